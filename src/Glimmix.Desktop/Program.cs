@@ -1,0 +1,5 @@
+using Korvana.Engine;
+using Korvana.Glimmix;
+
+using var host = new GameHost();
+GlimmixGame.Register(host);

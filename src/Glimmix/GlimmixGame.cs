@@ -1,0 +1,9 @@
+using Korvana.Engine;
+
+namespace Korvana.Glimmix;
+
+/// <summary>Registers the game's scenes on a host. The backend (window or headless) drives the host.</summary>
+public static class GlimmixGame
+{
+    public static void Register(GameHost host) => _ = host;
+}

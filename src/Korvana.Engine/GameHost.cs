@@ -1,0 +1,371 @@
+using System;
+using System.Collections.Generic;
+using System.IO;
+using Korvana.Engine.Core;
+using Korvana.Engine.Input;
+using Korvana.Engine.Logging;
+using Korvana.Engine.Physics;
+using Korvana.Engine.Platform;
+using Korvana.Engine.Routines;
+using Korvana.Engine.Scenes;
+using Korvana.Engine.Timing;
+
+namespace Korvana.Engine;
+
+/// <summary>
+/// The engine: owns the scenes, the clock, physics, input, routines, log and random source, and runs
+/// one frame per <see cref="Tick"/>:
+/// <list type="number">
+/// <item>input events are folded into the frame's state, focus changes are delivered, systems' frame start;</item>
+/// <item>the physics steps due: every FixedUpdate, systems' fixed step, the physics step, contact and trigger hooks;</item>
+/// <item>pending Starts, every Update, the routines, systems' frame hook;</item>
+/// <item>every LateUpdate, systems' late hook;</item>
+/// <item>deferred destroys, then asynchronous scene loads advance.</item>
+/// </list>
+/// Drawing is the backend's business and reads the state after the tick. The static facades
+/// (<see cref="Time"/>, <see cref="Log"/>, <see cref="Pointer"/> and the others) read the current host:
+/// the one most recently created and not yet disposed.
+/// </summary>
+public sealed class GameHost : IDisposable
+{
+    [ThreadStatic]
+    private static GameHost? threadCurrent;
+    private static GameHost? current;
+
+    private readonly List<Behaviour> behaviours = new();
+    private readonly List<Behaviour> pendingStart = new();
+    private readonly List<IHostSystem> systems = new();
+    private readonly List<object> destroyQueue = new();
+    private bool compactBehaviours;
+    private bool? pendingFocus;
+    private string? dataPath;
+    private readonly string applicationName;
+
+    public GameHost(HostSettings? settings = null)
+    {
+        settings ??= new HostSettings();
+        current = this;
+        threadCurrent = this;
+        Clock = new HostClock
+        {
+            FixedDeltaTime = settings.FixedDeltaTime,
+            MaxFixedStepsPerFrame = settings.MaxFixedStepsPerFrame,
+        };
+        Log = new EngineLog { FrameSource = () => Clock.FrameCount };
+        Random = new RandomSource(settings.Seed);
+        Input = new InputState();
+        Screen = new ScreenInfo();
+        Layers = new Layers();
+        Routines = new RoutineRunner();
+        Scenes = new SceneManager();
+        Physics = new PhysicsWorld2D();
+        dataPath = settings.DataPath;
+        applicationName = settings.ApplicationName;
+    }
+
+    /// <summary>The running host. Throws when there is none, with the fix in the message.</summary>
+    public static GameHost Current => threadCurrent ?? current ?? throw new InvalidOperationException(
+        "No game host is running. Create a GameHost (tests: new GameHost(new HostSettings { ... })) before using the engine.");
+
+    public static bool HasCurrent => threadCurrent != null || current != null;
+
+    public HostClock Clock { get; }
+
+    public EngineLog Log { get; }
+
+    public RandomSource Random { get; }
+
+    public InputState Input { get; }
+
+    public ScreenInfo Screen { get; }
+
+    public Layers Layers { get; }
+
+    public RoutineRunner Routines { get; }
+
+    public SceneManager Scenes { get; }
+
+    public PhysicsWorld2D Physics { get; }
+
+    /// <summary>True while the application has the input focus.</summary>
+    public bool IsFocused { get; private set; } = true;
+
+    /// <summary>Set by <see cref="Application.Quit"/>; the backend closes the window when it sees it.</summary>
+    public bool QuitRequested { get; set; }
+
+    /// <summary>Replaces the browser launch of <see cref="Application.OpenUrl"/> (tests, sandboxed builds).</summary>
+    public Action<Uri>? UrlOpener { get; set; }
+
+    /// <summary>The writable data folder; created when first asked for.</summary>
+    public string DataPath
+    {
+        get
+        {
+            dataPath ??= Application.DefaultDataFolder(applicationName);
+            Directory.CreateDirectory(dataPath);
+            return dataPath;
+        }
+    }
+
+    /// <summary>Behaviours in the order they woke up (destroyed ones are dropped at frame end).</summary>
+    public int BehaviourCount => behaviours.Count;
+
+    /// <summary>Adds a system; it is driven from the next frame phase on.</summary>
+    public void AddSystem(IHostSystem system)
+    {
+        if (!systems.Contains(system))
+        {
+            systems.Add(system);
+        }
+    }
+
+    public void RemoveSystem(IHostSystem system) => systems.Remove(system);
+
+    /// <summary>First added system of type <typeparamref name="T"/>, or null.</summary>
+    public T? GetSystem<T>() where T : class, IHostSystem
+    {
+        foreach (var s in systems)
+        {
+            if (s is T t)
+            {
+                return t;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>Reports a focus change; behaviours hear of it at the start of the next frame.</summary>
+    public void ReportFocus(bool hasFocus) => pendingFocus = hasFocus;
+
+    /// <summary>Runs one frame of <paramref name="deltaSeconds"/> real seconds.</summary>
+    public void Tick(float deltaSeconds)
+    {
+        MakeCurrent();
+
+        // 1. Input and focus.
+        var steps = Clock.BeginFrame(deltaSeconds);
+        Input.BeginFrame();
+        if (pendingFocus is { } focus)
+        {
+            pendingFocus = null;
+            if (focus != IsFocused)
+            {
+                IsFocused = focus;
+                DeliverFocus(focus);
+            }
+        }
+
+        for (var i = 0; i < systems.Count; i++)
+        {
+            systems[i].OnFrameStart();
+        }
+
+        // 2. Physics steps.
+        for (var s = 0; s < steps; s++)
+        {
+            Clock.InFixedStep = true;
+            Clock.AdvanceFixed();
+            var count = behaviours.Count;
+            for (var i = 0; i < count; i++)
+            {
+                var b = behaviours[i];
+                if (b is { started: true, IsActiveAndEnabled: true })
+                {
+                    Guard(b, static x => x.FixedUpdate());
+                }
+            }
+
+            for (var i = 0; i < systems.Count; i++)
+            {
+                systems[i].OnFixedStep();
+            }
+
+            Physics.SyncTransformsToBodies();
+            Physics.Step(Clock.FixedDeltaTime);
+            Physics.DispatchCallbacks();
+            Clock.InFixedStep = false;
+        }
+
+        // 3. Start, Update, routines.
+        RunStarts();
+        var frameCount = behaviours.Count;
+        for (var i = 0; i < frameCount; i++)
+        {
+            var b = behaviours[i];
+            if (b is { started: true, IsActiveAndEnabled: true })
+            {
+                Guard(b, static x => x.Update());
+            }
+        }
+
+        Routines.Tick();
+        for (var i = 0; i < systems.Count; i++)
+        {
+            systems[i].OnFrame();
+        }
+
+        // 4. Late update.
+        var lateCount = behaviours.Count;
+        for (var i = 0; i < lateCount; i++)
+        {
+            var b = behaviours[i];
+            if (b is { started: true, IsActiveAndEnabled: true })
+            {
+                Guard(b, static x => x.LateUpdate());
+            }
+        }
+
+        for (var i = 0; i < systems.Count; i++)
+        {
+            systems[i].OnLateFrame();
+        }
+
+        // 5. Destroys and scene changes.
+        FlushDestroys();
+        Scenes.Tick();
+        FlushDestroys();
+    }
+
+    /// <summary>Runs <paramref name="frames"/> frames of <paramref name="deltaSeconds"/> each.</summary>
+    public void Run(int frames, float deltaSeconds)
+    {
+        for (var i = 0; i < frames; i++)
+        {
+            Tick(deltaSeconds);
+        }
+    }
+
+    /// <summary>Makes this host the one the static facades read (hosts on other threads keep their own).</summary>
+    public void MakeCurrent()
+    {
+        current = this;
+        threadCurrent = this;
+    }
+
+    public void Dispose()
+    {
+        if (current == this)
+        {
+            current = null;
+        }
+
+        if (threadCurrent == this)
+        {
+            threadCurrent = null;
+        }
+    }
+
+    internal void QueueDestroy(object target) => destroyQueue.Add(target);
+
+    internal void ComponentAwoken(Component component)
+    {
+        if (component is Behaviour b)
+        {
+            b.registryIndex = behaviours.Count;
+            behaviours.Add(b);
+        }
+    }
+
+    internal void ComponentEnabled(Component component)
+    {
+        if (component is Behaviour { started: false } b)
+        {
+            pendingStart.Add(b);
+        }
+
+        Physics.OnComponentEnabled(component);
+    }
+
+    internal void ComponentDisabled(Component component) => Physics.OnComponentDisabled(component);
+
+    internal void ComponentDestroyed(Component component)
+    {
+        if (component is Behaviour b && b.registryIndex >= 0)
+        {
+            compactBehaviours = true;
+        }
+
+        Physics.OnComponentDestroyed(component);
+    }
+
+    private void RunStarts()
+    {
+        var count = pendingStart.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var b = pendingStart[i];
+            if (!b.started && b.IsActiveAndEnabled)
+            {
+                b.started = true;
+                Guard(b, static x => x.Start());
+            }
+        }
+
+        pendingStart.RemoveRange(0, count);
+    }
+
+    private void DeliverFocus(bool focus)
+    {
+        var count = behaviours.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var b = behaviours[i];
+            if (b.IsActiveAndEnabled)
+            {
+                try
+                {
+                    b.OnApplicationFocus(focus);
+                }
+                catch (Exception e)
+                {
+                    ReportFailure(b, e);
+                }
+            }
+        }
+    }
+
+    private void FlushDestroys()
+    {
+        // Destroy hooks may destroy more; keep going until the queue is empty.
+        for (var i = 0; i < destroyQueue.Count; i++)
+        {
+            switch (destroyQueue[i])
+            {
+                case SceneObject obj:
+                    SceneObject.DestroyImmediate(obj);
+                    break;
+                case Component c:
+                    SceneObject.DestroyImmediate(c);
+                    break;
+            }
+        }
+
+        destroyQueue.Clear();
+        if (compactBehaviours)
+        {
+            compactBehaviours = false;
+            behaviours.RemoveAll(static b => b.IsDestroyed);
+            for (var i = 0; i < behaviours.Count; i++)
+            {
+                behaviours[i].registryIndex = i;
+            }
+        }
+    }
+
+    /// <summary>Runs one hook; an exception is logged with the behaviour's name and does not stop the frame.</summary>
+    private void Guard(Behaviour b, Action<Behaviour> hook)
+    {
+        try
+        {
+            hook(b);
+        }
+        catch (Exception e)
+        {
+            ReportFailure(b, e);
+        }
+    }
+
+    private void ReportFailure(Behaviour b, Exception e) =>
+        Log.Write(LogLevel.Error, $"[Host]: {b} threw: {e}");
+}

@@ -1,0 +1,8 @@
+namespace Korvana.Engine.Logging;
+
+public enum LogLevel
+{
+    Info,
+    Warning,
+    Error,
+}

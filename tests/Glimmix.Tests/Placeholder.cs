@@ -1,0 +1,5 @@
+namespace Korvana.Glimmix.Tests;
+
+internal static class Placeholder
+{
+}

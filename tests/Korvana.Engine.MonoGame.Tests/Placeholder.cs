@@ -1,0 +1,5 @@
+namespace Korvana.Engine.MonoGame.Tests;
+
+internal static class Placeholder
+{
+}
