@@ -14,8 +14,8 @@ public sealed class SilentAudioDevice : IAudioDevice
 
     public string Name => "silent";
 
-    /// <summary>Voices created and not yet disposed.</summary>
-    public int VoiceCount => voices.Count;
+    /// <summary>Voices created and not yet disposed, oldest first (tests read what plays and how loud).</summary>
+    public IReadOnlyList<IAudioVoice> Voices => voices;
 
     public IAudioVoice CreateVoice(AudioClip clip)
     {
