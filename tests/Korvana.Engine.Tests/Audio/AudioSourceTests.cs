@@ -169,6 +169,29 @@ public sealed class AudioSourceTests : IDisposable
     }
 
     [Fact]
+    public void Steady_frames_and_replaying_the_same_clip_allocate_nothing()
+    {
+        var audio = (IHostSystem)fixture.Host.Audio;
+        source.Clip = Clip(0.2f);
+        source.Loop = true;
+        source.Play();
+        audio.OnFrameStart();
+        var before = GC.GetAllocatedBytesForCurrentThread();
+
+        for (var i = 0; i < 2000; i++)
+        {
+            audio.OnFrameStart();
+            if (i % 100 == 0)
+            {
+                source.Play();
+            }
+        }
+
+        Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
+        Assert.True(source.IsPlaying);
+    }
+
+    [Fact]
     public void Destroying_a_source_releases_its_voices()
     {
         source.Clip = Clip(1f);
