@@ -4,7 +4,7 @@ namespace Korvana.Engine.Audio;
 
 /// <summary>
 /// The ear of the game. One per host: while it is enabled, sources are heard at the global
-/// <see cref="Volume"/>; with no listener they play silently. A second listener is ignored (with a warning).
+/// <see cref="Volume"/>; with no listener they play silently. A second listener is ignored (with a warning) until the first one goes.
 /// </summary>
 public sealed class AudioListener : Behaviour
 {

@@ -12,6 +12,7 @@ public sealed class AudioManager : IHostSystem
 {
     private readonly GameHost host;
     private readonly List<AudioSource> sources = new();
+    private readonly List<AudioListener> listeners = new();
     private float volume = 1f;
 
     internal AudioManager(GameHost host)
@@ -23,8 +24,8 @@ public sealed class AudioManager : IHostSystem
     /// <summary>The device sources play on; silent until the backend provides a real one.</summary>
     public IAudioDevice Device { get; private set; } = new SilentAudioDevice();
 
-    /// <summary>The listener that hears the sources; without one every source plays silently.</summary>
-    public AudioListener? Listener { get; private set; }
+    /// <summary>The listener that hears the sources (the first enabled one); without one every source plays silently.</summary>
+    public AudioListener? Listener => listeners.Count > 0 ? listeners[0] : null;
 
     /// <summary>Global volume, 0..1, applied on top of every source's own volume.</summary>
     public float Volume
@@ -86,22 +87,26 @@ public sealed class AudioManager : IHostSystem
 
     internal void AttachListener(AudioListener listener)
     {
-        if (Listener == null)
+        if (listeners.Contains(listener))
         {
-            Listener = listener;
+            return;
+        }
+
+        listeners.Add(listener);
+        if (listeners.Count == 1)
+        {
             RefreshVolumes();
         }
-        else if (Listener != listener)
+        else
         {
-            host.Log.Write(Logging.LogLevel.Warning, $"[Audio]: More than one audio listener; '{listener.Name}' is ignored while '{Listener.Name}' is active.");
+            host.Log.Write(Logging.LogLevel.Warning, $"[Audio]: More than one audio listener; '{listener.Name}' is ignored while '{listeners[0].Name}' is enabled.");
         }
     }
 
     internal void DetachListener(AudioListener listener)
     {
-        if (Listener == listener)
+        if (listeners.Remove(listener) && listeners.Count == 0)
         {
-            Listener = null;
             RefreshVolumes();
         }
     }

@@ -128,13 +128,16 @@ public sealed class AudioSourceTests : IDisposable
     }
 
     [Fact]
-    public void A_second_listener_is_ignored_with_a_warning()
+    public void A_second_listener_is_ignored_with_a_warning_until_the_first_goes()
     {
-        var first = fixture.Host.Audio.Listener;
-        new SceneObject("extra").AddComponent<AudioListener>();
+        var first = fixture.Host.Audio.Listener!;
+        var second = new SceneObject("extra").AddComponent<AudioListener>();
 
         Assert.Same(first, fixture.Host.Audio.Listener);
         Assert.Equal(1, fixture.Host.Log.Count(LogLevel.Warning, "More than one audio listener"));
+
+        first.Enabled = false;
+        Assert.Same(second, fixture.Host.Audio.Listener);
     }
 
     [Fact]
