@@ -170,6 +170,7 @@ public class RectTransform : Transform
         }
 
         GetLocalCorners(corners);
+        SyncChain();
         var m = WorldMatrix;
         for (var i = 0; i < 4; i++)
         {
@@ -215,6 +216,7 @@ public class RectTransform : Transform
     /// <summary>Converts a screen point (pixels, origin top-left, y down) to this element's local space; false when the transform is degenerate.</summary>
     public bool ScreenToLocal(Vector2 screenPoint, out Vector2 local)
     {
+        SyncChain();
         if (!Matrix4x4.Invert(WorldMatrix, out var inverse))
         {
             local = default;
@@ -227,7 +229,11 @@ public class RectTransform : Transform
     }
 
     /// <summary>Converts a point of this element's local space to a screen point (pixels, origin top-left, y down).</summary>
-    public Vector2 LocalToScreen(Vector2 local) => Canvas.WorldToScreen(Vector3.Transform(new Vector3(local, 0f), WorldMatrix));
+    public Vector2 LocalToScreen(Vector2 local)
+    {
+        SyncChain();
+        return Canvas.WorldToScreen(Vector3.Transform(new Vector3(local, 0f), WorldMatrix));
+    }
 
     /// <summary>
     /// Brings the local position up to date with the layout: takes over a direct move of the transform, then
@@ -251,6 +257,17 @@ public class RectTransform : Transform
         }
 
         Place();
+    }
+
+    /// <summary>Syncs every interface element from the top of the chain down to this one, so the world matrix is current.</summary>
+    private void SyncChain()
+    {
+        if (Parent is RectTransform parentRect)
+        {
+            parentRect.SyncChain();
+        }
+
+        Sync();
     }
 
     private bool IsDriven => drivingCanvas is { IsDestroyed: false } c && c.IsRootCanvas;
