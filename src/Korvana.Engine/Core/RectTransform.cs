@@ -35,10 +35,10 @@ public class RectTransform : Transform
     private Vector2 anchoredPosition;
     private Vector2 sizeDelta = new(100f, 100f);
 
-    // Local x, y that this rectangle last wrote from its anchored position. A different local position
-    // means something moved the transform directly, and the anchored position is derived from it.
+    // Local x, y that this rectangle last wrote from its anchored position (a new transform starts at the
+    // origin). A different local position means something moved the transform directly, and the anchored
+    // position is derived from it.
     private Vector2 placedLocal;
-    private bool placed;
 
     /// <summary>The canvas that sizes this rectangle to the screen when it is a root canvas; null otherwise.</summary>
     [NotCopied]
@@ -249,7 +249,7 @@ public class RectTransform : Transform
 
         var local = LocalPosition;
         var current = new Vector2(local.X, local.Y);
-        if (placed && current != placedLocal)
+        if (current != placedLocal)
         {
             anchoredPosition = current - AnchorReference();
             placedLocal = current;
@@ -320,7 +320,6 @@ public class RectTransform : Transform
         }
 
         placedLocal = target;
-        placed = true;
     }
 
     /// <summary>The point of the anchor box at the pivot's fractions, in the parent's local space.</summary>

@@ -94,6 +94,19 @@ public sealed class RectTransformLayoutTests : IDisposable
     }
 
     [Fact]
+    public void New_element_moved_before_its_first_layout_stays_where_it_was_put()
+    {
+        var canvas = ui.AddCanvas();
+        var rt = SceneObject.CreateUI("Hand", canvas.Transform).RectTransform!;
+        rt.Position = new Vector3(300, 400, 0);
+
+        ui.Run();
+
+        Assert.Equal(new Vector3(300, 400, 0), rt.Position);
+        Assert.Equal(new Vector2(-700, -1600), rt.AnchoredPosition); // from the centre of the 2000 × 4000 canvas
+    }
+
+    [Fact]
     public void Resizing_the_parent_keeps_children_on_their_anchors()
     {
         var canvas = ui.AddCanvas();
