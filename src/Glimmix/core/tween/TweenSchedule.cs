@@ -127,23 +127,30 @@ public sealed class TweenSchedule
         }
 
         // count is read again every step: a callback that starts a case makes it run in this pass.
-        for (var i = 0; i < count; i++)
+        // The guard sits outside the loop so that the loop body stays small; a failure resumes after the failed slot.
+        var i = 0;
+        while (true)
         {
-            var tweenCase = tweens[i];
-            if (tweenCase == null)
-            {
-                continue;
-            }
-
             try
             {
-                Step(tweenCase, scaledStep, unscaledStep, timeFrozen, honourDelay);
+                for (; i < count; i++)
+                {
+                    var tweenCase = tweens[i];
+                    if (tweenCase != null)
+                    {
+                        Step(tweenCase, scaledStep, unscaledStep, timeFrozen, honourDelay);
+                    }
+                }
+
+                break;
             }
             catch (Exception e)
             {
                 // A faulty callback ends its own case; the other cases keep running.
-                tweenCase.Kill();
-                Log.Error("[Tween]: A tween case (" + tweenCase.GetType().Name + ") failed and was killed: " + e);
+                var failed = tweens[i];
+                failed?.Kill();
+                Log.Error("[Tween]: A tween case (" + failed?.GetType().Name + ") failed and was killed: " + e);
+                i++;
             }
         }
 
@@ -175,6 +182,7 @@ public sealed class TweenSchedule
         }
     }
 
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
     private static void Step(TweenCase tweenCase, float scaledStep, float unscaledStep, bool timeFrozen, bool honourDelay)
     {
         if (!tweenCase.Validate())
