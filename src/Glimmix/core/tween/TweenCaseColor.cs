@@ -13,7 +13,7 @@ public sealed class TweenCaseColor : TweenCase
     {
         this.startValue = startValue;
         this.resultValue = resultValue;
-        this.callback = callback;
+        this.callback = callback ?? throw new System.ArgumentNullException(nameof(callback), "A tween case of this kind needs a callback to hand its value to.");
     }
 
     public delegate void TweenColorCallback(Color color);

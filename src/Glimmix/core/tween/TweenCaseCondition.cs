@@ -7,7 +7,7 @@ public sealed class TweenCaseCondition : TweenCase
 
     public TweenCaseCondition(TweenConditionCallback callback)
     {
-        this.callback = callback;
+        this.callback = callback ?? throw new System.ArgumentNullException(nameof(callback), "A tween case of this kind needs a callback to hand its value to.");
         duration = float.MaxValue;
     }
 

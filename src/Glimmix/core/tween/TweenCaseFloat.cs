@@ -11,7 +11,7 @@ public sealed class TweenCaseFloat : TweenCase
     {
         this.startValue = startValue;
         this.resultValue = resultValue;
-        this.callback = callback;
+        this.callback = callback ?? throw new System.ArgumentNullException(nameof(callback), "A tween case of this kind needs a callback to hand its value to.");
     }
 
     public delegate void TweenFloatCallback(float value);

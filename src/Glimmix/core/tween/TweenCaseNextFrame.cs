@@ -14,7 +14,7 @@ public abstract class TweenCaseNextFrame : TweenCase
 
     protected TweenCaseNextFrame(Tween.TweenCallback callback, int framesOffset, TweenType type)
     {
-        this.callback = callback;
+        this.callback = callback ?? throw new System.ArgumentNullException(nameof(callback), "A tween case of this kind needs a callback to hand its value to.");
         this.framesOffset = framesOffset;
         tweenType = type;
         duration = float.MaxValue;

@@ -5,8 +5,11 @@ using Xunit;
 namespace Korvana.Glimmix.Tests.Core.Tweens;
 
 /// <summary>The built-in curves and the custom curves of the easing settings.</summary>
-public sealed class EaseTests
+public sealed class EaseTests : IDisposable
 {
+    // The custom curves are process-wide: later tests find the game's own file again.
+    public void Dispose() => Ease.Initialise(EasingSettings.LoadDefault());
+
     public static IEnumerable<object[]> AllTypes()
     {
         foreach (var type in Enum.GetValues<Ease.Type>())

@@ -350,4 +350,14 @@ public sealed class TweenCaseLifecycleTests
         Assert.True(seen >= 3);
         Assert.Equal(seen, steps);
     }
+
+    [Fact]
+    public void Value_and_call_kinds_refuse_a_missing_callback()
+    {
+        using var host = new TweenHostFixture();
+        Assert.Throws<ArgumentNullException>(() => Tween.DoFloat(0f, 1f, 1f, null!));
+        Assert.Throws<ArgumentNullException>(() => Tween.NextFrame(null!, 1));
+        Assert.Throws<ArgumentNullException>(() => Tween.DoWaitForCondition(null!));
+        Assert.False(Tween.GetSchedule(TweenType.Update).HasActiveTweens);
+    }
 }

@@ -11,7 +11,7 @@ public sealed class TweenCaseAction<T> : TweenCase
 
     public TweenCaseAction(Action<T, T, float> action, T startValue, T resultValue)
     {
-        this.action = action;
+        this.action = action ?? throw new System.ArgumentNullException(nameof(action), "A tween case of this kind needs a callback to hand its value to.");
         this.startValue = startValue;
         this.resultValue = resultValue;
     }
