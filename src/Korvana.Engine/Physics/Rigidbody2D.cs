@@ -114,7 +114,7 @@ public sealed class Rigidbody2D : Component
         }
     }
 
-    /// <summary>Linear damping, 1/s (0 = none); each step the velocity is divided by 1 + step × drag.</summary>
+    /// <summary>Linear damping, 1/s (0 = none); each step the velocity is multiplied by max(0, 1 − step × drag).</summary>
     public float LinearDrag
     {
         get => linearDrag;
