@@ -19,9 +19,9 @@ public readonly struct ContactPoint2D
     /// <summary>Unit normal pointing from the other collider toward this one: the direction this side is pushed.</summary>
     public Vector2 Normal { get; }
 
-    /// <summary>Impulse the solver applied along the normal in the last step, newton-seconds (0 for a contact that only just started on a resting pair).</summary>
+    /// <summary>Impulse the solver applied along the normal during the step that reported the contact, newton-seconds (0 or more).</summary>
     public float NormalImpulse { get; }
 
-    /// <summary>Friction impulse the solver applied along the surface in the last step, newton-seconds.</summary>
+    /// <summary>Friction impulse the solver applied along the surface during that step, newton-seconds.</summary>
     public float TangentImpulse { get; }
 }

@@ -233,6 +233,14 @@ public sealed class PhysicsWorld2D
             return;
         }
 
+        BeforeSimulation(dt);
+        world.Step(dt);
+        AfterSimulation();
+    }
+
+    /// <summary>Starts this step's moves of kinematic bodies.</summary>
+    internal void BeforeSimulation(float dt)
+    {
         for (var i = 0; i < bodies.Count; i++)
         {
             var rb = bodies[i];
@@ -241,10 +249,12 @@ public sealed class PhysicsWorld2D
                 StartMove(rb, dt);
             }
         }
+    }
 
-        world.Step(dt);
+    /// <summary>Applies changes requested during the step, writes poses and collects the step's contacts.</summary>
+    internal void AfterSimulation()
+    {
         ApplyDeferred();
-
         for (var i = 0; i < bodies.Count; i++)
         {
             var rb = bodies[i];

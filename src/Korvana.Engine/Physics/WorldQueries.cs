@@ -27,14 +27,13 @@ internal sealed class WorldQueries
     private readonly QueryReportFixtureDelegate pointCallback;
     private readonly QueryReportFixtureDelegate circleCallback;
     private readonly RayCastReportFixtureDelegate rayCallback;
-    private readonly CircleShape probe = new(1f, 0f);
 
     private AVector2 queryPoint;
     private int queryMask;
     private int queryStamp;
     private Collider2D? best;
     private List<Collider2D>? results;
-    private nkast.Aether.Physics2D.Common.Transform probeTransform;
+    private float queryRadius;
     private float bestFraction;
     private AVector2 bestPoint;
     private AVector2 bestNormal;
@@ -75,10 +74,8 @@ internal sealed class WorldQueries
         queryMask = layerMask;
         queryStamp++;
         results = into;
-        probe.Radius = Math.Max(radius, nkast.Aether.Physics2D.Settings.Epsilon);
-        probe.Position = new AVector2(0f, 0f);
-        probeTransform = new nkast.Aether.Physics2D.Common.Transform(queryPoint, 0f);
-        var r = new AVector2(probe.Radius, probe.Radius);
+        queryRadius = radius;
+        var r = new AVector2(radius + nkast.Aether.Physics2D.Settings.Epsilon, radius + nkast.Aether.Physics2D.Settings.Epsilon);
         var box = new AABB(queryPoint - r, queryPoint + r);
         world.QueryAABB(circleCallback, ref box);
         results = null;
@@ -147,19 +144,89 @@ internal sealed class WorldQueries
             return true;
         }
 
-        f.Body.GetTransform(out var bodyTransform);
-        var shape = f.Shape;
-        for (var child = 0; child < shape.ChildCount; child++)
+        // Measured here rather than with the engine's general overlap test, which allocates on every call.
+        var local = f.Body.GetLocalPoint(ref queryPoint);
+        if (CircleTouches(f.Shape, local, queryRadius))
         {
-            if (Collision.TestOverlap(probe, 0, shape, child, ref probeTransform, ref bodyTransform))
-            {
-                c.queryStamp = queryStamp;
-                results!.Add(c);
-                break;
-            }
+            c.queryStamp = queryStamp;
+            results!.Add(c);
         }
 
         return true;
+    }
+
+    /// <summary>Whether a circle at <paramref name="p"/> (in the shape's body frame) of radius <paramref name="r"/> touches the shape.</summary>
+    private static bool CircleTouches(Shape shape, AVector2 p, float r)
+    {
+        switch (shape)
+        {
+            case CircleShape circle:
+            {
+                var reach = r + circle.Radius;
+                return (p - circle.Position).LengthSquared() <= reach * reach;
+            }
+
+            case PolygonShape polygon:
+            {
+                var v = polygon.Vertices;
+                var n = polygon.Normals;
+                var inside = true;
+                for (var i = 0; i < v.Count; i++)
+                {
+                    var d = n[i].X * (p.X - v[i].X) + n[i].Y * (p.Y - v[i].Y);
+                    if (d > 0f)
+                    {
+                        inside = false;
+                        break;
+                    }
+                }
+
+                if (inside)
+                {
+                    return true;
+                }
+
+                var skin = r + polygon.Radius;
+                for (var i = 0; i < v.Count; i++)
+                {
+                    if (SegmentDistanceSquared(p, v[i], v[(i + 1) % v.Count]) <= skin * skin)
+                    {
+                        return true;
+                    }
+                }
+
+                return false;
+            }
+
+            case ChainShape chain:
+            {
+                var v = chain.Vertices;
+                for (var i = 0; i + 1 < v.Count; i++)
+                {
+                    if (SegmentDistanceSquared(p, v[i], v[i + 1]) <= r * r)
+                    {
+                        return true;
+                    }
+                }
+
+                return false;
+            }
+
+            case EdgeShape edge:
+                return SegmentDistanceSquared(p, edge.Vertex1, edge.Vertex2) <= r * r;
+
+            default:
+                return false;
+        }
+    }
+
+    private static float SegmentDistanceSquared(AVector2 p, AVector2 a, AVector2 b)
+    {
+        var ab = b - a;
+        var lengthSquared = ab.LengthSquared();
+        var t = lengthSquared > 0f ? Math.Clamp(((p.X - a.X) * ab.X + (p.Y - a.Y) * ab.Y) / lengthSquared, 0f, 1f) : 0f;
+        var closest = a + ab * t;
+        return (p - closest).LengthSquared();
     }
 
     private float ReportRay(Fixture f, AVector2 point, AVector2 normal, float fraction)

@@ -62,6 +62,18 @@ public sealed class QueryTests : IDisposable
         Assert.Empty(Physics2D.OverlapCircleAll(new Vector2(4f, 0f), 0.3f, 1 << MagnetLayer));
     }
 
+    [Theory]
+    [InlineData(0f, -10f)]
+    [InlineData(10f, 0f)]
+    [InlineData(0f, 10f)]
+    [InlineData(-10f, 0f)]
+    public void CircleQueryFindsEverySideOfALoopingWall(float x, float y)
+    {
+        var walls = scene.AddBox(20f);
+        Assert.Same(walls, Physics2D.OverlapCircle(new Vector2(x * 0.99f, y * 0.99f), 0.15f));
+        Assert.Null(Physics2D.OverlapCircle(new Vector2(x * 0.95f, y * 0.95f + 20f), 0.15f));
+    }
+
     [Fact]
     public void RayStopsAtTheFirstSurfaceWithItsNormalAndDistance()
     {
