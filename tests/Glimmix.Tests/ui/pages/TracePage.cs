@@ -3,7 +3,7 @@ using System.Collections.Generic;
 namespace Korvana.Glimmix.Tests.UI.Pages;
 
 /// <summary>
-/// A page that writes its calls to a trace ("show Name", "hide Name"). It reports opened at once; it reports
+/// A page that writes its calls to a trace ("init Name", "show Name", "hide Name"). It reports opened at once; it reports
 /// closed at once unless <see cref="holdClose"/> is set, in which case the test calls <see cref="FinishClosing"/>.
 /// </summary>
 public abstract class TracePage : UIPage
@@ -13,7 +13,11 @@ public abstract class TracePage : UIPage
     public int showCount;
     public int initialiseCount;
 
-    public override void Initialise() => initialiseCount++;
+    public override void Initialise()
+    {
+        initialiseCount++;
+        trace?.Add("init " + GetType().Name);
+    }
 
     public override void PlayShowAnimation()
     {
