@@ -11,6 +11,7 @@ namespace Korvana;
 /// </summary>
 public sealed class GameController : Behaviour
 {
+    private static readonly GamePageRoles EmptyRoles = new();
     private static GameController? instance;
 
     /// <summary>The main canvas's page controller (set when the scene is built).</summary>
@@ -116,8 +117,6 @@ public sealed class GameController : Behaviour
     }
 
     private GamePageRoles Roles => uiController?.roles ?? EmptyRoles;
-
-    private static readonly GamePageRoles EmptyRoles = new();
 
     private void InitialiseGame()
     {
