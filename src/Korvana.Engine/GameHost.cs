@@ -1,6 +1,7 @@
 using System;
 using System.Collections.Generic;
 using System.IO;
+using Korvana.Engine.Audio;
 using Korvana.Engine.Core;
 using Korvana.Engine.Input;
 using Korvana.Engine.Logging;
@@ -8,6 +9,7 @@ using Korvana.Engine.Physics;
 using Korvana.Engine.Platform;
 using Korvana.Engine.Routines;
 using Korvana.Engine.Scenes;
+using Korvana.Engine.Storage;
 using Korvana.Engine.Timing;
 
 namespace Korvana.Engine;
@@ -40,6 +42,8 @@ public sealed class GameHost : IDisposable
     private bool? pendingFocus;
     private string? dataPath;
     private readonly string applicationName;
+    private AudioManager? audio;
+    private PreferenceStore? preferences;
 
     public GameHost(HostSettings? settings = null)
     {
@@ -86,6 +90,12 @@ public sealed class GameHost : IDisposable
     public SceneManager Scenes { get; }
 
     public PhysicsWorld2D Physics { get; }
+
+    /// <summary>Sound: the device, the listener's volume and the enabled sources (made on first use; silent by default).</summary>
+    public AudioManager Audio => audio ??= new AudioManager(this);
+
+    /// <summary>The player's preferences, loaded from the data folder on first use.</summary>
+    public PreferenceStore Preferences => preferences ??= PreferenceStore.Open(Path.Combine(DataPath, PreferenceStore.FileName), Log);
 
     /// <summary>True while the application has the input focus.</summary>
     public bool IsFocused { get; private set; } = true;

@@ -1,0 +1,96 @@
+using System;
+using System.Numerics;
+using Korvana.Engine.Core;
+using Xunit;
+
+namespace Korvana.Engine.Tests.Core;
+
+public sealed class TransformTests
+{
+    private static void AssertNear(Vector3 expected, Vector3 actual, float eps = 1e-4f) =>
+        Assert.True(Vector3.Distance(expected, actual) < eps, $"expected {expected}, got {actual}");
+
+    [Fact]
+    public void WorldPoseFollowsTheParentChain()
+    {
+        using var f = new HostFixture();
+        var parent = new SceneObject("p");
+        parent.Transform.LocalPosition = new Vector3(1, 0, 0);
+        parent.Transform.LocalEulerAngles = new Vector3(0, 0, 90);
+        parent.Transform.LocalScale = new Vector3(2, 2, 1);
+        var child = new SceneObject("c", parent.Transform);
+        child.Transform.LocalPosition = new Vector3(1, 0, 0);
+
+        AssertNear(new Vector3(1, 2, 0), child.Transform.Position);
+        Assert.Equal(new Vector3(2, 2, 1), child.Transform.LossyScale);
+
+        // Moving the parent moves the cached child pose too.
+        parent.Transform.LocalPosition = new Vector3(0, 0, 0);
+        AssertNear(new Vector3(0, 2, 0), child.Transform.Position);
+
+        child.Transform.Position = new Vector3(5, 5, 0);
+        AssertNear(new Vector3(5, 5, 0), child.Transform.Position);
+    }
+
+    [Fact]
+    public void SetParentKeepsWorldPoseByDefaultAndLocalPoseWhenAsked()
+    {
+        using var f = new HostFixture();
+        var parent = new SceneObject("p");
+        parent.Transform.LocalPosition = new Vector3(3, 0, 0);
+        parent.Transform.LocalScale = new Vector3(2, 2, 2);
+        var a = new SceneObject("a");
+        a.Transform.LocalPosition = new Vector3(1, 1, 0);
+        a.Transform.SetParent(parent.Transform);
+        AssertNear(new Vector3(1, 1, 0), a.Transform.Position);
+        AssertNear(new Vector3(1, 1, 1), a.Transform.LossyScale);
+
+        var b = new SceneObject("b");
+        b.Transform.LocalPosition = new Vector3(1, 1, 0);
+        b.Transform.SetParent(parent.Transform, worldPositionStays: false);
+        AssertNear(new Vector3(5, 2, 0), b.Transform.Position);
+    }
+
+    [Theory]
+    [InlineData(0, 0, 0)]
+    [InlineData(0, 0, 90)]
+    [InlineData(0, 0, 270)]
+    [InlineData(30, 0, 0)]
+    [InlineData(0, 45, 0)]
+    [InlineData(10, 20, 30)]
+    public void EulerDegreesRoundTrip(float x, float y, float z)
+    {
+        var q = VectorMath.FromEulerDegrees(new Vector3(x, y, z));
+        var back = VectorMath.ToEulerDegrees(q);
+        var q2 = VectorMath.FromEulerDegrees(back);
+        Assert.True(MathF.Abs(Quaternion.Dot(q, q2)) > 0.9999f, $"{x},{y},{z} came back as {back}");
+        AssertNear(new Vector3(x, y, z), back, 1e-2f);
+    }
+
+    [Fact]
+    public void RotationAboutZTurnsRightIntoUp()
+    {
+        using var f = new HostFixture();
+        var o = new SceneObject("o");
+        o.Transform.EulerAngles = new Vector3(0, 0, 90);
+        AssertNear(Vector3.UnitY, o.Transform.Right);
+    }
+
+    [Fact]
+    public void ParentingUnderOwnDescendantIsRefused()
+    {
+        using var f = new HostFixture();
+        var a = new SceneObject("a");
+        var b = new SceneObject("b", a.Transform);
+        Assert.Throws<System.InvalidOperationException>(() => a.Transform.SetParent(b.Transform));
+    }
+
+    [Theory]
+    [InlineData(0f, 0f, 0f)]
+    [InlineData(1e-6f, 0f, 0f)]
+    [InlineData(3f, 4f, 0.6f)]
+    public void ShortVectorsNormaliseToZero(float x, float y, float expectedX)
+    {
+        Assert.Equal(expectedX, VectorMath.Normalized(new Vector3(x, y, 0)).X, 5);
+    }
+}
