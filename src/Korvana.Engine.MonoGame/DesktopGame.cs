@@ -1,7 +1,9 @@
 using System;
 using System.IO;
 using FontStashSharp;
+using Korvana.Engine.Audio;
 using Korvana.Engine.Logging;
+using Korvana.Engine.MonoGame.Audio;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using Microsoft.Xna.Framework.Input;
@@ -32,6 +34,7 @@ public class DesktopGame : Game
     private int windowedWidth;
     private int windowedHeight;
     private TextureCache? textures;
+    private IAudioDevice? audioDevice;
     private WorldDrawer? world;
     private int frames;
     private bool finished;
@@ -79,6 +82,8 @@ public class DesktopGame : Game
         var fonts = new FontSystem();
         fonts.AddFont(File.ReadAllBytes(FontLocator.FindOrThrow()));
         Fonts = fonts;
+        audioDevice = MonoGameAudioDevice.CreateOrSilent(host.Log);
+        host.Audio.SetDevice(audioDevice);
         UpdateView();
         OnContentLoaded();
     }
@@ -98,6 +103,12 @@ public class DesktopGame : Game
         world?.Dispose();
         textures?.Dispose();
         Fonts?.Dispose();
+        if (audioDevice != null)
+        {
+            host.Audio.SetDevice(new SilentAudioDevice());
+            (audioDevice as IDisposable)?.Dispose();
+        }
+
         base.UnloadContent();
     }
 

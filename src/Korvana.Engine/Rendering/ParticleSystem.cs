@@ -1,5 +1,6 @@
 using System;
 using System.Numerics;
+using Korvana.Engine.Animation;
 using Korvana.Engine.Core;
 using Korvana.Engine.Timing;
 
@@ -115,8 +116,8 @@ public sealed class ParticleSystem : Renderer
     /// <summary>Multiplied into the start colour over the particle's life; null keeps the start colour.</summary>
     public Gradient? ColorOverLifetime { get; set; }
 
-    /// <summary>Multiplier of the start size over the particle's life; null keeps the start size.</summary>
-    public ParticleCurve? SizeOverLifetime { get; set; }
+    /// <summary>Multiplier of the start size over the particle's normalised age (0 at birth, 1 at death); null keeps the start size.</summary>
+    public AnimationCurve? SizeOverLifetime { get; set; }
 
     // Look.
 

@@ -1,5 +1,6 @@
 using System;
 using System.Numerics;
+using Korvana.Engine.Animation;
 using Korvana.Engine.Core;
 using Korvana.Engine.Rendering;
 using Korvana.Engine.Tests.Core;
@@ -221,7 +222,7 @@ public sealed class ParticleSystemTests
             p.StartSize = new FloatRange(2f);
             p.StartLifetime = new FloatRange(1f);
             p.GravityModifier = 1f;
-            p.SizeOverLifetime = ParticleCurve.Linear(1f, 0f);
+            p.SizeOverLifetime = AnimationCurve.Linear(0f, 1f, 1f, 0f);
             p.ColorOverLifetime = Gradient.Between(Color.White, Color.White.WithAlpha(0f));
         });
 
@@ -340,7 +341,7 @@ public sealed class ParticleSystemTests
             p.Duration = 1f;
             p.StartLifetime = new FloatRange(0.2f, 0.8f);
             p.ColorOverLifetime = Gradient.Between(Color.White, Color.Clear);
-            p.SizeOverLifetime = ParticleCurve.Linear(1f, 0.2f);
+            p.SizeOverLifetime = AnimationCurve.Linear(0f, 1f, 1f, 0.2f);
             p.SimulationSpace = ParticleSimulationSpace.World;
         });
         for (var i = 0; i < 120; i++)
