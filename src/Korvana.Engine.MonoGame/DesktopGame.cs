@@ -59,6 +59,8 @@ public class DesktopGame : Game
         Window.AllowUserResizing = true;
         Window.Title = "Glimmix";
         Window.ClientSizeChanged += OnClientSizeChanged;
+        // The developer running the window sees the log in the terminal.
+        host.Log.Sink ??= static e => Console.WriteLine($"{e.Frame,6} {e.Level,-7} {e.Message}");
         Activated += (_, _) => this.host.ReportFocus(true);
         Deactivated += (_, _) => this.host.ReportFocus(false);
     }

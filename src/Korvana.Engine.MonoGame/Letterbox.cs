@@ -27,12 +27,12 @@ public static class Letterbox
         if (wide > tall)
         {
             height = windowHeight;
-            width = (int)Math.Max(1, Math.Round((double)windowHeight * designWidth / designHeight));
+            width = (int)Math.Max(1, Math.Round((double)windowHeight * designWidth / designHeight, MidpointRounding.AwayFromZero));
         }
         else
         {
             width = windowWidth;
-            height = (int)Math.Max(1, Math.Round((double)windowWidth * designHeight / designWidth));
+            height = (int)Math.Max(1, Math.Round((double)windowWidth * designHeight / designWidth, MidpointRounding.AwayFromZero));
         }
 
         width = Math.Min(width, windowWidth);
