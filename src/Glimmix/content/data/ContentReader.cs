@@ -1,0 +1,306 @@
+using System;
+using System.Collections.Generic;
+using System.Globalization;
+using System.Numerics;
+using System.Text.Json;
+using Korvana.Engine.Core;
+
+namespace Korvana;
+
+/// <summary>
+/// Reads values out of one data file and collects every problem with the file name and the JSON
+/// path, so a broken file reports all its faults at once. A bad value reads as its fallback so
+/// reading goes on; the caller raises <see cref="ContentException"/> at the end when any problem was found.
+/// </summary>
+public sealed class ContentReader
+{
+    private readonly List<string> problems;
+
+    public ContentReader(string fileName, List<string> problems)
+    {
+        FileName = fileName;
+        this.problems = problems;
+    }
+
+    public string FileName { get; }
+
+    public void Problem(string path, string message) => problems.Add($"{FileName}: {path}: {message}");
+
+    /// <summary>Parses the file's text; null (with a problem) when it is missing or not JSON.</summary>
+    public JsonDocument? Parse(string? text)
+    {
+        if (text == null)
+        {
+            Problem("$", "the file is missing");
+            return null;
+        }
+
+        try
+        {
+            return JsonDocument.Parse(text, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+        }
+        catch (JsonException e)
+        {
+            Problem("$", $"not valid JSON at line {(e.LineNumber ?? 0) + 1}, position {(e.BytePositionInLine ?? 0) + 1}: {e.Message}");
+            return null;
+        }
+    }
+
+    /// <summary>True when <paramref name="element"/> is an object; members other than <paramref name="members"/> are reported as unknown.</summary>
+    public bool Object(JsonElement element, string path, params string[] members)
+    {
+        if (element.ValueKind != JsonValueKind.Object)
+        {
+            Problem(path, $"expected an object, got {Describe(element)}");
+            return false;
+        }
+
+        foreach (var property in element.EnumerateObject())
+        {
+            if (System.Array.IndexOf(members, property.Name) < 0)
+            {
+                Problem($"{path}.{property.Name}", $"unknown member \"{property.Name}\" (known: {string.Join(", ", members)})");
+            }
+        }
+
+        return true;
+    }
+
+    /// <summary>A whole number at least <paramref name="min"/>.</summary>
+    public int Int(JsonElement obj, string path, string name, int fallback, int min = int.MinValue, bool required = false)
+    {
+        if (!Member(obj, path, name, required, out var value))
+        {
+            return fallback;
+        }
+
+        var at = $"{path}.{name}";
+        if (value.ValueKind != JsonValueKind.Number || !value.TryGetInt32(out var result))
+        {
+            Problem(at, $"expected a whole number, got {Describe(value)}");
+            return fallback;
+        }
+
+        if (result < min)
+        {
+            Problem(at, result < 0 ? $"{result} is negative; use {min} or more" : $"{result} is too small; use {min} or more");
+            return fallback;
+        }
+
+        return result;
+    }
+
+    public float Float(JsonElement obj, string path, string name, float fallback, bool required = false)
+    {
+        if (!Member(obj, path, name, required, out var value))
+        {
+            return fallback;
+        }
+
+        if (value.ValueKind != JsonValueKind.Number || !value.TryGetSingle(out var result) || !float.IsFinite(result))
+        {
+            Problem($"{path}.{name}", $"expected a number, got {Describe(value)}");
+            return fallback;
+        }
+
+        return result;
+    }
+
+    public bool Bool(JsonElement obj, string path, string name, bool fallback, bool required = false)
+    {
+        if (!Member(obj, path, name, required, out var value))
+        {
+            return fallback;
+        }
+
+        if (value.ValueKind is not (JsonValueKind.True or JsonValueKind.False))
+        {
+            Problem($"{path}.{name}", $"expected true or false, got {Describe(value)}");
+            return fallback;
+        }
+
+        return value.GetBoolean();
+    }
+
+    /// <summary>A text; with <paramref name="required"/> it must not be empty either.</summary>
+    public string String(JsonElement obj, string path, string name, string fallback, bool required = false)
+    {
+        if (!Member(obj, path, name, required, out var value))
+        {
+            return fallback;
+        }
+
+        if (value.ValueKind != JsonValueKind.String)
+        {
+            Problem($"{path}.{name}", $"expected a text, got {Describe(value)}");
+            return fallback;
+        }
+
+        var text = value.GetString()!;
+        if (required && text.Trim().Length == 0)
+        {
+            Problem($"{path}.{name}", "must not be empty");
+            return fallback;
+        }
+
+        return text;
+    }
+
+    /// <summary>An enumeration value given by its exact name; false (with a problem) when missing or unknown.</summary>
+    public bool Enum<TEnum>(JsonElement obj, string path, string name, string what, out TEnum result, TEnum fallback, bool required = true)
+        where TEnum : struct, Enum
+    {
+        result = fallback;
+        if (!Member(obj, path, name, required, out var value))
+        {
+            return !required;
+        }
+
+        var names = System.Enum.GetNames<TEnum>();
+        if (value.ValueKind != JsonValueKind.String || System.Array.IndexOf(names, value.GetString()) < 0)
+        {
+            var given = value.ValueKind == JsonValueKind.String ? $"\"{value.GetString()}\"" : Describe(value);
+            Problem($"{path}.{name}", $"unknown {what} {given} (known: {string.Join(", ", names)})");
+            return false;
+        }
+
+        result = System.Enum.Parse<TEnum>(value.GetString()!);
+        return true;
+    }
+
+    /// <summary>A vector written as [x, y, z].</summary>
+    public Vector3 Vector3(JsonElement obj, string path, string name, Vector3 fallback)
+    {
+        if (!Member(obj, path, name, false, out var value))
+        {
+            return fallback;
+        }
+
+        if (value.ValueKind != JsonValueKind.Array || value.GetArrayLength() != 3)
+        {
+            Problem($"{path}.{name}", $"expected [x, y, z], got {Describe(value)}");
+            return fallback;
+        }
+
+        Span<float> xyz = stackalloc float[3];
+        for (var i = 0; i < 3; i++)
+        {
+            var c = value[i];
+            if (c.ValueKind != JsonValueKind.Number || !c.TryGetSingle(out xyz[i]) || !float.IsFinite(xyz[i]))
+            {
+                Problem($"{path}.{name}[{i}]", $"expected a number, got {Describe(c)}");
+                return fallback;
+            }
+        }
+
+        return new Vector3(xyz[0], xyz[1], xyz[2]);
+    }
+
+    /// <summary>A colour written as "#RRGGBB" or "#RRGGBBAA".</summary>
+    public Color Color(JsonElement obj, string path, string name, Color fallback, bool required = false)
+    {
+        if (!Member(obj, path, name, required, out var value))
+        {
+            return fallback;
+        }
+
+        if (value.ValueKind != JsonValueKind.String || !Engine.Core.Color.TryParseHex(value.GetString(), out var color))
+        {
+            Problem($"{path}.{name}", $"expected a colour \"#RRGGBB\" or \"#RRGGBBAA\", got {Describe(value)}");
+            return fallback;
+        }
+
+        return color;
+    }
+
+    /// <summary>
+    /// The items of an array member, each read by <paramref name="read"/> with its path; items that
+    /// read as null are left out. A missing optional array is empty.
+    /// </summary>
+    public List<T> Array<T>(JsonElement obj, string path, string name, Func<JsonElement, string, T?> read, bool required = false)
+        where T : class
+    {
+        var result = new List<T>();
+        if (!Member(obj, path, name, required, out var value))
+        {
+            return result;
+        }
+
+        if (value.ValueKind != JsonValueKind.Array)
+        {
+            Problem($"{path}.{name}", $"expected an array, got {Describe(value)}");
+            return result;
+        }
+
+        var i = 0;
+        foreach (var item in value.EnumerateArray())
+        {
+            if (read(item, $"{path}.{name}[{i}]") is { } entry)
+            {
+                result.Add(entry);
+            }
+
+            i++;
+        }
+
+        return result;
+    }
+
+    /// <summary>The same as <see cref="Array{T}"/> for value records.</summary>
+    public List<T> ValueArray<T>(JsonElement obj, string path, string name, Func<JsonElement, string, T?> read, bool required = false)
+        where T : struct
+    {
+        var result = new List<T>();
+        if (!Member(obj, path, name, required, out var value))
+        {
+            return result;
+        }
+
+        if (value.ValueKind != JsonValueKind.Array)
+        {
+            Problem($"{path}.{name}", $"expected an array, got {Describe(value)}");
+            return result;
+        }
+
+        var i = 0;
+        foreach (var item in value.EnumerateArray())
+        {
+            if (read(item, $"{path}.{name}[{i}]") is { } entry)
+            {
+                result.Add(entry);
+            }
+
+            i++;
+        }
+
+        return result;
+    }
+
+    private bool Member(JsonElement obj, string path, string name, bool required, out JsonElement value)
+    {
+        if (obj.ValueKind == JsonValueKind.Object && obj.TryGetProperty(name, out value) && value.ValueKind != JsonValueKind.Null)
+        {
+            return true;
+        }
+
+        value = default;
+        if (required)
+        {
+            Problem($"{path}.{name}", "is missing");
+        }
+
+        return false;
+    }
+
+    private static string Describe(JsonElement value) => value.ValueKind switch
+    {
+        JsonValueKind.String => $"the text \"{value.GetString()}\"",
+        JsonValueKind.Number => value.GetRawText(),
+        JsonValueKind.True => "true",
+        JsonValueKind.False => "false",
+        JsonValueKind.Null => "null",
+        JsonValueKind.Array => "an array",
+        JsonValueKind.Object => "an object",
+        _ => value.ValueKind.ToString().ToLower(CultureInfo.InvariantCulture),
+    };
+}

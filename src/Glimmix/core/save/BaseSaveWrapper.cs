@@ -1,0 +1,28 @@
+namespace Korvana;
+
+/// <summary>Where the save is stored. <see cref="ActiveWrapper"/> is the one in use.</summary>
+public abstract class BaseSaveWrapper
+{
+    /// <summary>The storage in use: the save file in the data folder unless replaced at start-up.</summary>
+    public static BaseSaveWrapper ActiveWrapper { get; set; } = new DefaultSaveWrapper();
+
+    /// <summary>The stored save, or a new empty one when there is none or it cannot be read.</summary>
+    public abstract GlobalSave Load(string fileName);
+
+    /// <summary>Stores a flushed save, on the calling thread; returns once it is stored.</summary>
+    public abstract void Save(GlobalSave globalSave, string fileName);
+
+    public abstract void Delete(string fileName);
+
+    /// <summary>True when <see cref="SaveInBackground"/> hands the write to another thread.</summary>
+    public virtual bool UseThreads() => false;
+
+    /// <summary>
+    /// Stores a flushed save without making the caller wait for the disk. Whatever the object
+    /// holds is turned into bytes before this returns, so the caller may change it right after.
+    /// </summary>
+    public virtual void SaveInBackground(GlobalSave globalSave, string fileName) => Save(globalSave, fileName);
+
+    /// <summary>Waits for background writes to end; false when the time ran out.</summary>
+    public virtual bool WaitForWrites(System.TimeSpan timeout) => true;
+}

@@ -1,5 +1,0 @@
-namespace Korvana.Glimmix.Tests;
-
-internal static class Placeholder
-{
-}

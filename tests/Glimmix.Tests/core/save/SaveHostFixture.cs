@@ -1,0 +1,51 @@
+using System;
+using System.IO;
+using Korvana.Engine;
+
+namespace Korvana.Glimmix.Tests.Core.Save;
+
+/// <summary>A fresh headless host with its own data folder and no save loaded; everything is undone at the end.</summary>
+public sealed class SaveHostFixture : IDisposable
+{
+    public SaveHostFixture(ulong seed = 1)
+    {
+        SaveController.Unload();
+        BaseSaveWrapper.ActiveWrapper = new DefaultSaveWrapper();
+        DataPath = Path.Combine(Path.GetTempPath(), "glimmix-tests", Guid.NewGuid().ToString("N"));
+        Host = new GameHost(new HostSettings { Seed = seed, DataPath = DataPath });
+    }
+
+    public GameHost Host { get; }
+
+    public string DataPath { get; }
+
+    /// <summary>Full path of the save file.</summary>
+    public string SavePath => Path.Combine(Host.DataPath, SaveController.SAVE_FILE_NAME);
+
+    /// <summary>Waits for background writes so the file can be read.</summary>
+    public void WaitForWrites() => Xunit.Assert.True(SaveController.WaitForWrites(TimeSpan.FromSeconds(10)), "the save writer did not finish in time");
+
+    /// <summary>Forgets the loaded save, so the next load reads the file again (a new run).</summary>
+    public void Restart()
+    {
+        SaveController.Unload();
+        SaveController.Load(0f);
+    }
+
+    public void Dispose()
+    {
+        SaveController.Unload();
+        Host.Dispose();
+        try
+        {
+            if (Directory.Exists(DataPath))
+            {
+                Directory.Delete(DataPath, recursive: true);
+            }
+        }
+        catch (IOException)
+        {
+            // A leftover temp folder is harmless.
+        }
+    }
+}
