@@ -4,6 +4,7 @@ using FontStashSharp;
 using Korvana.Engine.Audio;
 using Korvana.Engine.Logging;
 using Korvana.Engine.MonoGame.Audio;
+using Korvana.Engine.UI;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using Microsoft.Xna.Framework.Input;
@@ -18,7 +19,7 @@ namespace Korvana.Engine.MonoGame;
 /// design's shape, as large as the window allows, centred between black bars. The host's screen size is
 /// that view's size in pixels, and pointer positions are view pixels.
 /// </summary>
-public class DesktopGame : Game
+public sealed class DesktopGame : Game
 {
     /// <summary>Shape of the game view (portrait 9:16) and the first window size.</summary>
     public const int DesignWidth = 540;
@@ -36,6 +37,7 @@ public class DesktopGame : Game
     private TextureCache? textures;
     private IAudioDevice? audioDevice;
     private WorldDrawer? world;
+    private InterfaceDrawer? ui;
     private int frames;
     private bool finished;
 
@@ -84,24 +86,16 @@ public class DesktopGame : Game
         var fonts = new FontSystem();
         fonts.AddFont(File.ReadAllBytes(FontLocator.FindOrThrow()));
         Fonts = fonts;
+        TextLabel.Measurer = new FontStashTextMeasurer(fonts);
+        ui = new InterfaceDrawer(GraphicsDevice, textures, fonts, host);
         audioDevice = MonoGameAudioDevice.CreateOrSilent(host.Log);
         host.Audio.SetDevice(audioDevice);
         UpdateView();
-        OnContentLoaded();
-    }
-
-    /// <summary>Called once the graphics device, textures and fonts exist (wire interface drawing here).</summary>
-    protected virtual void OnContentLoaded()
-    {
-    }
-
-    /// <summary>Draws on top of the world in the game view (the interface).</summary>
-    protected virtual void DrawInterface()
-    {
     }
 
     protected override void UnloadContent()
     {
+        ui?.Dispose();
         world?.Dispose();
         textures?.Dispose();
         Fonts?.Dispose();
@@ -141,7 +135,7 @@ public class DesktopGame : Game
         device.Clear(Color.Black);
         device.Viewport = new Viewport(View.X, View.Y, View.Width, View.Height);
         world!.Draw(host);
-        DrawInterface();
+        ui!.Draw();
         device.Viewport = new Viewport(0, 0, device.PresentationParameters.BackBufferWidth, device.PresentationParameters.BackBufferHeight);
 
         if (options.Frames is { } limit && frames >= limit && !finished)
