@@ -1,33 +1,853 @@
+using System;
+using System.Collections.Generic;
+using System.Numerics;
 using Korvana.Engine.Core;
+using nkast.Aether.Physics2D.Dynamics;
+using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
+using Vector2 = System.Numerics.Vector2;
 
 namespace Korvana.Engine.Physics;
 
-/// <summary>The host's 2D physics world (placeholder until the physics layer lands).</summary>
+/// <summary>
+/// The host's 2D physics world, in metres, seconds and kilograms, y up. Each fixed step the host calls,
+/// in order: <see cref="SyncTransformsToBodies"/> (transforms moved by game code, scale and layer
+/// changes reach the bodies and shapes), <see cref="Step"/> (the simulation advances and body poses are
+/// written to the transforms) and <see cref="DispatchCallbacks"/> (contact and trigger hooks, in order of
+/// the colliders' creation). Bodies travel at most 2 m per step. The world runs on one thread.
+/// Gravity is zero unless set. Every layer collides with every layer unless the matrix says otherwise.
+/// </summary>
 public sealed class PhysicsWorld2D
 {
+    /// <summary>A layer mask that admits every layer.</summary>
+    public const int AllLayers = -1;
+
+    private readonly World world;
+    private readonly List<Rigidbody2D> bodies = new(64);
+    private readonly List<Collider2D> colliders = new(128);
+    private readonly List<Component> deferred = new(16);
+    private readonly List<Collider2D> scratchColliders = new(16);
+    private readonly List<long> scratchKeys = new(8);
+    private readonly int[] layerMasks = new int[Layers.Count];
+    private readonly HashSet<long> ignoredPairs = new();
+    private readonly ContactTracker contacts = new();
+    private readonly WorldQueries queries;
+    private int nextColliderId;
+
     internal PhysicsWorld2D()
     {
+        world = new World(new AVector2(0f, 0f));
+
+        // Solve on this thread only: a parallel solve would make runs differ.
+        world.ContactManager.VelocityConstraintsMultithreadThreshold = int.MaxValue;
+        world.ContactManager.PositionConstraintsMultithreadThreshold = int.MaxValue;
+        world.ContactManager.CollideMultithreadThreshold = int.MaxValue;
+        world.ContactManager.ContactFilter = AllowContact;
+        Array.Fill(layerMasks, AllLayers);
+        queries = new WorldQueries(world);
     }
 
-    /// <summary>Writes transforms moved by game code back to their bodies.</summary>
+    /// <summary>Acceleration applied to every dynamic body, scaled by its <see cref="Rigidbody2D.GravityScale"/>, m/s².</summary>
+    public Vector2 Gravity { get; set; }
+
+    /// <summary>Whether queries report triggers (default true).</summary>
+    public bool QueriesHitTriggers
+    {
+        get => queries.HitTriggers;
+        set => queries.HitTriggers = value;
+    }
+
+    /// <summary>Whether a ray that starts inside a collider reports it at distance 0 (default true).</summary>
+    public bool QueriesStartInColliders
+    {
+        get => queries.StartInColliders;
+        set => queries.StartInColliders = value;
+    }
+
+    /// <summary>True while the simulation is stepping; changes to bodies requested then are applied right after the step.</summary>
+    public bool IsLocked => world.IsLocked;
+
+    /// <summary>Bodies in the world (their objects are active).</summary>
+    public int RigidbodyCount => bodies.Count;
+
+    /// <summary>Enabled colliders on active objects.</summary>
+    public int ColliderCount => colliders.Count;
+
+    /// <summary>Collider pairs touching or overlapping after the last step.</summary>
+    public int TouchingPairCount => contacts.PairCount;
+
+    internal World AetherWorld => world;
+
+    /// <summary>Sets whether colliders on layers <paramref name="layerA"/> and <paramref name="layerB"/> touch (triggers included).</summary>
+    public void SetLayerCollision(int layerA, int layerB, bool collide)
+    {
+        CheckLayer(layerA, nameof(layerA));
+        CheckLayer(layerB, nameof(layerB));
+        if (collide)
+        {
+            layerMasks[layerA] |= 1 << layerB;
+            layerMasks[layerB] |= 1 << layerA;
+        }
+        else
+        {
+            layerMasks[layerA] &= ~(1 << layerB);
+            layerMasks[layerB] &= ~(1 << layerA);
+        }
+
+        for (var i = 0; i < colliders.Count; i++)
+        {
+            var f = colliders[i].fixture;
+            if (f != null)
+            {
+                f.CollidesWith = (Category)layerMasks[colliders[i].bakedLayer];
+            }
+        }
+    }
+
+    public bool GetLayerCollision(int layerA, int layerB)
+    {
+        CheckLayer(layerA, nameof(layerA));
+        CheckLayer(layerB, nameof(layerB));
+        return (layerMasks[layerA] & (1 << layerB)) != 0;
+    }
+
+    /// <summary>Mask of the layers that collide with <paramref name="layer"/>.</summary>
+    public int GetLayerCollisionMask(int layer)
+    {
+        CheckLayer(layer, nameof(layer));
+        return layerMasks[layer];
+    }
+
+    /// <summary>Makes the two colliders pass through each other (or, with false, touch again). A touching pair separates from the next step.</summary>
+    public void IgnoreCollision(Collider2D a, Collider2D b, bool ignore = true)
+    {
+        ArgumentNullException.ThrowIfNull(a);
+        ArgumentNullException.ThrowIfNull(b);
+        if (a == b || a.IsDestroyed || b.IsDestroyed)
+        {
+            return;
+        }
+
+        EnsureId(a);
+        EnsureId(b);
+        var key = ContactTracker.PairKey(a.id, b.id);
+        var changed = ignore ? ignoredPairs.Add(key) : ignoredPairs.Remove(key);
+        if (changed)
+        {
+            // New fixtures go through the filter again, which drops or restores the pair.
+            RefreshCollider(a);
+            RefreshCollider(b);
+        }
+    }
+
+    public bool GetIgnoreCollision(Collider2D a, Collider2D b) =>
+        a.id >= 0 && b.id >= 0 && ignoredPairs.Contains(ContactTracker.PairKey(a.id, b.id));
+
+    /// <summary>True while the two colliders touched or overlapped after the last step.</summary>
+    public bool IsTouching(Collider2D a, Collider2D b) => contacts.IsTouching(a, b);
+
+    /// <summary>The collider containing <paramref name="point"/> on a layer in <paramref name="layerMask"/> (the earliest created when several do), or null.</summary>
+    public Collider2D? OverlapPoint(Vector2 point, int layerMask = AllLayers) => queries.OverlapPoint(point, layerMask);
+
+    /// <summary>The collider overlapping the circle (the earliest created when several do), or null.</summary>
+    public Collider2D? OverlapCircle(Vector2 center, float radius, int layerMask = AllLayers)
+    {
+        scratchColliders.Clear();
+        queries.OverlapCircle(center, radius, scratchColliders, layerMask);
+        var result = scratchColliders.Count > 0 ? scratchColliders[0] : null;
+        scratchColliders.Clear();
+        return result;
+    }
+
+    /// <summary>Fills <paramref name="results"/> (cleared first) with the colliders overlapping the circle, in creation order; returns the count.</summary>
+    public int OverlapCircle(Vector2 center, float radius, List<Collider2D> results, int layerMask = AllLayers)
+    {
+        ArgumentNullException.ThrowIfNull(results);
+        results.Clear();
+        queries.OverlapCircle(center, radius, results, layerMask);
+        return results.Count;
+    }
+
+    /// <summary>The colliders overlapping the circle, in creation order (a new array; prefer the list overload every frame).</summary>
+    public Collider2D[] OverlapCircleAll(Vector2 center, float radius, int layerMask = AllLayers)
+    {
+        scratchColliders.Clear();
+        queries.OverlapCircle(center, radius, scratchColliders, layerMask);
+        var result = scratchColliders.ToArray();
+        scratchColliders.Clear();
+        return result;
+    }
+
+    /// <summary>
+    /// The first collider along the ray from <paramref name="origin"/> within <paramref name="distance"/> metres.
+    /// A zero direction asks for the collider containing the origin.
+    /// </summary>
+    public RaycastHit2D Raycast(Vector2 origin, Vector2 direction, float distance = float.PositiveInfinity, int layerMask = AllLayers) =>
+        queries.Raycast(origin, direction, distance, layerMask);
+
+    /// <summary>Writes transforms moved by game code back to their bodies; rebuilds shapes whose scale, offset or layer changed.</summary>
     internal void SyncTransformsToBodies()
     {
+        ApplyDeferred();
+        for (var i = 0; i < colliders.Count; i++)
+        {
+            var c = colliders[i];
+            if (c.needsAttach || FindBody(c) != c.attached)
+            {
+                AttachAndBake(c);
+                continue;
+            }
+
+            Rebake(c, force: false);
+            if (c.staticBody != null)
+            {
+                SyncStaticPose(c);
+            }
+        }
+
+        var gravity = Gravity;
+        for (var i = 0; i < bodies.Count; i++)
+        {
+            var rb = bodies[i];
+            var body = rb.body!;
+            SyncBodyPose(rb);
+            rb.Transform.HasChanged = false;
+            rb.preStepVelocity = PoseMath.ToNumerics(body.LinearVelocity);
+            if (gravity != Vector2.Zero && rb.Simulated && body.BodyType == nkast.Aether.Physics2D.Dynamics.BodyType.Dynamic && rb.GravityScale != 0f)
+            {
+                var f = new AVector2(gravity.X * rb.GravityScale * body.Mass, gravity.Y * rb.GravityScale * body.Mass);
+                body.ApplyForce(ref f);
+            }
+        }
+
+        for (var i = 0; i < colliders.Count; i++)
+        {
+            colliders[i].Transform.HasChanged = false;
+        }
     }
 
     /// <summary>Steps the world by <paramref name="dt"/> seconds and writes body poses to transforms.</summary>
     internal void Step(float dt)
     {
-        _ = dt;
+        if (!(dt > 0f))
+        {
+            return;
+        }
+
+        BeforeSimulation(dt);
+        world.Step(dt);
+        AfterSimulation();
+    }
+
+    /// <summary>Starts this step's moves of kinematic bodies.</summary>
+    internal void BeforeSimulation(float dt)
+    {
+        for (var i = 0; i < bodies.Count; i++)
+        {
+            var rb = bodies[i];
+            if (rb.hasMoveTarget)
+            {
+                StartMove(rb, dt);
+            }
+        }
+    }
+
+    /// <summary>Applies changes requested during the step, writes poses and collects the step's contacts.</summary>
+    internal void AfterSimulation()
+    {
+        ApplyDeferred();
+        for (var i = 0; i < bodies.Count; i++)
+        {
+            var rb = bodies[i];
+            var body = rb.body!;
+            if (rb.restoreVelocityAfterStep)
+            {
+                rb.restoreVelocityAfterStep = false;
+                body.LinearVelocity = PoseMath.ToAether(rb.velocityBeforeMove);
+            }
+
+            WriteBodyPose(rb);
+        }
+
+        contacts.Collect(world.ContactList);
     }
 
     /// <summary>Delivers this step's contact and trigger hooks, in a stable order.</summary>
-    internal void DispatchCallbacks()
+    internal void DispatchCallbacks() => contacts.Dispatch();
+
+    internal void OnComponentEnabled(Component component) => Reconcile(component);
+
+    internal void OnComponentDisabled(Component component) => Reconcile(component);
+
+    internal void OnComponentDestroyed(Component component) => Reconcile(component);
+
+    /// <summary>Pushes a body's settings (type, simulated, drag, rotation lock, mass) to the simulation.</summary>
+    internal void ApplySettings(Rigidbody2D rb)
     {
+        if (rb.body == null || rb.physicsIndex < 0)
+        {
+            return;
+        }
+
+        if (world.IsLocked)
+        {
+            Defer(rb);
+            return;
+        }
+
+        var body = rb.body;
+        var type = rb.StoredType switch
+        {
+            RigidbodyType2D.Kinematic => nkast.Aether.Physics2D.Dynamics.BodyType.Kinematic,
+            RigidbodyType2D.Static => nkast.Aether.Physics2D.Dynamics.BodyType.Static,
+            _ => nkast.Aether.Physics2D.Dynamics.BodyType.Dynamic,
+        };
+        if (body.BodyType != type)
+        {
+            body.BodyType = type;
+        }
+
+        if (body.FixedRotation != rb.FreezeRotation)
+        {
+            body.FixedRotation = rb.FreezeRotation;
+        }
+
+        body.LinearDamping = rb.LinearDrag;
+        body.AngularDamping = rb.AngularDrag;
+        if (body.Enabled != rb.Simulated)
+        {
+            if (rb.Simulated)
+            {
+                SyncBodyPose(rb);
+            }
+
+            body.Enabled = rb.Simulated;
+        }
+
+        ApplyMass(rb);
     }
 
-    internal void OnComponentEnabled(Component component) => _ = component;
+    /// <summary>Teleports the body to its transform now (or right after the step when the world is locked).</summary>
+    internal void PushTransformToBody(Rigidbody2D rb)
+    {
+        if (rb.body == null || rb.physicsIndex < 0)
+        {
+            return;
+        }
 
-    internal void OnComponentDisabled(Component component) => _ = component;
+        if (world.IsLocked)
+        {
+            Defer(rb);
+            return;
+        }
 
-    internal void OnComponentDestroyed(Component component) => _ = component;
+        SyncBodyPose(rb);
+    }
+
+    /// <summary>Rebuilds a collider's shape and filter now (or right after the step when the world is locked).</summary>
+    internal void RefreshCollider(Collider2D c)
+    {
+        if (c.physicsIndex < 0)
+        {
+            return;
+        }
+
+        if (world.IsLocked)
+        {
+            Defer(c);
+            return;
+        }
+
+        AttachAndBake(c);
+    }
+
+    private static void CheckLayer(int layer, string name)
+    {
+        if (layer is < 0 or >= Layers.Count)
+        {
+            throw new ArgumentOutOfRangeException(name, layer, "Layers are numbered 0..31.");
+        }
+    }
+
+    private static Rigidbody2D? FindBody(Collider2D c)
+    {
+        for (var t = c.Transform; t != null; t = t.Parent)
+        {
+            var rb = t.SceneObject.GetComponent<Rigidbody2D>();
+            if (rb is { physicsIndex: >= 0 })
+            {
+                return rb;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>The collider's shape frame relative to the body that carries it (its own static body when it has no rigid body).</summary>
+    private static Matrix3x2 ShapeToBody(Collider2D c)
+    {
+        var rb = c.attached;
+        if (rb == null)
+        {
+            var s = c.Transform.LossyScale;
+            return Matrix3x2.CreateScale(s.X, s.Y);
+        }
+
+        // Local poses up to the body's object, then the body's own scale: exact, so an unchanged shape is never rebuilt.
+        var m = Matrix3x2.Identity;
+        var bodyTransform = rb.Transform;
+        for (var t = c.Transform; t != null && t != bodyTransform; t = t.Parent)
+        {
+            m *= PoseMath.LocalMatrix(t);
+        }
+
+        var bs = bodyTransform.LossyScale;
+        return m * Matrix3x2.CreateScale(bs.X, bs.Y);
+    }
+
+    private void Reconcile(Component component)
+    {
+        if (component is not (Rigidbody2D or Collider2D))
+        {
+            return;
+        }
+
+        if (world.IsLocked)
+        {
+            Defer(component);
+            return;
+        }
+
+        if (component is Rigidbody2D rb)
+        {
+            ReconcileBody(rb);
+        }
+        else
+        {
+            ReconcileCollider((Collider2D)component);
+        }
+    }
+
+    private void Defer(Component component)
+    {
+        if (!deferred.Contains(component))
+        {
+            deferred.Add(component);
+        }
+    }
+
+    private void ApplyDeferred()
+    {
+        // Applying one change may defer nothing more: the world is unlocked here.
+        for (var i = 0; i < deferred.Count; i++)
+        {
+            var c = deferred[i];
+            if (c is Rigidbody2D rb)
+            {
+                ReconcileBody(rb);
+                if (rb.physicsIndex >= 0)
+                {
+                    SyncBodyPose(rb);
+                }
+            }
+            else if (c is Collider2D col)
+            {
+                ReconcileCollider(col);
+            }
+        }
+
+        deferred.Clear();
+    }
+
+    private void ReconcileBody(Rigidbody2D rb)
+    {
+        var wanted = rb.IsEnabledInHost && !rb.IsDestroyed;
+        if (wanted)
+        {
+            if (rb.physicsIndex < 0)
+            {
+                AddBody(rb);
+            }
+
+            ApplySettings(rb);
+            return;
+        }
+
+        if (rb.physicsIndex >= 0)
+        {
+            RemoveBody(rb);
+        }
+
+        if (rb.IsDestroyed && rb.body != null)
+        {
+            world.Remove(rb.body);
+            rb.body = null;
+            rb.world = null;
+        }
+    }
+
+    private void AddBody(Rigidbody2D rb)
+    {
+        rb.world = this;
+        var t = rb.Transform;
+        var position = PoseMath.PositionOf(t);
+        var angle = PoseMath.AngleOf(t.Rotation);
+        if (rb.body == null)
+        {
+            rb.body = world.CreateBody(PoseMath.ToAether(position), angle, nkast.Aether.Physics2D.Dynamics.BodyType.Dynamic);
+            rb.body.Tag = rb;
+        }
+        else
+        {
+            var p = PoseMath.ToAether(position);
+            rb.body.SetTransform(ref p, angle);
+        }
+
+        rb.syncedPosition = position;
+        rb.syncedAngle = angle;
+        rb.writtenBodyPosition = position;
+        rb.writtenBodyAngle = angle;
+        rb.physicsIndex = bodies.Count;
+        bodies.Add(rb);
+
+        var body = rb.body;
+        body.Enabled = false;
+        ApplySettings(rb);
+        body.LinearVelocity = PoseMath.ToAether(rb.StoredVelocity);
+        body.AngularVelocity = VectorMath.Deg2Rad(rb.StoredAngularVelocity);
+        body.Awake = true;
+
+        // Colliders already in the world below this body now move with it.
+        scratchColliders.Clear();
+        rb.SceneObject.GetComponentsInChildren(scratchColliders);
+        for (var i = 0; i < scratchColliders.Count; i++)
+        {
+            var c = scratchColliders[i];
+            if (c.physicsIndex >= 0 && FindBody(c) != c.attached)
+            {
+                AttachAndBake(c);
+            }
+        }
+
+        scratchColliders.Clear();
+    }
+
+    private void RemoveBody(Rigidbody2D rb)
+    {
+        rb.RememberMotion();
+        rb.hasMoveTarget = false;
+        rb.restoreVelocityAfterStep = false;
+        if (rb.body != null)
+        {
+            rb.body.Enabled = false;
+        }
+
+        var index = rb.physicsIndex;
+        var last = bodies.Count - 1;
+        bodies[index] = bodies[last];
+        bodies[index].physicsIndex = index;
+        bodies.RemoveAt(last);
+        rb.physicsIndex = -1;
+
+        // Colliders on it keep their (now inert) shapes: usually they are disabled right after, with the
+        // object. One that stays enabled (a body destroyed on its own) finds its new carrier at the next sync.
+        for (var i = 0; i < colliders.Count; i++)
+        {
+            if (colliders[i].attached == rb)
+            {
+                colliders[i].needsAttach = true;
+            }
+        }
+    }
+
+    private void ReconcileCollider(Collider2D c)
+    {
+        var wanted = c.IsEnabledInHost && !c.IsDestroyed;
+        if (!wanted)
+        {
+            if (c.physicsIndex >= 0)
+            {
+                DestroyShape(c);
+                var index = c.physicsIndex;
+                var last = colliders.Count - 1;
+                colliders[index] = colliders[last];
+                colliders[index].physicsIndex = index;
+                colliders.RemoveAt(last);
+                c.physicsIndex = -1;
+            }
+
+            if (c.IsDestroyed)
+            {
+                ForgetIgnoredPairs(c);
+                c.world = null;
+            }
+
+            return;
+        }
+
+        if (c.physicsIndex < 0)
+        {
+            EnsureId(c);
+            c.world = this;
+            c.physicsIndex = colliders.Count;
+            colliders.Add(c);
+        }
+
+        AttachAndBake(c);
+    }
+
+    private void EnsureId(Collider2D c)
+    {
+        if (c.id < 0)
+        {
+            c.id = nextColliderId++;
+        }
+    }
+
+    /// <summary>Finds the collider's carrier and rebuilds its shape there.</summary>
+    private void AttachAndBake(Collider2D c)
+    {
+        var rb = FindBody(c);
+        if (rb != c.attached || c.fixture == null)
+        {
+            DestroyShape(c);
+        }
+
+        c.attached = rb;
+        c.needsAttach = false;
+        if (rb == null && c.staticBody == null)
+        {
+            var t = c.Transform;
+            c.syncedPosition = PoseMath.PositionOf(t);
+            c.syncedAngle = PoseMath.AngleOf(t.Rotation);
+            c.staticBody = world.CreateBody(PoseMath.ToAether(c.syncedPosition), c.syncedAngle, nkast.Aether.Physics2D.Dynamics.BodyType.Static);
+            c.staticBody.Tag = c;
+        }
+        else if (rb == null)
+        {
+            SyncStaticPose(c);
+        }
+
+        Rebake(c, force: true);
+    }
+
+    /// <summary>Rebuilds the fixture when its pose in the body, its settings or its layer changed (always with <paramref name="force"/>).</summary>
+    private void Rebake(Collider2D c, bool force)
+    {
+        var body = c.attached?.body ?? c.staticBody;
+        if (body == null)
+        {
+            return;
+        }
+
+        var layer = c.SceneObject.Layer;
+        var pose = ShapeToBody(c);
+        if (!force && c.bakedBody == body && c.bakedVersion == c.ShapeVersion && c.bakedPose == pose)
+        {
+            if (layer != c.bakedLayer && c.fixture != null)
+            {
+                SetLayer(c, c.fixture, layer);
+            }
+
+            return;
+        }
+
+        if (c.fixture != null)
+        {
+            c.fixture.Body?.Remove(c.fixture);
+            c.fixture = null;
+        }
+
+        c.bakedBody = body;
+        c.bakedVersion = c.ShapeVersion;
+        c.bakedPose = pose;
+        var shape = c.CreateShape(pose);
+        if (shape != null)
+        {
+            var f = body.CreateFixture(shape);
+            f.Tag = c;
+            f.IsSensor = c.IsTrigger;
+            f.Friction = c.Friction;
+            f.Restitution = c.Bounciness;
+            SetLayer(c, f, layer);
+            c.fixture = f;
+        }
+        else
+        {
+            c.bakedLayer = layer;
+        }
+
+        if (c.attached != null)
+        {
+            ApplyMass(c.attached);
+        }
+
+        body.Awake = true;
+    }
+
+    private void SetLayer(Collider2D c, Fixture f, int layer)
+    {
+        c.bakedLayer = layer;
+        f.CollisionCategories = (Category)(1 << layer);
+        f.CollidesWith = (Category)layerMasks[layer];
+    }
+
+    private void DestroyShape(Collider2D c)
+    {
+        var f = c.fixture;
+        if (f != null)
+        {
+            c.fixture = null;
+            var owner = f.Body;
+            if (owner is { World: not null })
+            {
+                owner.Remove(f);
+                if (c.attached != null && c.attached.body == owner)
+                {
+                    ApplyMass(c.attached);
+                }
+            }
+        }
+
+        c.bakedBody = null;
+        c.bakedVersion = -1;
+        if (c.staticBody != null)
+        {
+            world.Remove(c.staticBody);
+            c.staticBody = null;
+        }
+    }
+
+    private void ApplyMass(Rigidbody2D rb)
+    {
+        var body = rb.body;
+        if (body != null && rb.ExplicitMass > 0f && body.BodyType == nkast.Aether.Physics2D.Dynamics.BodyType.Dynamic && body.Mass != rb.ExplicitMass)
+        {
+            body.Mass = rb.ExplicitMass;
+        }
+    }
+
+    private void ForgetIgnoredPairs(Collider2D c)
+    {
+        if (c.id < 0 || ignoredPairs.Count == 0)
+        {
+            return;
+        }
+
+        foreach (var key in ignoredPairs)
+        {
+            if ((int)(key >> 32) == c.id || (int)(key & 0xffffffff) == c.id)
+            {
+                scratchKeys.Add(key);
+            }
+        }
+
+        for (var i = 0; i < scratchKeys.Count; i++)
+        {
+            ignoredPairs.Remove(scratchKeys[i]);
+        }
+
+        scratchKeys.Clear();
+    }
+
+    /// <summary>Moves the body to its transform when game code moved the transform since the last sync.</summary>
+    private void SyncBodyPose(Rigidbody2D rb)
+    {
+        var t = rb.Transform;
+        var body = rb.body!;
+        var position = PoseMath.PositionOf(t);
+        var angle = PoseMath.AngleOf(t.Rotation);
+        if (position == rb.syncedPosition && angle == rb.syncedAngle)
+        {
+            return;
+        }
+
+        // Keep the body's own turn count when only the position moved.
+        var bodyAngle = angle == rb.syncedAngle ? body.Rotation : angle;
+        var p = PoseMath.ToAether(position);
+        body.SetTransform(ref p, bodyAngle);
+        body.Awake = true;
+        rb.syncedPosition = position;
+        rb.syncedAngle = angle;
+        rb.writtenBodyPosition = position;
+        rb.writtenBodyAngle = bodyAngle;
+    }
+
+    private void SyncStaticPose(Collider2D c)
+    {
+        var t = c.Transform;
+        var position = PoseMath.PositionOf(t);
+        var angle = PoseMath.AngleOf(t.Rotation);
+        if (position == c.syncedPosition && angle == c.syncedAngle)
+        {
+            return;
+        }
+
+        var p = PoseMath.ToAether(position);
+        c.staticBody!.SetTransform(ref p, angle);
+        c.syncedPosition = position;
+        c.syncedAngle = angle;
+    }
+
+    private void WriteBodyPose(Rigidbody2D rb)
+    {
+        var body = rb.body!;
+        if (!body.Enabled || body.BodyType == nkast.Aether.Physics2D.Dynamics.BodyType.Static)
+        {
+            return;
+        }
+
+        var position = PoseMath.ToNumerics(body.Position);
+        var angle = body.Rotation;
+        var t = rb.Transform;
+        var moved = false;
+        if (position != rb.writtenBodyPosition)
+        {
+            var z = t.Position.Z;
+            t.Position = new Vector3(position.X, position.Y, z);
+            rb.writtenBodyPosition = position;
+            moved = true;
+        }
+
+        if (angle != rb.writtenBodyAngle)
+        {
+            t.Rotation = PoseMath.FromAngle(angle);
+            rb.writtenBodyAngle = angle;
+            moved = true;
+        }
+
+        if (moved)
+        {
+            rb.syncedPosition = PoseMath.PositionOf(t);
+            rb.syncedAngle = PoseMath.AngleOf(t.Rotation);
+            t.HasChanged = false;
+        }
+    }
+
+    private void StartMove(Rigidbody2D rb, float dt)
+    {
+        rb.hasMoveTarget = false;
+        var body = rb.body!;
+        if (body.BodyType == nkast.Aether.Physics2D.Dynamics.BodyType.Kinematic && body.Enabled)
+        {
+            rb.velocityBeforeMove = PoseMath.ToNumerics(body.LinearVelocity);
+            var delta = rb.moveTarget - PoseMath.ToNumerics(body.Position);
+            body.LinearVelocity = PoseMath.ToAether(delta / dt);
+            rb.restoreVelocityAfterStep = true;
+            return;
+        }
+
+        var p = PoseMath.ToAether(rb.moveTarget);
+        body.SetTransform(ref p, body.Rotation);
+        body.Awake = true;
+    }
+
+    private bool AllowContact(Fixture a, Fixture b)
+    {
+        if (ignoredPairs.Count == 0 || a.Tag is not Collider2D ca || b.Tag is not Collider2D cb)
+        {
+            return true;
+        }
+
+        return !ignoredPairs.Contains(ContactTracker.PairKey(ca.id, cb.id));
+    }
 }

@@ -1,0 +1,158 @@
+using System;
+using System.Collections.Generic;
+using Xunit;
+
+namespace Korvana.Glimmix.Tests.Core.Tweens;
+
+/// <summary>The built-in curves and the custom curves of the easing settings.</summary>
+public sealed class EaseTests : IDisposable
+{
+    // The custom curves are process-wide: later tests find the game's own file again.
+    public void Dispose() => Ease.Initialise(EasingSettings.LoadDefault());
+
+    public static IEnumerable<object[]> AllTypes()
+    {
+        foreach (var type in Enum.GetValues<Ease.Type>())
+        {
+            yield return [type];
+        }
+    }
+
+    [Fact]
+    public void The_table_holds_one_curve_per_type_with_the_kept_spellings()
+    {
+        Assert.Equal(31, Enum.GetValues<Ease.Type>().Length);
+        Assert.Equal(3, (int)Ease.Type.QuadOutIn);
+        Assert.Equal(24, (int)Ease.Type.ElastinInOut);
+        Assert.IsType<Ease.ElastinInOutEasingFunction>(Ease.GetFunction(Ease.Type.ElastinInOut));
+        Assert.IsType<Ease.QuadOutInEasingFunction>(Ease.GetFunction(Ease.Type.QuadOutIn));
+        Assert.Same(Ease.GetFunction(Ease.Type.BackOut), Ease.GetFunction(Ease.Type.BackOut));
+    }
+
+    [Theory]
+    [MemberData(nameof(AllTypes))]
+    public void Every_curve_starts_at_0_and_ends_at_1(Ease.Type type)
+    {
+        Assert.Equal(0f, Ease.Interpolate(0f, type), 4);
+        Assert.Equal(1f, Ease.Interpolate(1f, type), 4);
+    }
+
+    [Theory]
+    [InlineData(Ease.Type.Linear, 0.3f, 0.3f)]
+    [InlineData(Ease.Type.QuadIn, 0.5f, 0.25f)]
+    [InlineData(Ease.Type.QuadOut, 0.5f, 0.75f)]
+    [InlineData(Ease.Type.QuadOutIn, 0.25f, 0.125f)]
+    [InlineData(Ease.Type.QuadOutIn, 0.5f, 0.5f)]
+    [InlineData(Ease.Type.CubicInOut, 0.25f, 0.0625f)]
+    [InlineData(Ease.Type.CubicInOut, 0.75f, 0.9375f)]
+    [InlineData(Ease.Type.QuartOut, 0.5f, 0.9375f)]
+    [InlineData(Ease.Type.QuintInOut, 0.25f, 0.015625f)]
+    [InlineData(Ease.Type.SineInOut, 0.5f, 0.5f)]
+    [InlineData(Ease.Type.CircOut, 0.5f, 0.8660254f)]
+    [InlineData(Ease.Type.ExpoIn, 0.5f, 0.03125f)]
+    [InlineData(Ease.Type.ExpoInOut, 0.25f, 0.015625f)]
+    [InlineData(Ease.Type.BounceOut, 0.5f, 0.71875f)]
+    [InlineData(Ease.Type.BounceOut, 0.8f, 0.912243f)]
+    [InlineData(Ease.Type.BounceInOut, 0.5f, 0.5f)]
+    [InlineData(Ease.Type.BackIn, 0.5f, -0.375f)]
+    public void Mid_values_follow_the_formulas(Ease.Type type, float p, float expected) =>
+        Assert.Equal(expected, Ease.Interpolate(p, type), 4);
+
+    [Fact]
+    public void BackOut_overshoots_in_the_middle_and_lands_exactly_on_1()
+    {
+        Assert.Equal(1.3788f, Ease.Interpolate(0.47f, Ease.Type.BackOut), 3);
+        Assert.Equal(1f, Ease.Interpolate(1f, Ease.Type.BackOut));
+    }
+
+    [Fact]
+    public void BounceInOut_is_defined_across_the_whole_range()
+    {
+        for (var i = 0; i <= 1000; i++)
+        {
+            var value = Ease.BounceEaseInOut(i / 1000f);
+            Assert.True(float.IsFinite(value) && value >= -1e-4f && value <= 1.0001f, $"p = {i / 1000f}: {value}");
+        }
+    }
+
+    [Fact]
+    public void The_public_bounce_functions_match_the_table()
+    {
+        foreach (var p in new[] { 0.1f, 0.4f, 0.85f, 0.95f })
+        {
+            Assert.Equal(Ease.Interpolate(p, Ease.Type.BounceIn), Ease.BounceEaseIn(p));
+            Assert.Equal(Ease.Interpolate(p, Ease.Type.BounceOut), Ease.BounceEaseOut(p));
+            Assert.Equal(Ease.Interpolate(p, Ease.Type.BounceInOut), Ease.BounceEaseInOut(p));
+        }
+    }
+
+    [Fact]
+    public void The_game_file_holds_a_light_overshoot_that_settles_at_1()
+    {
+        Ease.Initialise(EasingSettings.LoadDefault());
+        var backOutLight = Ease.GetCustomEasingFunction("BackOutLight");
+
+        Assert.Equal(0f, backOutLight.Interpolate(0f), 5);
+        Assert.Equal(1f, backOutLight.Interpolate(1f), 5);
+        var peak = 0f;
+        for (var i = 0; i <= 100; i++)
+        {
+            peak = MathF.Max(peak, backOutLight.Interpolate(i / 100f));
+        }
+
+        Assert.InRange(peak, 1.02f, 1.2f);
+        Assert.True(backOutLight.Interpolate(0.3f) > 0.9f, "rises quickly");
+        Assert.Same(backOutLight, Ease.GetCustomEasingFunction(Ease.HashName("BackOutLight")));
+    }
+
+    [Fact]
+    public void The_first_entry_of_a_name_wins_and_time_is_stretched_to_the_last_key()
+    {
+        var first = new CustomEasingFunction("Twice", TweenCurve.Flat((0f, 0f), (2f, 1f)));
+        var second = new CustomEasingFunction("Twice", TweenCurve.Flat((0f, 1f), (1f, 0f)));
+        Ease.Initialise(new EasingSettings([first, second]));
+
+        var found = Ease.GetCustomEasingFunction("Twice");
+        Assert.Same(first, found);
+        Assert.Equal(2f, found.totalEasingTime);
+        Assert.Equal(0.5f, found.Interpolate(0.5f), 5);
+        Assert.Equal(1f, found.Interpolate(1f), 5);
+    }
+
+    [Fact]
+    public void An_unknown_custom_name_or_hash_throws()
+    {
+        Ease.Initialise(new EasingSettings([]));
+        var byName = Assert.Throws<KeyNotFoundException>(() => Ease.GetCustomEasingFunction("NoSuchCurve"));
+        Assert.Contains("NoSuchCurve", byName.Message, StringComparison.Ordinal);
+        Assert.Throws<KeyNotFoundException>(() => Ease.GetCustomEasingFunction(12345));
+    }
+
+    [Theory]
+    [InlineData("{}", "customEasingFunctions")]
+    [InlineData("{\"customEasingFunctions\":[{\"easingCurve\":{\"keys\":[{\"time\":0,\"value\":0}]}}]}", "customEasingFunctions[0].name")]
+    [InlineData("{\"customEasingFunctions\":[{\"name\":\"A\",\"easingCurve\":{\"keys\":[]}}]}", "customEasingFunctions[0].easingCurve.keys")]
+    [InlineData("{\"customEasingFunctions\":[{\"name\":\"A\",\"easingCurve\":{\"keys\":[{\"time\":0}]}}]}", "customEasingFunctions[0].easingCurve.keys[0].value")]
+    [InlineData("{\"customEasingFunctions\":[{\"name\":\"A\",\"easingCurve\":{\"keys\":[{\"time\":\"x\",\"value\":0}]}}]}", "customEasingFunctions[0].easingCurve.keys[0].time")]
+    [InlineData("{ not json", "not valid JSON")]
+    public void A_bad_settings_file_names_the_file_and_the_place(string json, string place)
+    {
+        var error = Assert.Throws<FormatException>(() => EasingSettings.Parse(json, "easing.json"));
+        Assert.StartsWith("easing.json: ", error.Message, StringComparison.Ordinal);
+        Assert.Contains(place, error.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_keyframe_curve_passes_through_its_keys_and_holds_its_ends()
+    {
+        var curve = new TweenCurve(new TweenCurve.Keyframe(1f, 2f), new TweenCurve.Keyframe(0f, 0f, 0f, 1f), new TweenCurve.Keyframe(2f, 0f));
+
+        Assert.Equal(0f, curve.Evaluate(-1f));
+        Assert.Equal(2f, curve.Evaluate(1f), 5);
+        Assert.Equal(0f, curve.Evaluate(5f));
+        Assert.Equal(2f, curve.LastKeyTime);
+        // Hermite from (0, 0) leaving with slope 1 to (1, 2) arriving flat.
+        Assert.Equal(1f + 0.125f, curve.Evaluate(0.5f), 5);
+        Assert.Throws<ArgumentException>(() => new TweenCurve());
+    }
+}
