@@ -61,10 +61,11 @@ public static class ScaffoldArt
             var c = Color.Lerp(top, bottom, height > 1 ? y / (height - 1f) : 0f);
             for (var x = 0; x < width; x++)
             {
-                // Distance outside the rounded shape: inside the straight parts it is the edge distance.
-                var qx = Math.Max(Math.Max(cornerRadius - x, x - (width - 1 - cornerRadius)), 0);
-                var qy = Math.Max(Math.Max(cornerRadius - y, y - (height - 1 - cornerRadius)), 0);
-                var d = MathF.Sqrt(qx * qx + qy * qy) - cornerRadius;
+                // Signed distance from the pixel centre to the rounded outline (negative inside).
+                var px = MathF.Abs(x + 0.5f - width / 2f) - (width / 2f - cornerRadius);
+                var py = MathF.Abs(y + 0.5f - height / 2f) - (height / 2f - cornerRadius);
+                var outside = MathF.Sqrt(MathF.Max(px, 0f) * MathF.Max(px, 0f) + MathF.Max(py, 0f) * MathF.Max(py, 0f));
+                var d = outside + MathF.Min(MathF.Max(px, py), 0f) - cornerRadius;
                 var a = Math.Clamp(0.5f - d, 0f, 1f);
                 texture.SetPixel(x, y, c.WithAlpha(c.A * a));
             }
