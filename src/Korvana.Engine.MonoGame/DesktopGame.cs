@@ -30,6 +30,7 @@ public sealed class DesktopGame : Game
     private readonly DesktopOptions options;
     private readonly GraphicsDeviceManager graphics;
     private readonly PointerTracker pointer = new();
+    private readonly TapScript taps;
     private KeyboardState lastKeys;
     private bool resizing;
     private int windowedWidth;
@@ -45,6 +46,7 @@ public sealed class DesktopGame : Game
     {
         this.host = host;
         this.options = options;
+        taps = new TapScript(options.Taps);
         windowedWidth = options.WindowWidth;
         windowedHeight = options.WindowHeight;
         graphics = new GraphicsDeviceManager(this)
@@ -116,6 +118,7 @@ public sealed class DesktopGame : Game
         }
 
         UpdateView();
+        FollowTargetFrameRate();
         ReadInput();
         host.Tick((float)gameTime.ElapsedGameTime.TotalSeconds);
         frames++;
@@ -156,20 +159,8 @@ public sealed class DesktopGame : Game
     private void ReadInput()
     {
         var input = host.Input;
-        if (options.AutoStartFrame is { } tapFrame && frames >= tapFrame && frames <= tapFrame + 2)
-        {
-            // A scripted tap in the middle of the view, held for two frames, for unattended runs.
-            var centre = new Num.Vector2(View.Width * 0.5f, View.Height * 0.5f);
-            if (frames == tapFrame)
-            {
-                input.ReportPointerDown(centre);
-            }
-            else if (frames == tapFrame + 2)
-            {
-                input.ReportPointerUp(centre);
-            }
-        }
-        else
+        // Frames are counted from 1 here: the frame about to run.
+        if (!taps.Apply(input, frames + 1, View))
         {
             var mouse = Mouse.GetState();
             pointer.Poll(input, new Num.Vector2(mouse.X, mouse.Y), mouse.LeftButton == ButtonState.Pressed, IsActive, View);
@@ -186,6 +177,17 @@ public sealed class DesktopGame : Game
         }
 
         lastKeys = keys;
+    }
+
+    private void FollowTargetFrameRate()
+    {
+        // Game code sets the frame rate through Application.TargetFrameRate; −1 (or 0) keeps 60.
+        var rate = host.Screen.TargetFrameRate > 0 ? Math.Clamp(host.Screen.TargetFrameRate, 10, 240) : 60;
+        var step = TimeSpan.FromTicks(TimeSpan.TicksPerSecond / rate);
+        if (TargetElapsedTime != step)
+        {
+            TargetElapsedTime = step;
+        }
     }
 
     private static bool Held(KeyboardState keys, Keys a, Keys b) => keys.IsKeyDown(a) || keys.IsKeyDown(b);

@@ -1,5 +1,7 @@
 using System;
+using System.Collections.Generic;
 using System.Globalization;
+using System.Numerics;
 
 namespace Korvana.Engine.MonoGame;
 
@@ -7,13 +9,13 @@ namespace Korvana.Engine.MonoGame;
 /// Developer options of the desktop build:
 /// <c>--frames N</c> runs N frames and exits; <c>--screenshot file.png</c> saves the last frame;
 /// <c>--seed S</c> seeds the run's random source; <c>--autostart N</c> taps the middle of the view at
-/// frame N; <c>--size WxH</c> sets the first window size; <c>--check-screenshot file.png</c> opens no
+/// frame N; <c>--tap N@X,Y</c> taps view pixel (X, Y) at frame N (repeatable); <c>--size WxH</c> sets the first window size; <c>--check-screenshot file.png</c> opens no
 /// window and only checks that a saved screenshot shows something.
 /// </summary>
 public sealed class DesktopOptions
 {
     public const string Usage =
-        "Options: --frames N, --screenshot FILE.png, --seed S, --autostart FRAME, --size WIDTHxHEIGHT, --check-screenshot FILE.png";
+        "Options: --frames N, --screenshot FILE.png, --seed S, --autostart FRAME, --tap FRAME@X,Y, --size WIDTHxHEIGHT, --check-screenshot FILE.png";
 
     /// <summary>Frames to run before exiting; null runs until the window closes.</summary>
     public int? Frames { get; init; }
@@ -23,8 +25,8 @@ public sealed class DesktopOptions
 
     public ulong Seed { get; init; } = 1;
 
-    /// <summary>Frame at which the middle of the view is tapped; null never.</summary>
-    public int? AutoStartFrame { get; init; }
+    /// <summary>Scripted taps, in the order given.</summary>
+    public IReadOnlyList<ScriptedTap> Taps { get; init; } = Array.Empty<ScriptedTap>();
 
     /// <summary>First window size in pixels.</summary>
     public int WindowWidth { get; init; } = 540;
@@ -38,7 +40,7 @@ public sealed class DesktopOptions
     public static DesktopOptions Parse(string[] args)
     {
         int? frames = null;
-        int? autostart = null;
+        var taps = new List<ScriptedTap>();
         string? screenshot = null;
         string? check = null;
         ulong seed = 1;
@@ -63,7 +65,10 @@ public sealed class DesktopOptions
                     frames = PositiveInt(name, Value());
                     break;
                 case "--autostart":
-                    autostart = PositiveInt(name, Value());
+                    taps.Add(new ScriptedTap(PositiveInt(name, Value())));
+                    break;
+                case "--tap":
+                    taps.Add(Tap(Value()));
                     break;
                 case "--screenshot":
                     screenshot = Value();
@@ -95,7 +100,7 @@ public sealed class DesktopOptions
         return new DesktopOptions
         {
             Frames = frames,
-            AutoStartFrame = autostart,
+            Taps = taps,
             ScreenshotPath = screenshot,
             CheckScreenshotPath = check,
             Seed = seed,
@@ -108,6 +113,22 @@ public sealed class DesktopOptions
         int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var v) && v > 0
             ? v
             : throw new ArgumentException($"{name} needs a whole number ≥ 1, got '{text}'.");
+
+    private static ScriptedTap Tap(string text)
+    {
+        var at = text.IndexOf('@');
+        var comma = text.IndexOf(',', at + 1);
+        if (at > 0 && comma > at + 1 &&
+            int.TryParse(text.AsSpan(0, at), NumberStyles.None, CultureInfo.InvariantCulture, out var frame) && frame > 0 &&
+            float.TryParse(text.AsSpan(at + 1, comma - at - 1), NumberStyles.Float, CultureInfo.InvariantCulture, out var x) &&
+            float.TryParse(text.AsSpan(comma + 1), NumberStyles.Float, CultureInfo.InvariantCulture, out var y) &&
+            float.IsFinite(x) && float.IsFinite(y))
+        {
+            return new ScriptedTap(frame, new Vector2(x, y));
+        }
+
+        throw new ArgumentException($"--tap needs FRAME@X,Y (frame ≥ 1, view pixels), got '{text}'.");
+    }
 
     private static (int, int) Size(string text)
     {

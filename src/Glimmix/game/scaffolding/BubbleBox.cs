@@ -2,6 +2,7 @@ using System.Collections.Generic;
 using System.Numerics;
 using Korvana.Engine;
 using Korvana.Engine.Core;
+using Korvana.Engine.Logging;
 using Korvana.Engine.Physics;
 using Korvana.Engine.Rendering;
 using Korvana.Engine.UI;
@@ -48,5 +49,6 @@ public sealed class BubbleBox : Behaviour
         }
 
         ShakeSparkles?.Play();
+        Log.Info($"[Bubble Box]: Shake {Shakes}.");
     }
 }
