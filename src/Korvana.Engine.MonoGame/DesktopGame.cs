@@ -214,17 +214,19 @@ public sealed class DesktopGame : Game
         graphics.ApplyChanges();
         resizing = false;
         UpdateView();
+        Log.Info($"[Window]: Full screen {(graphics.IsFullScreen ? "on" : "off")}, view {View.Width}x{View.Height}.");
     }
 
     private void OnClientSizeChanged(object? sender, EventArgs e)
     {
-        if (resizing || graphics.IsFullScreen)
+        if (resizing)
         {
             return;
         }
 
         var bounds = Window.ClientBounds;
-        if (bounds.Width <= 0 || bounds.Height <= 0)
+        var pp = GraphicsDevice.PresentationParameters;
+        if (bounds.Width <= 0 || bounds.Height <= 0 || (bounds.Width == pp.BackBufferWidth && bounds.Height == pp.BackBufferHeight))
         {
             return;
         }
