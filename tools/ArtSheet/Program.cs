@@ -45,6 +45,9 @@ var library = new ArtLibrary();
 var elapsed = library.BuildAll();
 Console.WriteLine($"Painted {library.Names.Count} sprites in {elapsed.TotalMilliseconds:F0} ms (first build, parallel).");
 
+var warm = new ArtLibrary().BuildAll();
+Console.WriteLine($"Again in a warm process: {warm.TotalMilliseconds:F0} ms (parallel).");
+
 var again = new ArtLibrary();
 var single = Stopwatch.StartNew();
 foreach (var name in again.Names)

@@ -1,5 +1,6 @@
 using System;
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Korvana.Engine.Core;
 using Korvana.Engine.Rendering;
 
@@ -38,32 +39,55 @@ public sealed class ArtCanvas
     /// Paints <paramref name="shape"/> with <paramref name="paint"/>. The edge fades over
     /// <paramref name="softness"/> pixels: 1 is a crisp anti-aliased edge, more blurs it (shadows, glows).
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Fill(Shape shape, Paint paint, float opacity = 1f, float softness = 1f)
     {
         softness = MathF.Max(softness, 1e-3f);
         var half = softness * 0.5f;
         var crisp = softness <= 1f;
-        ForEachPixel(shape.Bounds.Grow(half + 1f), (p, index) =>
+        if (!Clip(shape.Bounds.Grow(half + 1f), out var x0, out var y0, out var x1, out var y1))
         {
-            var d = shape.Distance(p);
-            if (d >= half)
-            {
-                return;
-            }
+            return;
+        }
 
-            float coverage;
-            if (d <= -half)
+        for (var y = y0; y <= y1; y++)
+        {
+            for (var x = x0; x <= x1; x++)
             {
-                coverage = 1f;
-            }
-            else
-            {
-                var t = 0.5f - d / softness;
-                coverage = crisp ? t : t * t * (3f - 2f * t);
-            }
+                var p = new Vector2(x + 0.5f, y + 0.5f);
+                var d = shape.Distance(p);
+                if (d >= half)
+                {
+                    continue;
+                }
 
-            BlendAt(index, paint.At(p), coverage * opacity);
-        });
+                float coverage;
+                if (d <= -half)
+                {
+                    coverage = 1f;
+                }
+                else
+                {
+                    var t = 0.5f - d / softness;
+                    coverage = crisp ? t : t * t * (3f - 2f * t);
+                }
+
+                BlendAt((y * Width + x) * 4, paint.At(p), coverage * opacity);
+            }
+        }
+    }
+
+    /// <summary>Paints the whole canvas with <paramref name="paint"/>, with no shape to test.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    public void FillAll(Paint paint, float opacity = 1f)
+    {
+        for (var y = 0; y < Height; y++)
+        {
+            for (var x = 0; x < Width; x++)
+            {
+                BlendAt((y * Width + x) * 4, paint.At(new Vector2(x + 0.5f, y + 0.5f)), opacity);
+            }
+        }
     }
 
     /// <summary>Paints a band of <paramref name="width"/> pixels along the edge of <paramref name="shape"/>.</summary>
@@ -73,20 +97,29 @@ public sealed class ArtCanvas
     public void Shadow(Shape shape, Vector2 offset, float blur, Color color) => Fill(shape.Move(offset), color, 1f, blur);
 
     /// <summary>A halo that fades out over <paramref name="radius"/> pixels around the shape (full inside it).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Glow(Shape shape, float radius, Color color)
     {
         var c = Paint.ToVector(color);
-        ForEachPixel(shape.Bounds.Grow(radius + 1f), (p, index) =>
+        if (!Clip(shape.Bounds.Grow(radius + 1f), out var x0, out var y0, out var x1, out var y1))
         {
-            var d = shape.Distance(p);
-            if (d >= radius)
-            {
-                return;
-            }
+            return;
+        }
 
-            var t = d <= 0f ? 1f : 1f - d / radius;
-            BlendAt(index, c, t * t);
-        });
+        for (var y = y0; y <= y1; y++)
+        {
+            for (var x = x0; x <= x1; x++)
+            {
+                var d = shape.Distance(new Vector2(x + 0.5f, y + 0.5f));
+                if (d >= radius)
+                {
+                    continue;
+                }
+
+                var t = d <= 0f ? 1f : 1f - d / radius;
+                BlendAt((y * Width + x) * 4, c, t * t);
+            }
+        }
     }
 
     /// <summary>Composites one straight colour over pixel (x, y) with the given coverage (0..1).</summary>
@@ -181,6 +214,7 @@ public sealed class ArtCanvas
         return texture;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private void BlendAt(int index, Vector4 straight, float coverage)
     {
         var sa = straight.W * coverage;
@@ -197,24 +231,20 @@ public sealed class ArtCanvas
         pixels[index + 3] = sa + pixels[index + 3] * keep;
     }
 
-    private void ForEachPixel(ShapeBounds box, Action<Vector2, int> visit)
+    /// <summary>The pixel rows and columns a box touches, clamped to the canvas; false when none.</summary>
+    private bool Clip(ShapeBounds box, out int x0, out int y0, out int x1, out int y1)
     {
+        x0 = y0 = x1 = y1 = 0;
         if (box.IsEmpty)
         {
-            return;
+            return false;
         }
 
-        var x0 = Math.Max(0, (int)MathF.Floor(box.MinX));
-        var y0 = Math.Max(0, (int)MathF.Floor(box.MinY));
-        var x1 = Math.Min(Width - 1, (int)MathF.Ceiling(box.MaxX));
-        var y1 = Math.Min(Height - 1, (int)MathF.Ceiling(box.MaxY));
-        for (var y = y0; y <= y1; y++)
-        {
-            for (var x = x0; x <= x1; x++)
-            {
-                visit(new Vector2(x + 0.5f, y + 0.5f), (y * Width + x) * 4);
-            }
-        }
+        x0 = Math.Max(0, (int)MathF.Floor(box.MinX));
+        y0 = Math.Max(0, (int)MathF.Floor(box.MinY));
+        x1 = Math.Min(Width - 1, (int)MathF.Ceiling(box.MaxX));
+        y1 = Math.Min(Height - 1, (int)MathF.Ceiling(box.MaxY));
+        return x0 <= x1 && y0 <= y1;
     }
 
     private static byte ToByte(float f) => (byte)Math.Clamp((int)MathF.Round(f * 255f), 0, 255);

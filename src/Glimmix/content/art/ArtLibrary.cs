@@ -87,7 +87,11 @@ public sealed class ArtLibrary
     public TimeSpan BuildAll()
     {
         var watch = Stopwatch.StartNew();
-        Parallel.ForEach(sprites.Values, static lazy => _ = lazy.Value);
+
+        // Largest pictures first, so the long ones do not start last and hold up the end.
+        var order = names.ToArray();
+        Array.Sort(order, (a, b) => (recipes[b].Width * recipes[b].Height).CompareTo(recipes[a].Width * recipes[a].Height));
+        Parallel.For(0, order.Length, i => _ = sprites[order[i]].Value);
         return watch.Elapsed;
     }
 
