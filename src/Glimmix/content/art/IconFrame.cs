@@ -21,8 +21,8 @@ internal readonly struct IconFrame(Vector2 origin, float scale)
         var origin = new Vector2(size * 0.5f, size * 0.5f);
         if (stage >= finalStage)
         {
-            scale = 0.95f * k;
-            origin.Y += 8f * k;
+            scale = 0.93f * k;
+            origin.Y += 6f * k;
         }
 
         return new IconFrame(origin, scale);

@@ -17,7 +17,7 @@ internal static partial class StageIcons
 
         // The bat is drawn a size up: its parts are slim and read small otherwise.
         f = new IconFrame(f.Origin, f.Scale * 1.18f);
-        var span = 26f + 3.2f * s;
+        var span = s == 0 ? 20f : 30f + 3.2f * (s - 1);
         var lift = 3f + 2.2f * s;
         var fingers = s switch { 0 => 1, 1 => 2, 2 or 3 => 3, _ => 4 };
 
@@ -73,6 +73,29 @@ internal static partial class StageIcons
         }
 
         var bodyR = 1f + 0.05f * s;
+        if (s == 0)
+        {
+            // The hatchling is one round fuzzball with stubby wings.
+            var ball = f.P(0, 0);
+            foreach (var side in new[] { -1f, 1f })
+            {
+                g.Part(Shape.Polygon(f.P(side * 7f, -14f), f.P(side * 13.5f, -25f), f.P(side * 15f, -8f)).Grow(f.L(0.8f)), fur);
+            }
+
+            g.Part(Shape.Circle(ball, f.L(16f)), Paint.Sphere(ball, f.L(16f), fur));
+            foreach (var side in new[] { -1f, 1f })
+            {
+                var eye = new Vector2(side * 6f, -2f);
+                g.Detail(Shape.Circle(f.P(eye), f.L(5f)), Color.White);
+                g.Detail(Shape.Circle(f.P(eye + new Vector2(side * 0.8f, 0.8f)), f.L(2.9f)), line);
+                g.Detail(Shape.Circle(f.P(eye + new Vector2(-1f, -1.5f)), f.L(1.1f)), Color.White);
+            }
+
+            g.Detail(Shape.Curve(f.P(-3.5f, 6f), f.P(0, 8.5f), f.P(3.5f, 6f), f.L(0.8f), f.L(0.8f)), line);
+            g.Draw(c, ow, line);
+            return;
+        }
+
         g.Part(Shape.Ellipse(f.P(0, 6), f.L(11f * bodyR), f.L(14f * bodyR)), Paint.Sphere(f.P(0, 6), f.L(14f), fur));
         if (s >= 3)
         {
@@ -169,14 +192,14 @@ internal static partial class StageIcons
 
         var big = s >= 4;
         var boneR = big ? 7.2f : 6.4f;
-        var dx = big ? 33f : 29f;
-        var dy = big ? 21f : 18f;
-        var cy = big ? 16f : 14f;
+        var dx = big ? 29f : 28f;
+        var dy = big ? 18f : 17f;
+        var cy = s >= FINAL ? 5f : big ? 12f : 13f;
         DrawBone(new Vector2(-dx, cy - dy), new Vector2(dx, cy + dy), boneR);
         DrawBone(new Vector2(-dx, cy + dy), new Vector2(dx, cy - dy), boneR);
 
         var r = big ? 20f : 17f;
-        var top = big ? -11f : -8f;
+        var top = s >= FINAL ? -15f : big ? -11f : -8f;
         var head = f.P(0, top);
         var cranium = Shape.Circle(head, f.L(r));
         var jaw = Shape.RoundedRect(f.P(0, top + r * 0.8f), f.L(r * 0.6f), f.L(r * 0.36f), f.L(r * 0.2f));
@@ -251,7 +274,13 @@ internal static partial class StageIcons
                 g.Part(Shape.Curve(f.P(-8, 14), f.P(-30, 30), f.P(-12, 42), f.L(5f), f.L(2.4f), 12), Paint.Linear(f.P(-20, 14), f.P(-12, 42), Hex("#E0607A"), Hex("#B8324E")));
             }
 
-            EyeballIcon(g, f.P(s == 0 ? 0 : 4, s == 0 ? 0 : -4), f.L(r), irises[s], s == 1, new Vector2(0.3f, 0.15f));
+            else
+            {
+                // A young eye still trails a short stub of nerve.
+                g.Part(Shape.Capsule(f.P(-10, 14), f.P(-17, 26), f.L(4.5f), f.L(3f)), Paint.Linear(f.P(-10, 14), f.P(-17, 26), Hex("#E0607A"), Hex("#B8324E")));
+            }
+
+            EyeballIcon(g, f.P(s == 0 ? 2 : 4, s == 0 ? -3 : -4), f.L(r), irises[s], s == 1, new Vector2(0.3f, 0.15f));
             g.Draw(c, ow, line);
             return;
         }
@@ -325,7 +354,7 @@ internal static partial class StageIcons
                 OneFeather(c, f, new Vector2(-15, 32), -62f, 64f, 11f, 0, false, false, ow);
                 break;
             case 1:
-                OneFeather(c, f, new Vector2(-17, 35), -62f, 72f, 12.5f, 1, false, false, ow);
+                OneFeather(c, f, new Vector2(-18, 37), -62f, 78f, 14f, 1, true, false, ow, Hex("#6F9FD8"));
                 break;
             case 2:
                 OneFeather(c, f, new Vector2(-20, 38), -63f, 82f, 14f, 2, true, false, ow);
@@ -350,10 +379,10 @@ internal static partial class StageIcons
     }
 
     /// <summary>One feather from <paramref name="root"/> toward <paramref name="angle"/>, its vane <paramref name="width"/> wide on each side.</summary>
-    private static void OneFeather(ArtCanvas c, IconFrame f, Vector2 root, float angle, float length, float width, int notches, bool banded, bool eyeSpot, float ow)
+    private static void OneFeather(ArtCanvas c, IconFrame f, Vector2 root, float angle, float length, float width, int notches, bool banded, bool eyeSpot, float ow, Color? tipColor = null)
     {
         var line = Hex("#0E3B37");
-        var band = Hex("#E0457B");
+        var band = tipColor ?? Hex("#E0457B");
         var d = Dir(angle);
         var n = Perp(d);
         Vector2 Spine(float t) => root + d * length * t + n * MathF.Sin(MathF.PI * t) * length * 0.06f;

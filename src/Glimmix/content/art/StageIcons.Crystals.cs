@@ -98,18 +98,34 @@ internal static partial class StageIcons
         g.Draw(c, ow, line);
     }
 
+    /// <summary>The first stage: an uncut nugget, rough and lopsided, before it becomes a cut gem.</summary>
+    private static void RawGem(ArtCanvas c, IconFrame f, float ow)
+    {
+        var outer = new[] { new Vector2(-22, -4), new Vector2(-10, -21), new Vector2(9, -19), new Vector2(23, -5), new Vector2(13, 19), new Vector2(-13, 16) };
+        var top = new Vector2(-1, -6);
+        var g = new Glyph().Part(Shape.Polygon(System.Array.ConvertAll(outer, f.P)).Grow(f.L(1.5f)), Hex("#FFC93C"));
+        var tones = new[] { Hex("#FFE680"), Hex("#FFF3B0"), Hex("#FFD54F"), Hex("#E89A0C"), Hex("#F2B322"), Hex("#FFCF3F") };
+        for (var i = 0; i < outer.Length; i++)
+        {
+            g.Detail(Shape.Polygon(f.P(top), f.P(outer[i]), f.P(outer[(i + 1) % outer.Length])), tones[i]);
+        }
+
+        g.Detail(Shape.Star(f.P(-8, -11), 4, f.L(5f), f.L(1.3f)), Alpha(Color.White, 0.9f));
+        g.Draw(c, ow, Hex("#7A4A00"));
+    }
+
     private static void CrystalYellow(ArtCanvas c, IconFrame f, int s, float ow)
     {
         switch (s)
         {
             case 0:
-                Gem(c, f, new Vector2(0, 0), 46f, 39f, false, ow);
+                RawGem(c, f, ow);
                 return;
             case 1:
                 Gem(c, f, new Vector2(0, -1), 54f, 44f, true, ow);
                 return;
             case 2:
-                Gem(c, f, new Vector2(0, -2), 66f, 52f, true, ow);
+                Gem(c, f, new Vector2(0, -2), 60f, 56f, true, ow);
                 StageOrnament.Sparkle(c, f.P(-34, -22), f.L(6f));
                 StageOrnament.Sparkle(c, f.P(33, 18), f.L(5f));
                 return;

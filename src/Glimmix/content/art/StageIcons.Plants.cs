@@ -220,10 +220,9 @@ internal static partial class StageIcons
                 ConeShroom(c, f, new Vector2(-10, 2), 23f, 42f, 34f, 5f, 5, true, ow);
                 break;
             default:
-                var y = s >= FINAL ? 4f : 0f;
-                ConeShroom(c, f, new Vector2(-27, 18 + y), 13f, 23f, 20f, -4f, 2, true, ow);
-                ConeShroom(c, f, new Vector2(24, 14 + y), 15f, 27f, 24f, 4f, 3, true, ow);
-                ConeShroom(c, f, new Vector2(-2, -2 + y), 23f, 43f, 36f, 5f, 6, true, ow);
+                ConeShroom(c, f, new Vector2(-27, 18), 13f, 23f, 20f, -4f, 2, true, ow);
+                ConeShroom(c, f, new Vector2(24, 14), 15f, 27f, 24f, 4f, 3, true, ow);
+                ConeShroom(c, f, new Vector2(-2, -2), 23f, 43f, 36f, 5f, 6, true, ow);
                 foreach (var m in new[] { new Vector2(-36, -20), new Vector2(34, -28), new Vector2(12, 40), new Vector2(-16, -40) })
                 {
                     c.Glow(Shape.Circle(f.P(m), f.L(1.2f)), f.L(5f), Alpha(Hex("#9DFCFF"), 0.8f));
@@ -284,7 +283,6 @@ internal static partial class StageIcons
                 DomeShroom(c, f, new Vector2(7, 4), 31f, 28f, 28f, 6, true, ow);
                 break;
             default:
-                var y = s >= FINAL ? 4f : 0f;
                 foreach (var side in new[] { -1f, 1f })
                 {
                     var grass = new Glyph();
@@ -293,9 +291,9 @@ internal static partial class StageIcons
                     grass.Draw(c, c.Width / 128f * 2.4f, Hex("#173F1A"), 0f);
                 }
 
-                DomeShroom(c, f, new Vector2(-28, 28 + y), 12f, 11f, 12f, 2, false, ow);
-                DomeShroom(c, f, new Vector2(29, 30 + y), 11f, 10f, 10f, 2, false, ow);
-                DomeShroom(c, f, new Vector2(2, 2 + y), 33f, 30f, 30f, 6, true, ow);
+                DomeShroom(c, f, new Vector2(-28, 28), 12f, 11f, 12f, 2, false, ow);
+                DomeShroom(c, f, new Vector2(29, 30), 11f, 10f, 10f, 2, false, ow);
+                DomeShroom(c, f, new Vector2(2, 2), 33f, 30f, 30f, 6, true, ow);
                 break;
         }
     }
