@@ -17,7 +17,7 @@ internal static partial class StageIcons
 
         // The bat is drawn a size up: its parts are slim and read small otherwise.
         f = new IconFrame(f.Origin, f.Scale * 1.18f);
-        var span = s == 0 ? 20f : 30f + 3.2f * (s - 1);
+        var span = s == 0 ? 25f : 30f + 3.2f * (s - 1);
         var lift = 3f + 2.2f * s;
         var fingers = s switch { 0 => 1, 1 => 2, 2 or 3 => 3, _ => 4 };
 

@@ -164,7 +164,7 @@ internal static partial class StageIcons
         var cap = Hex("#8E2FB0");
         var g = new Glyph();
         var stemPaint = Paint.Linear(f.P(foot.X - halfWidth * 0.3f, 0), f.P(foot.X + halfWidth * 0.3f, 0), Hex("#F7EFFA"), Hex("#E2CCEB"), Hex("#B89AC6"));
-        g.Part(Shape.Curve(f.P(foot.X - lean * 0.2f, foot.Y + stem), f.P(foot.X - lean * 0.5f, foot.Y + stem * 0.5f), f.P(foot.X, foot.Y - 2f), f.L(halfWidth * 0.3f), f.L(halfWidth * 0.2f), 8), stemPaint);
+        g.Part(Shape.Curve(f.P(foot.X - lean * 0.2f, foot.Y + stem), f.P(foot.X - lean * 0.5f, foot.Y + stem * 0.5f), f.P(foot.X, foot.Y - 2f), f.L(halfWidth * 0.36f), f.L(halfWidth * 0.26f), 8), stemPaint);
 
         var left = foot + new Vector2(-halfWidth, 0);
         var right = foot + new Vector2(halfWidth, 0);
