@@ -1,4 +1,5 @@
 using System;
+using System.Threading.Tasks;
 using static Korvana.SoundSynth;
 
 namespace Korvana;
@@ -22,8 +23,11 @@ public static class MusicLoop
     /// <summary>Seconds per beat.</summary>
     public const float BEAT = 60f / BPM;
 
+    /// <summary>Seconds per bar.</summary>
+    public const float BAR = BEAT * BEATS_PER_BAR;
+
     /// <summary>Length of the loop, seconds.</summary>
-    public const float LENGTH = BEAT * BEATS_PER_BAR * BARS;
+    public const float LENGTH = BAR * BARS;
 
     // Pad voicings and bass roots per bar (MIDI notes): Fmaj7, Am7, Dm7, Bbmaj7, Fmaj7, Am7, Gm7, C9sus4.
     private static readonly int[][] chords =
@@ -60,53 +64,30 @@ public static class MusicLoop
     /// <summary>The loop's samples, mono at <see cref="SAMPLE_RATE"/>, peak 0.6.</summary>
     public static float[] Compose()
     {
-        var b = new float[(int)Math.Round(LENGTH * SAMPLE_RATE)];
-        const float bar = BEAT * BEATS_PER_BAR;
-        ReadOnlySpan<float> keyRatios = [1f, 2f, 3f, 4f];
-        ReadOnlySpan<float> keyGains = [1f, 0.35f, 0.12f, 0.05f];
-        ReadOnlySpan<float> bellRatios = [1f, 2f, 2.99f];
-        ReadOnlySpan<float> bellGains = [1f, 0.2f, 0.06f];
+        var frames = (int)Math.Round(LENGTH * SAMPLE_RATE);
 
-        for (var i = 0; i < BARS; i++)
+        // The layers are independent, so they are written on several cores and mixed afterwards.
+        var layers = new float[5][];
+        for (var i = 0; i < layers.Length; i++)
         {
-            var start = i * bar;
-            var chord = chords[i];
-            for (var n = 0; n < chord.Length; n++)
-            {
-                AddPadNote(b, start - 0.2f, bar + 0.4f, Note(chord[n]), 0.05f);
-            }
-
-            // Round bass on beats one and three.
-            for (var beat = 0; beat < BEATS_PER_BAR; beat += 2)
-            {
-                var t = start + (beat * BEAT);
-                AddTone(b, t, 2.5f, Note(roots[i]), Note(roots[i]), 0f, 0.26f, 0.015f, 0.5f, Wave.Sine, 0f, 0f, wrap: true);
-                AddTone(b, t, 2.5f, Note(roots[i] + 12), Note(roots[i] + 12), 0f, 0.06f, 0.015f, 0.35f, Wave.Sine, 0f, 0f, wrap: true);
-            }
-
-            // Plucked arpeggio an octave above the pad.
-            var pattern = i % 2 == 0 ? patternA : patternB;
-            for (var e = 0; e < pattern.Length; e++)
-            {
-                if (pattern[e] >= 0)
-                {
-                    AddBell(b, start + (e * BEAT * 0.5f), Note(chord[pattern[e]] + 12), e == 0 ? 0.15f : 0.11f, 0.4f, keyRatios, keyGains, wrap: true);
-                }
-            }
-
-            // A faint shaker on the off-beats keeps the pulse.
-            for (var e = 1; e < 8; e += 2)
-            {
-                AddNoise(b, (uint)(500 + (i * 8) + e), start + (e * BEAT * 0.5f), 0.08f, 7000f, 6000f, 0.7f, 0.09f, 0.003f, 0.02f, wrap: true);
-            }
+            layers[i] = new float[frames];
         }
 
-        for (var m = 0; m < melody.Length; m++)
+        Parallel.Invoke(
+            () => AddPad(layers[0]),
+            () => AddBass(layers[1]),
+            () => AddArpeggio(layers[2]),
+            () => AddMelody(layers[3]),
+            () => AddShaker(layers[4]));
+
+        var b = layers[0];
+        for (var l = 1; l < layers.Length; l++)
         {
-            var note = melody[m];
-            var start = (note[0] * bar) + (note[1] * BEAT);
-            AddBell(b, start, Note(note[2]), 0.16f, MathF.Min(0.55f, note[3] * BEAT * 0.5f), bellRatios, bellGains, wrap: true);
-            AddTone(b, start, 2.5f, Note(note[2]), Note(note[2]), 0f, 0.07f, 0.04f, 0.5f, Wave.Triangle, 5f, 0.003f, wrap: true);
+            var layer = layers[l];
+            for (var i = 0; i < b.Length; i++)
+            {
+                b[i] += layer[i];
+            }
         }
 
         // Remove any offset (a constant keeps the loop periodic) and leave headroom under the effects.
@@ -126,15 +107,86 @@ public static class MusicLoop
         return b;
     }
 
+    private static void AddPad(float[] b)
+    {
+        for (var i = 0; i < BARS; i++)
+        {
+            var chord = chords[i];
+            for (var n = 0; n < chord.Length; n++)
+            {
+                AddPadNote(b, (i * BAR) - 0.2f, BAR + 0.4f, Note(chord[n]), 0.05f);
+            }
+        }
+    }
+
+    /// <summary>Round bass on beats one and three.</summary>
+    private static void AddBass(float[] b)
+    {
+        for (var i = 0; i < BARS; i++)
+        {
+            for (var beat = 0; beat < BEATS_PER_BAR; beat += 2)
+            {
+                var t = (i * BAR) + (beat * BEAT);
+                AddTone(b, t, 2.5f, Note(roots[i]), Note(roots[i]), 0f, 0.26f, 0.015f, 0.5f, Wave.Sine, 0f, 0f, wrap: true);
+                AddTone(b, t, 2.5f, Note(roots[i] + 12), Note(roots[i] + 12), 0f, 0.06f, 0.015f, 0.35f, Wave.Sine, 0f, 0f, wrap: true);
+            }
+        }
+    }
+
+    /// <summary>Plucked arpeggio an octave above the pad.</summary>
+    private static void AddArpeggio(float[] b)
+    {
+        ReadOnlySpan<float> ratios = [1f, 2f, 3f, 4f];
+        ReadOnlySpan<float> gains = [1f, 0.35f, 0.12f, 0.05f];
+        for (var i = 0; i < BARS; i++)
+        {
+            var chord = chords[i];
+            var pattern = i % 2 == 0 ? patternA : patternB;
+            for (var e = 0; e < pattern.Length; e++)
+            {
+                if (pattern[e] >= 0)
+                {
+                    AddBell(b, (i * BAR) + (e * BEAT * 0.5f), Note(chord[pattern[e]] + 12), e == 0 ? 0.15f : 0.11f, 0.4f, ratios, gains, wrap: true);
+                }
+            }
+        }
+    }
+
+    /// <summary>The tune: a soft bell doubled by a triangle with a touch of vibrato.</summary>
+    private static void AddMelody(float[] b)
+    {
+        ReadOnlySpan<float> ratios = [1f, 2f, 2.99f];
+        ReadOnlySpan<float> gains = [1f, 0.2f, 0.06f];
+        for (var m = 0; m < melody.Length; m++)
+        {
+            var note = melody[m];
+            var start = (note[0] * BAR) + (note[1] * BEAT);
+            AddBell(b, start, Note(note[2]), 0.16f, MathF.Min(0.55f, note[3] * BEAT * 0.5f), ratios, gains, wrap: true);
+            AddTone(b, start, 2.5f, Note(note[2]), Note(note[2]), 0f, 0.07f, 0.04f, 0.5f, Wave.Triangle, 5f, 0.003f, wrap: true);
+        }
+    }
+
+    /// <summary>A faint shaker on the off-beats keeps the pulse.</summary>
+    private static void AddShaker(float[] b)
+    {
+        for (var i = 0; i < BARS; i++)
+        {
+            for (var e = 1; e < 8; e += 2)
+            {
+                AddNoise(b, (uint)(500 + (i * 8) + e), (i * BAR) + (e * BEAT * 0.5f), 0.08f, 7000f, 6000f, 0.7f, 0.09f, 0.003f, 0.02f, wrap: true);
+            }
+        }
+    }
+
     /// <summary>A pad note: two slightly detuned triangles that fade in and out with raised-cosine ramps.</summary>
     private static void AddPadNote(float[] buffer, float start, float length, float hz, float gain)
     {
         const float ramp = 0.8f;
-        var first = (int)MathF.Round(start * SAMPLE_RATE);
+        var len = buffer.Length;
+        var first = (((int)MathF.Round(start * SAMPLE_RATE) % len) + len) % len;
         var count = (int)(length * SAMPLE_RATE);
         var low = hz * 0.997f;
         var high = hz * 1.003f;
-        var len = buffer.Length;
         for (var n = 0; n < count; n++)
         {
             var t = n * DT;
@@ -144,8 +196,8 @@ public static class MusicLoop
             var p1 = low * t;
             var p2 = high * t;
             var s = Shape(Wave.Triangle, p1 - MathF.Floor(p1)) + Shape(Wave.Triangle, p2 - MathF.Floor(p2));
-            var index = (first + n) % len;
-            buffer[index < 0 ? index + len : index] += gain * env * s;
+            var index = first + n;
+            buffer[index >= len ? index - len : index] += gain * env * s;
         }
     }
 }

@@ -36,7 +36,7 @@ internal static class SoundRecipes
         var b = Buffer(0.8f);
         ReadOnlySpan<float> ratios = [1f, 2f, 3f];
         ReadOnlySpan<float> gains = [1f, 0.3f, 0.12f];
-        AddTone(b, 0f, 0.22f, 330f, 660f, 0.2f, 0.35f, 0.03f, 0.1f, Wave.Triangle);
+        AddTone(b, 0f, 0.22f, 330f, 660f, 0.2f, 0.35f, 0.03f, 0.1f);
         AddBell(b, 0.06f, Note(76f), 0.8f, 0.3f, ratios, gains);
         AddBell(b, 0.16f, Note(83f), 0.8f, 0.35f, ratios, gains);
         Finish(b, 0.7f, fadeOut: 0.05f);
@@ -63,7 +63,7 @@ internal static class SoundRecipes
     public static float[] LaunchBubble()
     {
         var b = Buffer(0.45f);
-        AddNoise(b, 21, 0f, 0.45f, 350f, 2600f, 1.4f, 1f, 0.12f, 0.1f);
+        AddNoise(b, 21, 0f, 0.45f, 350f, 2600f, 2.2f, 1f, 0.12f, 0.1f);
         AddTone(b, 0f, 0.3f, 120f, 240f, 0.25f, 0.08f, 0.05f, 0.08f);
         Finish(b, 0.6f, fadeOut: 0.04f);
         return b;
@@ -121,7 +121,7 @@ internal static class SoundRecipes
         var b = Buffer(1f);
         ReadOnlySpan<float> ratios = [1f, 2.41f, 3.93f, 5.27f, 6.84f];
         ReadOnlySpan<float> gains = [1f, 0.7f, 0.5f, 0.35f, 0.25f];
-        AddBell(b, 0f, 220f, 1f, 0.3f, ratios, gains);
+        AddBell(b, 0f, 330f, 1f, 0.3f, ratios, gains);
         AddNoise(b, 61, 0f, 0.03f, 3000f, 3000f, 0.8f, 2f, 0.001f, 0.006f);
         Finish(b, 0.7f, fadeOut: 0.08f);
         return b;
@@ -132,7 +132,7 @@ internal static class SoundRecipes
     {
         var b = Buffer(0.45f);
         AddTone(b, 0f, 0.45f, 110f, 330f, 0.35f, 1f, 0.02f, 0.15f, Wave.SoftSaw, 22f, 0.12f);
-        AddNoise(b, 71, 0.02f, 0.35f, 300f, 1500f, 0.9f, 1.5f, 0.05f, 0.1f);
+        AddNoise(b, 71, 0.02f, 0.35f, 300f, 1500f, 0.9f, 0.8f, 0.05f, 0.06f);
         Finish(b, 0.65f, fadeOut: 0.04f);
         return b;
     }

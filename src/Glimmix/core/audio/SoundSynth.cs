@@ -43,9 +43,24 @@ public static class SoundSynth
                 var p = phase - MathF.Floor(phase);
                 return p < 0.5f ? (4f * p) - 1f : 3f - (4f * p);
             case Wave.SoftSquare:
-                return (MathF.Sin(x) + (MathF.Sin(3f * x) / 3f) + (MathF.Sin(5f * x) / 6f)) * 0.8f;
+            {
+                // sin 3x and sin 5x from sin x (Chebyshev identities): one sine call instead of three.
+                var s1 = MathF.Sin(x);
+                var s2 = s1 * s1;
+                var s3 = s1 * (3f - (4f * s2));
+                var s5 = s1 * (5f - (20f * s2) + (16f * s2 * s2));
+                return (s1 + (s3 / 3f) + (s5 / 6f)) * 0.8f;
+            }
+
             case Wave.SoftSaw:
-                return (MathF.Sin(x) + (MathF.Sin(2f * x) / 2f) + (MathF.Sin(3f * x) / 3f) + (MathF.Sin(4f * x) / 5f)) * 0.6f;
+            {
+                var (s1, c1) = MathF.SinCos(x);
+                var s2x = 2f * s1 * c1;
+                var s3x = s1 * (3f - (4f * s1 * s1));
+                var s4x = 2f * s2x * (1f - (2f * s1 * s1));
+                return (s1 + (s2x / 2f) + (s3x / 3f) + (s4x / 5f)) * 0.6f;
+            }
+
             default:
                 return MathF.Sin(x);
         }
@@ -76,20 +91,52 @@ public static class SoundSynth
     {
         var first = (int)(start * SAMPLE_RATE);
         var count = (int)(length * SAMPLE_RATE);
+        Place(buffer, ref first, ref count, wrap);
         var phase = 0.0;
-        var ratio = toHz / fromHz;
+
+        // Pitch glides and envelope decays are exponential, so both step by a constant factor per sample.
+        var glideSamples = glide > 0f ? (int)(glide * SAMPLE_RATE) : 0;
+        var glideStep = glideSamples > 0 ? Math.Pow(toHz / (double)fromHz, 1.0 / glideSamples) : 1.0;
+        double hz = glideSamples > 0 ? fromHz : toHz;
+        var attackSamples = Math.Max(1, (int)(attack * SAMPLE_RATE));
+        var decayStep = Math.Exp(-1.0 / (decay * SAMPLE_RATE));
+        var level = 1.0;
+        var vibratoStep = TWO_PI * vibratoHz * DT;
+        if (wave == Wave.Sine && vibratoDepth <= 0f && glideSamples == 0)
+        {
+            AddSteadySine(buffer, first, count, hz, gain, attackSamples, decayStep, wrap);
+            return;
+        }
+
         for (var n = 0; n < count; n++)
         {
-            var t = n * DT;
-            var g = glide > 0f ? MathF.Min(t / glide, 1f) : 1f;
-            var hz = fromHz * MathF.Pow(ratio, g);
+            var f = hz;
             if (vibratoDepth > 0f)
             {
-                hz *= 1f + (vibratoDepth * MathF.Sin(TWO_PI * vibratoHz * t));
+                f *= 1f + (vibratoDepth * MathF.Sin(vibratoStep * n));
             }
 
-            phase += hz * DT;
-            var env = Pluck(t, attack, decay);
+            phase += f * DT;
+            if (phase >= 1.0)
+            {
+                phase -= Math.Floor(phase);
+            }
+
+            if (n < glideSamples)
+            {
+                hz *= glideStep;
+            }
+
+            float env;
+            if (n < attackSamples)
+            {
+                env = n / (float)attackSamples;
+            }
+            else
+            {
+                env = (float)level;
+                level *= decayStep;
+            }
 
             // A short fade at the cut keeps a long-decaying note from ending in a click.
             var tail = count - n;
@@ -98,7 +145,45 @@ public static class SoundSynth
                 env *= tail / 256f;
             }
 
-            Write(buffer, first + n, gain * env * Shape(wave, (float)(phase - Math.Floor(phase))), wrap);
+            Write(buffer, first + n, gain * env * Shape(wave, (float)phase), wrap);
+        }
+    }
+
+    /// <summary>
+    /// The common case of <see cref="AddTone"/> (a sine at a steady pitch, as in bells and bass) made by turning a
+    /// unit vector a fixed angle per sample instead of calling the sine: several times faster, the same sound.
+    /// </summary>
+    private static void AddSteadySine(float[] buffer, int first, int count, double hz, float gain, int attackSamples, double decayStep, bool wrap)
+    {
+        var w = 2.0 * Math.PI * hz / SAMPLE_RATE;
+        var c = Math.Cos(w);
+        var s = Math.Sin(w);
+        var x = 1.0;
+        var y = 0.0;
+        var level = 1.0;
+        for (var n = 0; n < count; n++)
+        {
+            double env;
+            if (n < attackSamples)
+            {
+                env = n / (double)attackSamples;
+            }
+            else
+            {
+                env = level;
+                level *= decayStep;
+            }
+
+            var tail = count - n;
+            if (tail < 256)
+            {
+                env *= tail / 256.0;
+            }
+
+            Write(buffer, first + n, (float)(gain * env * y), wrap);
+            var nx = (x * c) - (y * s);
+            y = (x * s) + (y * c);
+            x = nx;
         }
     }
 
@@ -111,7 +196,7 @@ public static class SoundSynth
         for (var p = 0; p < ratios.Length; p++)
         {
             var partialDecay = decay / (1f + (0.6f * p));
-            AddTone(buffer, start, partialDecay * 6f, hz * ratios[p], hz * ratios[p], 0f, gain * gains[p], 0.002f, partialDecay, Wave.Sine, 0f, 0f, wrap);
+            AddTone(buffer, start, partialDecay * 5f, hz * ratios[p], hz * ratios[p], 0f, gain * gains[p], 0.002f, partialDecay, Wave.Sine, 0f, 0f, wrap);
         }
     }
 
@@ -123,6 +208,7 @@ public static class SoundSynth
     {
         var first = (int)(start * SAMPLE_RATE);
         var count = (int)(length * SAMPLE_RATE);
+        Place(buffer, ref first, ref count, wrap);
         var noise = new Noise(seed);
         var filter = default(Biquad);
         var ratio = toHz / fromHz;
@@ -203,11 +289,27 @@ public static class SoundSynth
     /// <summary>The buffer as a mono clip at <see cref="SAMPLE_RATE"/>.</summary>
     public static AudioClip ToClip(string name, float[] buffer) => AudioClip.Create(name, buffer, 1, SAMPLE_RATE);
 
+    /// <summary>
+    /// For a wrapped write, moves the first index into the buffer and keeps the note no longer than the
+    /// buffer, so <see cref="Write"/> needs at most one subtraction instead of a division per sample.
+    /// </summary>
+    private static void Place(float[] buffer, ref int first, ref int count, bool wrap)
+    {
+        if (!wrap)
+        {
+            return;
+        }
+
+        var len = buffer.Length;
+        first = ((first % len) + len) % len;
+        count = Math.Min(count, len);
+    }
+
     private static void Write(float[] buffer, int index, float value, bool wrap)
     {
         if (wrap)
         {
-            buffer[index % buffer.Length] += value;
+            buffer[index >= buffer.Length ? index - buffer.Length : index] += value;
         }
         else if ((uint)index < (uint)buffer.Length)
         {
