@@ -34,7 +34,7 @@ public sealed class AudioSettings
     public static AudioSettings LoadDefault() =>
         Load(Path.Combine(AppContext.BaseDirectory, "content", "data", FILE_NAME), SoundBank.Shared);
 
-    /// <summary>Reads a settings file; a missing or faulty file throws <see cref="InvalidDataException"/> naming every problem.</summary>
+    /// <summary>Reads a settings file; a missing or faulty file throws <see cref="ContentException"/> naming every problem.</summary>
     public static AudioSettings Load(string path, SoundBank bank)
     {
         var fileName = Path.GetFileName(path);

@@ -1,6 +1,4 @@
-using System;
 using System.Collections.Generic;
-using System.IO;
 using System.Text.Json;
 
 namespace Korvana;
@@ -8,13 +6,10 @@ namespace Korvana;
 /// <summary>Formats data-file problems as "file: JSON path: what is wrong" and raises them together.</summary>
 internal static class DataProblems
 {
-    public static InvalidDataException Fail(string fileName, string path, string message) =>
+    public static ContentException Fail(string fileName, string path, string message) =>
         Fail(new[] { $"{fileName}: {path}: {message}" });
 
-    public static InvalidDataException Fail(IReadOnlyList<string> problems) =>
-        new(problems.Count == 1
-            ? "The game's data has a problem: " + problems[0]
-            : $"The game's data has {problems.Count} problems:{Environment.NewLine}  " + string.Join(Environment.NewLine + "  ", problems));
+    public static ContentException Fail(IReadOnlyList<string> problems) => new(problems);
 
     public static JsonDocument Parse(string json, string fileName)
     {

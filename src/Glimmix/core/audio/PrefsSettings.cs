@@ -67,7 +67,7 @@ public sealed class PrefsSettings
     /// <summary>The table of the game's data folder (content/data/prefs_settings.json beside the program).</summary>
     public static PrefsSettings LoadDefault() => Load(Path.Combine(AppContext.BaseDirectory, "content", "data", FILE_NAME));
 
-    /// <summary>Reads a table file; a missing or faulty file throws <see cref="InvalidDataException"/> naming every problem.</summary>
+    /// <summary>Reads a table file; a missing or faulty file throws <see cref="ContentException"/> naming every problem.</summary>
     public static PrefsSettings Load(string path)
     {
         var text = File.Exists(path) ? File.ReadAllText(path) : null;

@@ -31,7 +31,7 @@ public sealed class AudioSettingsTests
         var json = GameFile.Replace(find, replace, System.StringComparison.Ordinal);
         Assert.NotEqual(GameFile, json);
 
-        var error = Assert.Throws<InvalidDataException>(() => AudioSettings.Parse(json, SoundBank.Shared));
+        var error = Assert.Throws<ContentException>(() => AudioSettings.Parse(json, SoundBank.Shared));
 
         Assert.Contains("audio.json: " + expected, error.Message, System.StringComparison.Ordinal);
     }
@@ -39,7 +39,7 @@ public sealed class AudioSettingsTests
     [Fact]
     public void A_missing_file_is_refused()
     {
-        var error = Assert.Throws<InvalidDataException>(() => AudioSettings.Load(Path.Combine(Path.GetTempPath(), "no-such-folder", "audio.json"), SoundBank.Shared));
+        var error = Assert.Throws<ContentException>(() => AudioSettings.Load(Path.Combine(Path.GetTempPath(), "no-such-folder", "audio.json"), SoundBank.Shared));
 
         Assert.Contains("the file is missing", error.Message, System.StringComparison.Ordinal);
     }

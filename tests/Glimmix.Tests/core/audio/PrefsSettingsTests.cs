@@ -150,7 +150,7 @@ public sealed class PrefsSettingsTests : IDisposable
     [InlineData("""{ "settings": [ """, "not valid JSON")]
     public void A_faulty_settings_table_is_refused_naming_the_fault(string json, string expected)
     {
-        var error = Assert.Throws<InvalidDataException>(() => PrefsSettings.Parse(json));
+        var error = Assert.Throws<ContentException>(() => PrefsSettings.Parse(json));
 
         Assert.Contains("prefs_settings.json", error.Message, StringComparison.Ordinal);
         Assert.Contains(expected, error.Message, StringComparison.Ordinal);
