@@ -33,6 +33,10 @@ public sealed class LivesIndicator : Behaviour
     [NotCopied]
     private bool isInitialised;
 
+    // While unlimited lives are on the count is full but the time shows how long they last.
+    [NotCopied]
+    private bool isInfinite;
+
     // The whole seconds last written to durationText, so a tick within the same second writes nothing.
     [NotCopied]
     private long shownSeconds = long.MinValue;
@@ -109,11 +113,12 @@ public sealed class LivesIndicator : Behaviour
     /// <summary>Shows the infinity sign instead of the count while <paramref name="infinite"/>.</summary>
     public void SetInfinite(bool infinite)
     {
+        isInfinite = infinite;
         infinityImage?.SceneObject.SetActive(infinite);
         livesCountText?.SceneObject.SetActive(!infinite);
     }
 
-    /// <summary>Shows the count; at the maximum the add button hides and the time reads "FULL!".</summary>
+    /// <summary>Shows the count; at the maximum the add button hides and the time reads "FULL!" (unless unlimited lives are on).</summary>
     public void SetLivesCount(int count)
     {
         if (!isInitialised || data == null)
@@ -132,7 +137,7 @@ public sealed class LivesIndicator : Behaviour
             addButton.SceneObject.SetActive(!full);
         }
 
-        if (full)
+        if (full && !isInfinite)
         {
             FullText();
         }

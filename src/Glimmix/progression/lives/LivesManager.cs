@@ -200,8 +200,8 @@ public sealed partial class LivesManager : Behaviour
         save.livesCount = count;
         for (var i = 0; i < state.indicators.Count; i++)
         {
-            state.indicators[i].SetLivesCount(count);
             state.indicators[i].SetInfinite(save.infiniteLives);
+            state.indicators[i].SetLivesCount(count);
         }
 
         for (var i = 0; i < state.addLivesPanels.Count; i++)
@@ -444,16 +444,23 @@ public sealed partial class LivesManager : Behaviour
         }
 
         indicator.Init(state.data);
-        indicator.SetLivesCount(Lives);
         indicator.SetInfinite(IsInfinite);
+        indicator.SetLivesCount(Lives);
     }
 
     private static void RefreshPanel(SharedState state, AddLivesPanel panel)
     {
-        if (state.instance != null && SceneObject.IsAlive(panel))
+        if (state.instance == null || state.data == null || !SceneObject.IsAlive(panel))
         {
-            panel.SetLivesCount(Lives);
+            return;
         }
+
+        panel.SetLivesCount(Lives);
+
+        // A panel opened between two ticks (or while no countdown runs) shows the right time at once.
+        panel.SetTime(state.livesCoroutine == null || IsMaxLives
+            ? state.data.fullText
+            : FormatDuration(state.data, RestorationSpan(state.data) - (Now - LivesDate)));
     }
 
     private static bool IsReady(SharedState state, string operation)
