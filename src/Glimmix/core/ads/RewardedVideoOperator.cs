@@ -57,11 +57,11 @@ public sealed class RewardedVideoOperator : Behaviour
         var canvas = UIFactory.CreateCanvas("Sponsored Video Canvas", holder.Transform, SORT_ORDER, takesInput: true);
         var root = canvas.Transform;
         UIFactory.CreateFullScreenImage("Dim", root, new Color(0.03f, 0.02f, 0.08f, 0.86f));
-        var panel = UIFactory.CreateImage("Panel", root, new Color(0.16f, 0.13f, 0.3f, 1f), new Vector2(0.5f), new Vector2(920f, 1240f));
+        var panel = UIFactory.CreatePanel("Panel", root, new Color(0.16f, 0.13f, 0.3f, 1f), new Vector2(0.5f), new Vector2(920f, 1240f));
         var p = panel.Transform;
-        UIFactory.CreateImage("Header", p, new Color(1f, 0.78f, 0.36f, 1f), new Vector2(0.5f, 1f), new Vector2(920f, 120f), new Vector2(0f, -60f));
-        UIFactory.CreateLabel("Title", p, "SPONSORED VIDEO", 56f, new Color(0.18f, 0.12f, 0.3f, 1f), new Vector2(0.5f, 1f), new Vector2(880f, 100f), new Vector2(0f, -60f));
-        UIFactory.CreateImage("Screen", p, new Color(0.08f, 0.07f, 0.16f, 1f), new Vector2(0.5f, 0.56f), new Vector2(800f, 620f));
+        UIFactory.CreatePanel("Header", p, new Color(1f, 0.78f, 0.36f, 1f), new Vector2(0.5f, 1f), new Vector2(860f, 120f), new Vector2(0f, -90f));
+        UIFactory.CreateLabel("Title", p, "SPONSORED VIDEO", 56f, new Color(0.18f, 0.12f, 0.3f, 1f), new Vector2(0.5f, 1f), new Vector2(840f, 100f), new Vector2(0f, -90f));
+        UIFactory.CreatePanel("Screen", p, new Color(0.08f, 0.07f, 0.16f, 1f), new Vector2(0.5f, 0.56f), new Vector2(800f, 620f));
         UIFactory.CreateLabel("Screen Caption", p, "Your sponsored video\nwould play here.\n\nThis build shows no real advert\nand uses no network.", 44f,
             new Color(0.8f, 0.78f, 0.95f, 1f), new Vector2(0.5f, 0.56f), new Vector2(760f, 580f));
         op.countdownText = UIFactory.CreateLabel("Countdown", p, string.Empty, 52f, Color.White, new Vector2(0.5f, 0.22f), new Vector2(860f, 90f));

@@ -62,12 +62,12 @@ public sealed class FloatingMessage : Behaviour
     {
         var canvas = UIFactory.CreateCanvas("Floating Message Canvas", parent, SORT_ORDER, takesInput: true);
         var root = canvas.Transform;
-        var panelImage = UIFactory.CreateImage("Message Panel", root, new Color(0.12f, 0.1f, 0.22f, 0.94f), new Vector2(0.5f, 0.62f), new Vector2(880f, 220f));
+        var panelImage = UIFactory.CreatePanel("Message Panel", root, new Color(0.12f, 0.1f, 0.22f, 0.94f), new Vector2(0.5f, 0.62f), new Vector2(880f, 220f));
         var group = panelImage.SceneObject.AddComponent<CanvasGroup>();
         var button = panelImage.SceneObject.AddComponent<Button>();
         button.TargetGraphic = panelImage;
         button.Transition = SelectionTransition.None;
-        UIFactory.CreateImage("Accent", panelImage.Transform, new Color(1f, 0.78f, 0.36f, 1f), new Vector2(0.5f, 1f), new Vector2(880f, 10f), new Vector2(0f, -5f));
+        UIFactory.CreateImage("Accent", panelImage.Transform, new Color(1f, 0.78f, 0.36f, 1f), new Vector2(0.5f, 1f), new Vector2(760f, 8f), new Vector2(0f, -22f));
         var text = UIFactory.CreateLabel("Message", panelImage.Transform, string.Empty, 52f, new Color(1f, 0.97f, 0.92f, 1f), new Vector2(0.5f), new Vector2(800f, 180f));
         var message = canvas.SceneObject.AddComponent<FloatingMessage>();
         message.panel = panelImage.RectTransform;

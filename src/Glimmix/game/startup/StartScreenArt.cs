@@ -18,6 +18,9 @@ public static class StartScreenArt
     /// <summary>Bands of the gradient; enough that neighbouring bands differ by less than a shade.</summary>
     private const int GRADIENT_BANDS = 24;
 
+    /// <summary>Layers of the glow behind the title.</summary>
+    private const int GLOW_LAYERS = 8;
+
     /// <summary>
     /// Fills <paramref name="parent"/> with the background: a solid base (returned) and gradient bands over it,
     /// each added to <paramref name="parts"/> when given.
@@ -39,10 +42,15 @@ public static class StartScreenArt
             parts?.Add(band);
         }
 
-        // A soft glow behind the title.
-        var glow = UIFactory.CreateImage("Glow", parent, new Color(1f, 0.85f, 0.6f, 0.08f), new Vector2(0.5f, 0.66f), new Vector2(1080f, 420f));
-        glow.RaycastTarget = false;
-        parts?.Add(glow);
+        // A soft glow behind the title: faint layers that stack brighter towards its middle.
+        for (var i = 0; i < GLOW_LAYERS; i++)
+        {
+            var height = 560f * (GLOW_LAYERS - i) / GLOW_LAYERS;
+            var glow = UIFactory.CreateImage("Glow " + i, parent, new Color(1f, 0.85f, 0.6f, 0.018f), new Vector2(0.5f, 0.66f), new Vector2(1080f, height));
+            glow.RaycastTarget = false;
+            parts?.Add(glow);
+        }
+
         return background;
     }
 

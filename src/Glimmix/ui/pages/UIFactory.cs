@@ -1,17 +1,27 @@
+using System;
 using System.Numerics;
 using Korvana.Engine.Core;
+using Korvana.Engine.Rendering;
 using Korvana.Engine.UI;
+using Korvana.Glimmix.Content;
 
 namespace Korvana;
 
 /// <summary>
 /// Small helpers that build interface trees in code: canvases, solid panels, labels and buttons,
-/// placed by anchors in the 1080 × 1920 design space. Images without a sprite draw as solid rectangles.
+/// placed by anchors in the 1080 × 1920 design space. Images without a sprite draw as solid rectangles;
+/// panels and buttons use the game's rounded panel picture, nine-sliced and tinted.
 /// </summary>
 public static class UIFactory
 {
     /// <summary>The design resolution every canvas of the game scales from (portrait).</summary>
     public static readonly Vector2 ReferenceResolution = new(1080f, 1920f);
+
+    // Painted once, on first use, and shared by every panel.
+    private static readonly Lazy<Sprite> panelSprite = new(static () => new ArtLibrary().Get("Panel"));
+
+    /// <summary>The rounded panel picture (light, meant to be tinted), nine-sliced by <see cref="ArtLibrary.PANEL_BORDER"/>.</summary>
+    public static Sprite PanelSprite => panelSprite.Value;
 
     /// <summary>A root canvas with a scaler (matching the width) and, when asked, an input receiver.</summary>
     public static Canvas CreateCanvas(string name, Transform? parent, int sortOrder, bool takesInput)
@@ -56,7 +66,17 @@ public static class UIFactory
         return image;
     }
 
-    /// <summary>A centred, non-wrapping label that ignores the pointer.</summary>
+    /// <summary>A rounded panel tinted <paramref name="color"/>, <paramref name="size"/> design units around a point of its parent.</summary>
+    public static Image CreatePanel(string name, Transform parent, Color color, Vector2 anchor, Vector2 size, Vector2 offset = default)
+    {
+        var image = CreateImage(name, parent, color, anchor, size, offset);
+        image.Sprite = PanelSprite;
+        image.Type = ImageType.Sliced;
+        image.SliceBorder = new Vector4(ArtLibrary.PANEL_BORDER);
+        return image;
+    }
+
+    /// <summary>A centred, wrapping label that ignores the pointer.</summary>
     public static TextLabel CreateLabel(string name, Transform parent, string text, float fontSize, Color color, Vector2 anchor, Vector2 size, Vector2 offset = default)
     {
         var label = SceneObject.CreateUI(name, parent).AddComponent<TextLabel>();
@@ -70,10 +90,10 @@ public static class UIFactory
         return label;
     }
 
-    /// <summary>A solid button with a centred caption.</summary>
+    /// <summary>A rounded button tinted <paramref name="background"/> with a centred caption.</summary>
     public static Button CreateButton(string name, Transform parent, string caption, float fontSize, Color background, Color textColor, Vector2 anchor, Vector2 size, Vector2 offset = default)
     {
-        var image = CreateImage(name, parent, background, anchor, size, offset);
+        var image = CreatePanel(name, parent, background, anchor, size, offset);
         var button = image.SceneObject.AddComponent<Button>();
         button.TargetGraphic = image;
         var label = CreateLabel("Caption", image.Transform, caption, fontSize, textColor, new Vector2(0.5f), size);
