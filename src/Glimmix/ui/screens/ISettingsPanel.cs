@@ -1,0 +1,14 @@
+namespace Korvana.Glimmix;
+
+/// <summary>A page's settings panel as the page drives it: shown with the page, folded and hidden with it.</summary>
+public interface ISettingsPanel
+{
+    /// <summary>Shows the panel's settings button (folded).</summary>
+    void ShowPanel(bool immediately);
+
+    /// <summary>Folds the column and hides the settings button.</summary>
+    void HidePanel(bool immediately);
+
+    /// <summary>The settings button's press: unfolds or folds the column.</summary>
+    void SettingsButton();
+}
