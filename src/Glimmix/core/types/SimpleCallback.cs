@@ -1,0 +1,4 @@
+namespace Korvana;
+
+/// <summary>A game event callback with no argument.</summary>
+public delegate void SimpleCallback();
