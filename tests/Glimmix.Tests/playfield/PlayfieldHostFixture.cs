@@ -25,7 +25,7 @@ public sealed class PlayfieldHostFixture : IDisposable
     private readonly SimpleCallback failedListener;
 
     public PlayfieldHostFixture(LevelDatabase? database = null, BubblesPhysicsData? physics = null, ControlsData? controls = null,
-        bool withGamePage = true, SceneObject? bombPrefab = null, BubbleSpecialEffect? iceEffect = null, ulong seed = 7)
+        bool withGamePage = true, Func<SceneObject>? bombPrefab = null, Func<BubbleSpecialEffect>? iceEffect = null, ulong seed = 7)
     {
         SaveController.Unload();
         BaseSaveWrapper.ActiveWrapper = new DefaultSaveWrapper();
@@ -56,8 +56,8 @@ public sealed class PlayfieldHostFixture : IDisposable
         Controller = holder.AddComponent<LevelController>();
         Controller.database = Database;
         Controller.bubblePrefab = BubbleTemplate.Create(Physics);
-        Controller.bombPrefab = bombPrefab;
-        Controller.iceSpecialEffect = iceEffect;
+        Controller.bombPrefab = bombPrefab?.Invoke();
+        Controller.iceSpecialEffect = iceEffect?.Invoke();
         Controller.bubblesPhysicsData = Physics;
         Controller.controlsData = Controls;
         Controller.RegisterTuning();
