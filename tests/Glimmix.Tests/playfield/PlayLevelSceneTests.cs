@@ -50,10 +50,30 @@ public class PlayLevelSceneTests
         return f.Field.Release(from.Transform.Position - direction * Pull);
     }
 
+    /// <summary>The shipped levels without obstacles: items, ice, crates or bombs.</summary>
+    public static TheoryData<int> PlainLevels() => new(PlainLevelIds());
+
+    private static int[] PlainLevelIds()
+    {
+        var levels = LevelDatabaseLoader.Load().Levels;
+        return Enumerable.Range(0, levels.Length).Where(i =>
+        {
+            var t = levels[i].Requirements;
+            return levels[i].ItemsAmount == 0 && t.IceBubblesPerLevel == 0 && t.BoxesPerLevel == 0 && t.BombsData.Count == 0;
+        }).ToArray();
+    }
+
+    [Fact]
+    public void At_least_twelve_shipped_levels_without_obstacles_use_at_least_six_shapes()
+    {
+        var levels = LevelDatabaseLoader.Load().Levels;
+        var plain = PlainLevelIds();
+        Assert.True(plain.Length >= 12, $"{plain.Length} levels without obstacles");
+        Assert.True(plain.Select(i => levels[i].LevelShapeType).Distinct().Count() >= 6);
+    }
+
     [Theory]
-    [InlineData(0)]
-    [InlineData(1)]
-    [InlineData(2)]
+    [MemberData(nameof(PlainLevels))]
     public void A_shipped_level_is_completed_by_launching_bubbles_at_like_partners(int levelId)
     {
         using var f = new PlayfieldHostFixture();
