@@ -6,10 +6,9 @@ namespace Korvana;
 /// Start-up module "Tween": puts the tween engine's host on the start-up object, sizes its schedules
 /// so that normal play never grows them, and hands the easing settings to <see cref="Ease"/>.
 /// </summary>
-public sealed class TweenInitModule
+[RegisterModule("Core/Tween")]
+public sealed class TweenInitModule : InitModule
 {
-    public string moduleName = "Tween";
-
     /// <summary>The custom easing curves; null reads the game's own file.</summary>
     public EasingSettings? easingSettings;
 
@@ -24,14 +23,14 @@ public sealed class TweenInitModule
 
     public bool enableSystemLogs;
 
+    public TweenInitModule() => moduleName = "Tween";
+
+    public override void CreateComponent(Initialiser initialiser) => CreateComponent(initialiser.SceneObject);
+
     public void CreateComponent(SceneObject initialiserObject)
     {
         var tween = initialiserObject.AddComponent<Tween>();
         tween.Init(tweensUpdateCount, tweensFixedUpdateCount, tweensLateUpdateCount, enableSystemLogs);
         Ease.Initialise(easingSettings ?? EasingSettings.LoadDefault());
-    }
-
-    public void StartInit(SceneObject initialiserObject)
-    {
     }
 }

@@ -1,0 +1,4 @@
+namespace Korvana;
+
+/// <summary>A game event or continuation.</summary>
+public delegate void SimpleCallback();

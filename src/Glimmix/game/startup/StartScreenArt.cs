@@ -1,0 +1,70 @@
+using System.Collections.Generic;
+using System.Numerics;
+using Korvana.Engine.Core;
+using Korvana.Engine.UI;
+
+namespace Korvana;
+
+/// <summary>The look shared by the first screen and the loading screen: a soft vertical gradient and the game's title.</summary>
+public static class StartScreenArt
+{
+    public static readonly Color BackgroundTop = new(0.2f, 0.15f, 0.38f, 1f);
+    public static readonly Color BackgroundBottom = new(0.42f, 0.27f, 0.52f, 1f);
+    public static readonly Color TitleColor = new(1f, 0.95f, 0.86f, 1f);
+    public static readonly Color AccentColor = new(1f, 0.78f, 0.36f, 1f);
+    public static readonly Color ButtonTextColor = new(0.2f, 0.13f, 0.32f, 1f);
+    public static readonly Color SoftTextColor = new(0.84f, 0.8f, 0.96f, 1f);
+
+    /// <summary>Bands of the gradient; enough that neighbouring bands differ by less than a shade.</summary>
+    private const int GRADIENT_BANDS = 24;
+
+    /// <summary>Layers of the glow behind the title.</summary>
+    private const int GLOW_LAYERS = 8;
+
+    /// <summary>
+    /// Fills <paramref name="parent"/> with the background: a solid base (returned) and gradient bands over it,
+    /// each added to <paramref name="parts"/> when given.
+    /// </summary>
+    public static Image AddBackground(Transform parent, List<Graphic>? parts)
+    {
+        var background = UIFactory.CreateFullScreenImage("Background", parent, BackgroundTop);
+        for (var i = 0; i < GRADIENT_BANDS; i++)
+        {
+            var t = (i + 0.5f) / GRADIENT_BANDS;
+            var band = SceneObject.CreateUI("Gradient " + i, parent).AddComponent<Image>();
+            band.Color = Color.Lerp(BackgroundBottom, BackgroundTop, t);
+            band.RaycastTarget = false;
+            var rect = band.RectTransform;
+            rect.AnchorMin = new Vector2(0f, i / (float)GRADIENT_BANDS);
+            rect.AnchorMax = new Vector2(1f, (i + 1) / (float)GRADIENT_BANDS);
+            rect.SizeDelta = Vector2.Zero;
+            rect.AnchoredPosition = Vector2.Zero;
+            parts?.Add(band);
+        }
+
+        // A soft glow behind the title: faint layers that stack brighter towards its middle.
+        for (var i = 0; i < GLOW_LAYERS; i++)
+        {
+            var height = 560f * (GLOW_LAYERS - i) / GLOW_LAYERS;
+            var glow = UIFactory.CreateImage("Glow " + i, parent, new Color(1f, 0.85f, 0.6f, 0.018f), new Vector2(0.5f, 0.66f), new Vector2(1080f, height));
+            glow.RaycastTarget = false;
+            parts?.Add(glow);
+        }
+
+        return background;
+    }
+
+    /// <summary>The title "Glimmix" with its shadow and the subtitle; the pieces are added to <paramref name="parts"/> when given.</summary>
+    public static void AddTitle(Transform parent, List<Graphic>? parts)
+    {
+        var shadow = UIFactory.CreateLabel("Title Shadow", parent, "Glimmix", 190f, new Color(0.08f, 0.04f, 0.16f, 0.45f), new Vector2(0.5f, 0.66f), new Vector2(1000f, 260f), new Vector2(8f, -10f));
+        var title = UIFactory.CreateLabel("Title", parent, "Glimmix", 190f, TitleColor, new Vector2(0.5f, 0.66f), new Vector2(1000f, 260f));
+        var underline = UIFactory.CreateImage("Title Underline", parent, AccentColor, new Vector2(0.5f, 0.66f), new Vector2(360f, 12f), new Vector2(0f, -150f));
+        underline.RaycastTarget = false;
+        var subtitle = UIFactory.CreateLabel("Subtitle", parent, "merge, evolve, glimmer", 52f, SoftTextColor, new Vector2(0.5f, 0.66f), new Vector2(1000f, 90f), new Vector2(0f, -220f));
+        parts?.Add(shadow);
+        parts?.Add(title);
+        parts?.Add(underline);
+        parts?.Add(subtitle);
+    }
+}
