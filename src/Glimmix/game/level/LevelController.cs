@@ -11,7 +11,7 @@ namespace Korvana.Glimmix;
 /// and requirements into <see cref="BubbleData"/>. One instance on the game scene's scripts object;
 /// almost all of its interface is static and acts on that instance.
 /// </summary>
-public sealed class LevelController : Behaviour
+public sealed class LevelController : Behaviour, ILevelFlow
 {
     /// <summary>Seconds after the last allowed launch before the level fails (unless completed first).</summary>
     public const float OUT_OF_TURNS_DELAY = 2f;
@@ -175,6 +175,16 @@ public sealed class LevelController : Behaviour
         playfield.OnBubbleSelected += bubbleSelectedCallback;
     }
 
+    int ILevelFlow.MaxLevelReached
+    {
+        get => MaxLevelReached;
+        set => MaxLevelReached = value;
+    }
+
+    void ILevelFlow.LoadLevel(int levelId) => LoadLevel(levelId);
+
+    void ILevelFlow.CloseLevel() => CloseLevel();
+
     public static void LoadLevel(int levelId)
     {
         if (instance == null)
@@ -279,6 +289,11 @@ public sealed class LevelController : Behaviour
             return;
         }
 
+        if (GameController.Instance != null)
+        {
+            GameController.OnLevelCompleted();
+        }
+
         OnLevelCompleted?.Invoke();
         PlayfieldFx.PlaySound(PlayfieldFx.WIN);
         IsGameplayActive = false;
@@ -289,6 +304,11 @@ public sealed class LevelController : Behaviour
         if (!IsGameplayActive)
         {
             return;
+        }
+
+        if (GameController.Instance != null)
+        {
+            GameController.OnLevelFailed();
         }
 
         OnLevelFailed?.Invoke();
