@@ -1,4 +1,6 @@
+using System;
 using System.Collections.Generic;
+using Korvana.Glimmix.Content;
 using Korvana.Engine.Core;
 using Korvana.Engine.Rendering;
 
@@ -6,8 +8,8 @@ namespace Korvana.Glimmix;
 
 /// <summary>
 /// Sprites by name for the playfield and its displays ("Bat_0", "Bubble", "Checkmark", "Cross", a
-/// recipe's preview). Until the art library is built these are plain placeholder discs, one per name,
-/// tinted from the name so different icons look different; switching to the real art is this class.
+/// recipe's preview), painted by the game's art library. A name the library does not paint gets a
+/// plain placeholder disc tinted from the name, so missing art shows instead of failing.
 /// </summary>
 public static class PlayfieldSprites
 {
@@ -18,6 +20,7 @@ public static class PlayfieldSprites
     private const int PLACEHOLDER_SIZE = 16;
 
     private static readonly Dictionary<string, Sprite> Cache = new();
+    private static readonly Lazy<ArtLibrary> Art = new(static () => new ArtLibrary());
 
     /// <summary>The sprite called <paramref name="name"/>; null for an empty name.</summary>
     public static Sprite? Get(string? name)
@@ -29,7 +32,7 @@ public static class PlayfieldSprites
 
         if (!Cache.TryGetValue(name, out var sprite))
         {
-            sprite = MakePlaceholder(name);
+            sprite = Art.Value.TryGet(name, out var painted) && painted != null ? painted : MakePlaceholder(name);
             Cache[name] = sprite;
         }
 
@@ -38,7 +41,7 @@ public static class PlayfieldSprites
 
     private static Sprite MakePlaceholder(string name)
     {
-        var hash = (uint)name.GetHashCode(System.StringComparison.Ordinal);
+        var hash = (uint)name.GetHashCode(StringComparison.Ordinal);
         var tint = new Color(((hash >> 16) & 0xFF) / 255f, ((hash >> 8) & 0xFF) / 255f, (hash & 0xFF) / 255f, 1f);
         var texture = new Texture(name, PLACEHOLDER_SIZE, PLACEHOLDER_SIZE);
         const float half = PLACEHOLDER_SIZE / 2f;
