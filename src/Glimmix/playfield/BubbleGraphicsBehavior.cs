@@ -25,6 +25,12 @@ public sealed class BubbleGraphicsBehavior : Behaviour
     /// <summary>How far the disc shrinks at the end of a merge (share of its size, 0..1).</summary>
     public float mergeShrink = 0.5f;
 
+    /// <summary>Draws the colour disc; on this object.</summary>
+    public SpriteRenderer? discRenderer;
+
+    /// <summary>Draws the stage icon over the disc; on a child.</summary>
+    public SpriteRenderer? iconRenderer;
+
     [NotCopied]
     private RoutineHandle? mergeCoroutine;
 
@@ -41,7 +47,22 @@ public sealed class BubbleGraphicsBehavior : Behaviour
     public Sprite? Disc { get; private set; }
 
     /// <summary>Whether the disc is drawn; the crate hides it while it holds the bubble.</summary>
-    public bool RendererVisible { get; set; } = true;
+    public bool RendererVisible
+    {
+        get => discRenderer == null || discRenderer.Enabled;
+        set
+        {
+            if (discRenderer != null)
+            {
+                discRenderer.Enabled = value;
+            }
+
+            if (iconRenderer != null)
+            {
+                iconRenderer.Enabled = value;
+            }
+        }
+    }
 
     /// <summary>The aiming stretch: unit direction from the touch to the bubble and its strength (0 = rest shape).</summary>
     public Vector2 SquishDirection { get; private set; }
@@ -65,6 +86,16 @@ public sealed class BubbleGraphicsBehavior : Behaviour
         Icon = data.icon ?? PlayfieldSprites.Get(data.iconName);
         Color = data.color;
         Disc = PlayfieldSprites.Get(PlayfieldSprites.BUBBLE_DISC);
+        if (discRenderer != null)
+        {
+            discRenderer.Sprite = Disc;
+            discRenderer.Color = Color;
+        }
+
+        if (iconRenderer != null)
+        {
+            iconRenderer.Sprite = Icon;
+        }
     }
 
     /// <summary>The aiming stretch toward <paramref name="direction"/>; force 0 restores the rest shape.</summary>

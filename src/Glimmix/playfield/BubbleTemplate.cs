@@ -1,5 +1,7 @@
 using Korvana.Engine.Core;
+using System.Numerics;
 using Korvana.Engine.Physics;
+using Korvana.Engine.Rendering;
 
 namespace Korvana.Glimmix;
 
@@ -35,6 +37,13 @@ public static class BubbleTemplate
 
         var graphicsObject = new SceneObject("Graphics", root.Transform);
         var graphics = graphicsObject.AddComponent<BubbleGraphicsBehavior>();
+        var diameter = BubbleBehavior.DEFAULT_RADIUS * 2f;
+        graphics.discRenderer = graphicsObject.AddComponent<SpriteRenderer>();
+        graphics.discRenderer.DrawSize = new Vector2(diameter, diameter);
+        var icon = new SceneObject("Icon", graphicsObject.Transform);
+        graphics.iconRenderer = icon.AddComponent<SpriteRenderer>();
+        graphics.iconRenderer.DrawSize = new Vector2(diameter * 0.8f, diameter * 0.8f);
+        graphics.iconRenderer.SortingOrder = 1;
 
         var bubble = root.AddComponent<BubbleBehavior>();
         bubble.bubbleSize = tuning.bubbleSize;
