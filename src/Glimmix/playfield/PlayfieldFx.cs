@@ -1,11 +1,12 @@
 using System;
 using System.Numerics;
+using Korvana.Engine.Audio;
 
 namespace Korvana.Glimmix;
 
 /// <summary>
-/// The one place the playfield asks for particles, sounds and vibration. Until the particle and audio
-/// modules are wired in it only tells its listeners, so tests and tools can see what would play.
+/// The one place the playfield asks for particles, sounds and vibration. It tells its listeners (tests and
+/// tools see what plays) and, once the audio controller is running, plays the sound and vibrates.
 /// Sound names are the audio settings' clip names (<see cref="BUBBLE_HIT"/> and the others).
 /// </summary>
 public static class PlayfieldFx
@@ -35,7 +36,33 @@ public static class PlayfieldFx
 
     public static void PlayParticle(string name, Vector3 position) => ParticlePlayed?.Invoke(name, position);
 
-    public static void PlaySound(string name) => SoundPlayed?.Invoke(name);
+    public static void PlaySound(string name)
+    {
+        SoundPlayed?.Invoke(name);
+        if (AudioController.Instance != null)
+        {
+            AudioController.PlaySound(Clip(AudioController.Sounds, name));
+        }
+    }
 
-    public static void Vibrate() => Vibrated?.Invoke();
+    public static void Vibrate()
+    {
+        Vibrated?.Invoke();
+        if (AudioController.Instance != null)
+        {
+            Vibration.Vibrate();
+        }
+    }
+
+    private static AudioClip? Clip(Sounds sounds, string name) => name switch
+    {
+        BUBBLE_HIT => sounds.bubbleHitSound,
+        BUBBLE_MERGE => sounds.bubbleMergeSound,
+        BUBBLE_POP => sounds.bubblePopSound,
+        LAUNCH => sounds.launchBubbleSound,
+        REQUIREMENT_MET => sounds.requirementMetSound,
+        WIN => sounds.winSound,
+        LOSE => sounds.loseSound,
+        _ => null,
+    };
 }
