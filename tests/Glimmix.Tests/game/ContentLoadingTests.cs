@@ -21,7 +21,7 @@ public class ContentLoadingTests
         Assert.Equal(Enum.GetValues<LevelShapeType>().Length, database.LevelShapes.Length);
         Assert.Equal(2, database.LevelBackgrounds.Length);
         Assert.Equal(Enum.GetValues<Item>().Length, database.Items.Length);
-        Assert.InRange(database.LevelsCount, 6, 10);
+        Assert.True(database.LevelsCount >= 12, $"only {database.LevelsCount} levels");
         Assert.Contains(database.Levels, l => l.CanBeUsedInRandomizer);
     }
 

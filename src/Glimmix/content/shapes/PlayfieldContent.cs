@@ -1,0 +1,27 @@
+using Korvana.Engine.Core;
+
+namespace Korvana.Glimmix;
+
+/// <summary>Fills the level database's playfield templates: the walled shapes and the backgrounds.</summary>
+public static class PlayfieldContent
+{
+    /// <summary>Gives every shape and background record of <paramref name="database"/> its template (once).</summary>
+    public static void Build(LevelDatabase database)
+    {
+        foreach (var shape in database.LevelShapes)
+        {
+            shape.Prefab ??= PlayfieldShapes.Create(shape.Type);
+        }
+
+        foreach (var background in database.LevelBackgrounds)
+        {
+            if (background.Prefab == null)
+            {
+                // The picture arrives with the art; the object marks which background is in place.
+                var obj = new SceneObject(background.Type.ToString());
+                obj.SetActive(false);
+                background.Prefab = obj;
+            }
+        }
+    }
+}

@@ -1,0 +1,4 @@
+namespace Korvana.Glimmix;
+
+/// <summary>A playfield event about one bubble.</summary>
+public delegate void BubbleCallback(BubbleBehavior bubble);

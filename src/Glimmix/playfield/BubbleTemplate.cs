@@ -1,0 +1,56 @@
+using Korvana.Engine.Core;
+using System.Numerics;
+using Korvana.Engine.Physics;
+using Korvana.Engine.Rendering;
+
+namespace Korvana.Glimmix;
+
+/// <summary>
+/// Builds the bubble template: the root tagged "Bubble" with the body and the behaviour, the solid
+/// collider on a child tagged "Bubble", the attraction trigger on a child on layer "Magnet" and the
+/// graphics child. Inactive, like every template; the pool clones it.
+/// </summary>
+public static class BubbleTemplate
+{
+    public static SceneObject Create(BubblesPhysicsData tuning)
+    {
+        var root = new SceneObject("Bubble") { Tag = PhysicsHelper.TAG_BUBBLE, Layer = PhysicsHelper.LAYER_BUBBLE };
+        root.SetActive(false);
+
+        var body = root.AddComponent<Rigidbody2D>();
+        body.GravityScale = 0f;
+        body.Mass = tuning.bubbleMass;
+        body.LinearDrag = tuning.bubbleDragRange.secondValue;
+        body.AngularDrag = 1f;
+
+        var collider = new SceneObject("Collider", root.Transform) { Tag = PhysicsHelper.TAG_BUBBLE, Layer = PhysicsHelper.LAYER_BUBBLE };
+        var solid = collider.AddComponent<CircleCollider2D>();
+        solid.Radius = BubbleBehavior.DEFAULT_RADIUS;
+        solid.Bounciness = tuning.bubbleBounciness;
+        solid.Friction = tuning.bubbleFriction;
+
+        var magnet = new SceneObject("Attraction", root.Transform) { Layer = PhysicsHelper.LAYER_MAGNET };
+        var trigger = magnet.AddComponent<CircleCollider2D>();
+        trigger.IsTrigger = true;
+        trigger.Density = 0f;
+        trigger.Radius = tuning.attractionSettings.MaxAtrDistance * 2f;
+
+        var graphicsObject = new SceneObject("Graphics", root.Transform);
+        var graphics = graphicsObject.AddComponent<BubbleGraphicsBehavior>();
+        var diameter = BubbleBehavior.DEFAULT_RADIUS * 2f;
+        graphics.discRenderer = graphicsObject.AddComponent<SpriteRenderer>();
+        graphics.discRenderer.DrawSize = new Vector2(diameter, diameter);
+        var icon = new SceneObject("Icon", graphicsObject.Transform);
+        graphics.iconRenderer = icon.AddComponent<SpriteRenderer>();
+        graphics.iconRenderer.DrawSize = new Vector2(diameter * 0.8f, diameter * 0.8f);
+        graphics.iconRenderer.SortingOrder = 1;
+
+        var bubble = root.AddComponent<BubbleBehavior>();
+        bubble.bubbleSize = tuning.bubbleSize;
+        bubble.forceMult = tuning.forceMult;
+        bubble.colliderRef = solid;
+        bubble.attractionTrigger = trigger;
+        bubble.graphics = graphics;
+        return root;
+    }
+}

@@ -1,0 +1,28 @@
+using Korvana.Engine.Animation;
+
+namespace Korvana.Glimmix;
+
+/// <summary>
+/// Controls tuning: how a pull turns into a launch impulse. One instance is registered by <see cref="Init"/>;
+/// the static accessors read it. Read from controls.json by <see cref="PlayfieldTuningLoader"/>.
+/// </summary>
+public sealed class ControlsData
+{
+    private static ControlsData? instance;
+
+    /// <summary>Multiplies the pull distance (world units) into an impulse magnitude.</summary>
+    public float controlsPower = 3f;
+
+    /// <summary>Shapes the impulse and the drag feedback over the pull's share of the maximum force (0..1).</summary>
+    public AnimationCurve controlsCurve = AnimationCurve.Linear(0f, 0.4f, 1f, 1f);
+
+    public static ControlsData? Instance => instance;
+
+    public static float ControlsPower => Registered.controlsPower;
+
+    public static AnimationCurve ControlsCurve => Registered.controlsCurve;
+
+    private static ControlsData Registered => instance ??= new ControlsData();
+
+    public void Init() => instance = this;
+}

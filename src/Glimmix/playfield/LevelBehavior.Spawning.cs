@@ -1,0 +1,278 @@
+using System.Collections;
+using System.Numerics;
+using Korvana.Engine.Core;
+using Korvana.Engine.Logging;
+using Korvana.Engine.Physics;
+using Korvana.Engine.Routines;
+
+namespace Korvana.Glimmix;
+
+/// <summary>Every way a bubble or a bomb enters the field.</summary>
+public sealed partial class LevelBehavior
+{
+    /// <summary>The rectangle spawn points are sampled over, world units, and where its corner lies.</summary>
+    public const float SPAWN_AREA_WIDTH = 6f;
+    public const float SPAWN_AREA_HEIGHT = 8f;
+    public static readonly Vector2 SpawnAreaOffset = new(-3f, -3.75f);
+
+    /// <summary>Smallest distance between two spawn points, world units.</summary>
+    public const float SPAWN_POINT_SPACING = 1f;
+
+    /// <summary>A spawn point is kept only when this circle around it touches nothing solid.</summary>
+    public const float SPAWN_POINT_CLEARANCE = 0.3f;
+
+    /// <summary>A random position is drawn again (up to <see cref="RANDOM_POSITION_ATTEMPTS"/> times) while this circle touches something.</summary>
+    public const float RANDOM_POSITION_CLEARANCE = 0.2f;
+    public const int RANDOM_POSITION_ATTEMPTS = 15;
+
+    private const string COULD_NOT_GENERATE = "[Level Behavior]: Couldn't generate new random bubble";
+
+    /// <summary>
+    /// Samples free spawn points over the field, then places the level's starting bubbles from the
+    /// spawn queue over the next frames. Afterwards: due bombs, one more bubble when no like pair
+    /// came out, resting drag for all, the pair hint's wait, and <paramref name="onSpawned"/>.
+    /// </summary>
+    public void InitialSpawn(SimpleCallback? onSpawned)
+    {
+        positionsList.Clear();
+        var samples = PoissonDiscSampler.Sample(SPAWN_AREA_WIDTH, SPAWN_AREA_HEIGHT, SPAWN_POINT_SPACING);
+        for (var i = 0; i < samples.Count; i++)
+        {
+            var point = samples[i] + SpawnAreaOffset;
+            if (Physics2D.OverlapCircle(point, SPAWN_POINT_CLEARANCE, PhysicsHelper.SOLID_MASK) == null)
+            {
+                positionsList.Add(point);
+            }
+        }
+
+        positionsList.Shuffle();
+        StopCoroutine(initialSpawnRoutine);
+        initialSpawnRoutine = StartCoroutine(InitialSpawnRoutine(onSpawned));
+    }
+
+    /// <summary>
+    /// The one rule for adding a bubble from the spawn queue. With <paramref name="checkAmount"/> nothing
+    /// comes while the field holds more than the level's bubble count. With <paramref name="checkAvailable"/>
+    /// and no like pair on the field, the new bubble is chosen to make one. Null when nothing was spawned.
+    /// </summary>
+    public BubbleBehavior? SpawnRandomBubble(bool checkAvailable, bool checkAmount)
+    {
+        var level = LevelController.Level;
+        if (level == null || (checkAmount && level.BubblesOnTheFieldAmount < bubbles.Count))
+        {
+            return null;
+        }
+
+        BubbleSpawnData? entry;
+        if (!checkAvailable || PairAvailable())
+        {
+            if (!LevelController.GetRandomSpawnBubble(out entry))
+            {
+                return null;
+            }
+        }
+        else
+        {
+            entry = null;
+            for (var i = 0; i < bubbles.Count && entry == null; i++)
+            {
+                var data = bubbles[i].Data;
+                if (data.stageId == 0 && !IsBranchCompleted(data.branch))
+                {
+                    LevelController.TryGetSpawnData(data, out entry);
+                }
+            }
+
+            if (entry == null)
+            {
+                return null;
+            }
+        }
+
+        if (!LevelController.CreateBubbleData(entry, out var bubbleData))
+        {
+            Log.Error(COULD_NOT_GENERATE);
+            return null;
+        }
+
+        return SpawnBubble(entry, bubbleData, GetRandomPosition(), false, Vector2.Zero);
+    }
+
+    /// <summary>
+    /// Adds a bubble of <paramref name="data"/> with the entry's ice or crate, given only when a movable
+    /// bubble stays on the field, then places any bombs that are due.
+    /// </summary>
+    public BubbleBehavior SpawnBubble(BubbleSpawnData spawnData, BubbleData data, Vector3 position, bool quickAppearance, Vector2 startVelocity)
+    {
+        var bubble = TakeBubble(data, position, quickAppearance, startVelocity);
+        if (IsActiveBubbleExists())
+        {
+            if (spawnData.iceHP > 0 && LevelController.IceSpecialEffect is { } ice)
+            {
+                ice.Health = spawnData.iceHP;
+                ice.ApplyEffect(bubble);
+            }
+            else if (spawnData.boxHP > 0 && LevelController.CrateSpecialEffect is { } crate)
+            {
+                crate.Health = spawnData.boxHP;
+                crate.ApplyEffect(bubble);
+            }
+        }
+
+        bubbles.Add(bubble);
+        CheckIfBombSpawnRequired();
+        return bubble;
+    }
+
+    /// <summary>Adds a plain bubble of <paramref name="data"/>: no effect, no bomb check.</summary>
+    public BubbleBehavior SpawnBubble(BubbleData data, Vector3 position, bool quickAppearance, Vector2 startVelocity)
+    {
+        var bubble = TakeBubble(data, position, quickAppearance, startVelocity);
+        bubbles.Add(bubble);
+        return bubble;
+    }
+
+    /// <summary>A level bomb at a random free point; null without a bomb template.</summary>
+    public SceneObject? SpawnBomb() => SpawnFrom(bombPool, "bomb");
+
+    /// <summary>A power-up bomb at a random free point; null without a template.</summary>
+    public SceneObject? SpawnPUBomb() => SpawnFrom(bombPUPool, "power-up bomb");
+
+    /// <summary>
+    /// A random free spawn point, drawn again up to 15 times while something lies within 0.2 of it; the
+    /// last draw is returned either way. The field's shape must leave free room.
+    /// </summary>
+    public Vector3 GetRandomPosition()
+    {
+        if (positionsList.Count == 0)
+        {
+            Log.Error("[Level Behavior]: No free spawn position on this playfield; the shape must leave room inside the spawn area.");
+            return Vector3.Zero;
+        }
+
+        var point = positionsList[GameRandom.Range(0, positionsList.Count)];
+        for (var i = 0; i < RANDOM_POSITION_ATTEMPTS && Physics2D.OverlapCircle(point, RANDOM_POSITION_CLEARANCE, PhysicsHelper.SOLID_MASK) != null; i++)
+        {
+            point = positionsList[GameRandom.Range(0, positionsList.Count)];
+        }
+
+        return new Vector3(point.X, point.Y, 0f);
+    }
+
+    /// <summary>Places every bomb whose move count is reached, in order.</summary>
+    public void CheckIfBombSpawnRequired()
+    {
+        var turn = LevelController.Turn;
+        for (var i = 0; i < bombData.Count; i++)
+        {
+            if (bombData[i].MovesToSpawn <= turn)
+            {
+                SpawnBomb();
+                bombData.RemoveAt(i);
+                i--;
+            }
+        }
+    }
+
+    /// <summary>Two live bubbles of the same branch and stage, at least one of them without an effect.</summary>
+    public bool PairAvailable()
+    {
+        for (var i = 0; i < bubbles.Count; i++)
+        {
+            for (var j = i + 1; j < bubbles.Count; j++)
+            {
+                if (bubbles[i].Compare(bubbles[j]) && (bubbles[i].BubbleSpecialEffect == null || bubbles[j].BubbleSpecialEffect == null))
+                {
+                    return true;
+                }
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>Whether the first display of <paramref name="branch"/> is complete; a branch without a display counts as completed.</summary>
+    public bool IsBranchCompleted(Branch branch)
+    {
+        for (var i = 0; i < requirements.Count; i++)
+        {
+            if (requirements[i].Requirement.branch == branch)
+            {
+                return requirements[i].IsSetCompleted;
+            }
+        }
+
+        return true;
+    }
+
+    /// <summary>Refills the field after a bubble was destroyed outside a merge.</summary>
+    public void OnBubblePopped(BubbleBehavior bubble) => Refill();
+
+    /// <summary>Drops a bubble from the live list (nothing when it is not listed).</summary>
+    public void RemoveBubble(BubbleBehavior bubble) => bubbles.Remove(bubble);
+
+    /// <summary>Tops the field up to the level's bubble count while the queue lasts; each pass uses up one entry or adds one bubble.</summary>
+    private void Refill()
+    {
+        var level = LevelController.Level;
+        while (level != null && bubbles.Count < level.BubblesOnTheFieldAmount && level.SpawnQueue.Count > 0)
+        {
+            if (SpawnRandomBubble(true, true) == null)
+            {
+                SpawnRandomBubble(false, true);
+            }
+        }
+    }
+
+    private IEnumerator InitialSpawnRoutine(SimpleCallback? onSpawned)
+    {
+        var level = LevelController.Level;
+        var count = level?.BubblesOnTheFieldAmount ?? 0;
+        for (var i = 0; i < count; i++)
+        {
+            SpawnRandomBubble(false, false);
+            yield return new WaitForSeconds(GameRandom.Range(0.05f, 0.1f));
+        }
+
+        CheckIfBombSpawnRequired();
+        if (!PairAvailable())
+        {
+            SpawnRandomBubble(false, false);
+        }
+
+        var drag = BubblesPhysicsData.BubbleDragMax;
+        for (var i = 0; i < bubbles.Count; i++)
+        {
+            bubbles[i].RB.LinearDrag = drag;
+        }
+
+        highlightedPair.ActivateWithDelay(HighlightedPair.HIGHLIGHT_DELAY);
+        initialSpawnRoutine = null;
+        onSpawned?.Invoke();
+    }
+
+    private BubbleBehavior TakeBubble(BubbleData data, Vector3 position, bool quickAppearance, Vector2 startVelocity)
+    {
+        var settings = new PooledObjectSettings(true).SetParrent(Transform).SetPosition(position);
+        var bubble = bubblesPool!.GetPooledComponent(settings)!;
+        bubble.Init(data, quickAppearance, startVelocity);
+        return bubble;
+    }
+
+    private SceneObject? SpawnFrom(Pool? pool, string what)
+    {
+        if (pool == null)
+        {
+            Log.Warning($"[Level Behavior]: No {what} template is set; the {what} is skipped.");
+            return null;
+        }
+
+        var bomb = pool.GetPooledObject(new PooledObjectSettings(true).SetParrent(Transform).SetPosition(GetRandomPosition()));
+        if (bomb != null)
+        {
+            spawnedBombs.Add(bomb);
+        }
+
+        return bomb;
+    }
+}

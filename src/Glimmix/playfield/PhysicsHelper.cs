@@ -1,0 +1,60 @@
+using Korvana.Engine;
+using Korvana.Engine.Core;
+using Korvana.Engine.Physics;
+
+namespace Korvana.Glimmix;
+
+/// <summary>
+/// The playfield's physics layers and tags. The layer numbers are fixed so that they can be read as
+/// constants; <see cref="Init"/> names them on the running host and sets the collision matrix:
+/// bubbles collide with each other and with walls, attraction triggers (layer "Magnet") overlap only
+/// bubble colliders, so two triggers never report each other and walls never wake a trigger.
+/// </summary>
+public static class PhysicsHelper
+{
+    public const string TAG_PLAYER = "Player";
+    public const string TAG_BUBBLE = "Bubble";
+
+    public const int LAYER_DEFAULT = 0;
+    public const int LAYER_PLAYER = 8;
+
+    /// <summary>The solid collider of every bubble at rest or in flight.</summary>
+    public const int LAYER_BUBBLE = 9;
+
+    /// <summary>The solid collider of the bubble the player is holding.</summary>
+    public const int LAYER_BUBBLE_ACTIVE = 10;
+
+    public const int LAYER_BUBBLE_MERGING = 11;
+
+    /// <summary>Playfield walls.</summary>
+    public const int LAYER_WALL = 12;
+
+    /// <summary>The object holding a bubble's attraction trigger.</summary>
+    public const int LAYER_MAGNET = 13;
+
+    /// <summary>Mask of the layers a bubble's solid collider can be on.</summary>
+    public const int BUBBLE_LAYERS_MASK = (1 << LAYER_BUBBLE) | (1 << LAYER_BUBBLE_ACTIVE) | (1 << LAYER_BUBBLE_MERGING);
+
+    /// <summary>Every layer except "Magnet": what spawn-position checks look at (solid things, not attraction ranges).</summary>
+    public const int SOLID_MASK = ~(1 << LAYER_MAGNET);
+
+    /// <summary>Names the layers on the running host and sets the collision matrix. Safe to call again.</summary>
+    public static void Init()
+    {
+        var host = GameHost.Current;
+        var layers = host.Layers;
+        layers.Define(LAYER_PLAYER, "Player");
+        layers.Define(LAYER_BUBBLE, "Bubble");
+        layers.Define(LAYER_BUBBLE_ACTIVE, "BubbleActive");
+        layers.Define(LAYER_BUBBLE_MERGING, "BubbleMerging");
+        layers.Define(LAYER_WALL, "Wall");
+        layers.Define(LAYER_MAGNET, "Magnet");
+
+        var world = host.Physics;
+        for (var layer = 0; layer < Layers.Count; layer++)
+        {
+            var bubbleLayer = (BUBBLE_LAYERS_MASK & (1 << layer)) != 0;
+            world.SetLayerCollision(LAYER_MAGNET, layer, bubbleLayer);
+        }
+    }
+}

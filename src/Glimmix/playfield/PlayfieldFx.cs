@@ -1,0 +1,68 @@
+using System;
+using System.Numerics;
+using Korvana.Engine.Audio;
+
+namespace Korvana.Glimmix;
+
+/// <summary>
+/// The one place the playfield asks for particles, sounds and vibration. It tells its listeners (tests and
+/// tools see what plays) and, once the audio controller is running, plays the sound and vibrates.
+/// Sound names are the audio settings' clip names (<see cref="BUBBLE_HIT"/> and the others).
+/// </summary>
+public static class PlayfieldFx
+{
+    /// <summary>The burst a bubble born from a merge plays.</summary>
+    public const string PARTICLE_MERGE = "Glimmix";
+
+    /// <summary>The pair hint's marker.</summary>
+    public const string PARTICLE_HIGHLIGHT = "Tutorial Highlight";
+
+    public const string BUBBLE_HIT = "bubbleHitSound";
+    public const string BUBBLE_MERGE = "bubbleMergeSound";
+    public const string BUBBLE_POP = "bubblePopSound";
+    public const string LAUNCH = "launchBubbleSound";
+    public const string REQUIREMENT_MET = "requirementMetSound";
+    public const string WIN = "winSound";
+    public const string LOSE = "loseSound";
+
+    /// <summary>A particle was asked for: its name and world position.</summary>
+    public static event Action<string, Vector3>? ParticlePlayed;
+
+    /// <summary>A sound was asked for, by name.</summary>
+    public static event Action<string>? SoundPlayed;
+
+    /// <summary>A single vibration was asked for.</summary>
+    public static event Action? Vibrated;
+
+    public static void PlayParticle(string name, Vector3 position) => ParticlePlayed?.Invoke(name, position);
+
+    public static void PlaySound(string name)
+    {
+        SoundPlayed?.Invoke(name);
+        if (AudioController.Instance != null)
+        {
+            AudioController.PlaySound(Clip(AudioController.Sounds, name));
+        }
+    }
+
+    public static void Vibrate()
+    {
+        Vibrated?.Invoke();
+        if (AudioController.Instance != null)
+        {
+            Vibration.Vibrate();
+        }
+    }
+
+    private static AudioClip? Clip(Sounds sounds, string name) => name switch
+    {
+        BUBBLE_HIT => sounds.bubbleHitSound,
+        BUBBLE_MERGE => sounds.bubbleMergeSound,
+        BUBBLE_POP => sounds.bubblePopSound,
+        LAUNCH => sounds.launchBubbleSound,
+        REQUIREMENT_MET => sounds.requirementMetSound,
+        WIN => sounds.winSound,
+        LOSE => sounds.loseSound,
+        _ => null,
+    };
+}

@@ -1,0 +1,61 @@
+using System;
+using System.Collections.Generic;
+using Korvana.Glimmix.Content;
+using Korvana.Engine.Core;
+using Korvana.Engine.Rendering;
+
+namespace Korvana.Glimmix;
+
+/// <summary>
+/// Sprites by name for the playfield and its displays ("Bat_0", "Bubble", "Checkmark", "Cross", a
+/// recipe's preview), painted by the game's art library. A name the library does not paint gets a
+/// plain placeholder disc tinted from the name, so missing art shows instead of failing.
+/// </summary>
+public static class PlayfieldSprites
+{
+    public const string BUBBLE_DISC = "Bubble";
+    public const string CHECKMARK = "Checkmark";
+    public const string CROSS = "Cross";
+
+    private const int PLACEHOLDER_SIZE = 16;
+
+    private static readonly Dictionary<string, Sprite> Cache = new();
+    private static readonly Lazy<ArtLibrary> Art = new(static () => new ArtLibrary());
+
+    /// <summary>The sprite called <paramref name="name"/>; null for an empty name.</summary>
+    public static Sprite? Get(string? name)
+    {
+        if (string.IsNullOrEmpty(name))
+        {
+            return null;
+        }
+
+        if (!Cache.TryGetValue(name, out var sprite))
+        {
+            sprite = Art.Value.TryGet(name, out var painted) && painted != null ? painted : MakePlaceholder(name);
+            Cache[name] = sprite;
+        }
+
+        return sprite;
+    }
+
+    private static Sprite MakePlaceholder(string name)
+    {
+        var hash = (uint)name.GetHashCode(StringComparison.Ordinal);
+        var tint = new Color(((hash >> 16) & 0xFF) / 255f, ((hash >> 8) & 0xFF) / 255f, (hash & 0xFF) / 255f, 1f);
+        var texture = new Texture(name, PLACEHOLDER_SIZE, PLACEHOLDER_SIZE);
+        const float half = PLACEHOLDER_SIZE / 2f;
+        for (var y = 0; y < PLACEHOLDER_SIZE; y++)
+        {
+            for (var x = 0; x < PLACEHOLDER_SIZE; x++)
+            {
+                var dx = x + 0.5f - half;
+                var dy = y + 0.5f - half;
+                texture.SetPixel(x, y, dx * dx + dy * dy <= half * half ? tint : new Color(0f, 0f, 0f, 0f));
+            }
+        }
+
+        texture.MarkChanged();
+        return new Sprite(name, texture, PLACEHOLDER_SIZE);
+    }
+}

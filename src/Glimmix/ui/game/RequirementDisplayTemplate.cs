@@ -1,0 +1,49 @@
+using System.Numerics;
+using Korvana.Engine.Core;
+using Korvana.Engine.UI;
+
+namespace Korvana.Glimmix;
+
+/// <summary>
+/// Builds the requirement display template a branch uses when it has none of its own: the stage icon,
+/// the amount label under it, a checkmark and a cross over it. Inactive, like every template.
+/// </summary>
+public static class RequirementDisplayTemplate
+{
+    public const float SIZE = 140f;
+
+    public static SceneObject Create(string name = "Requirement Display")
+    {
+        var root = SceneObject.CreateUI(name);
+        root.SetActive(false);
+        root.RectTransform!.SizeDelta = new Vector2(SIZE, SIZE);
+        var display = root.AddComponent<RequirementBehavior>();
+
+        display.iconImage = AddImage(root.Transform, "Icon", Vector2.Zero, new Vector2(SIZE, SIZE), null);
+        display.progressBar = AddImage(root.Transform, "Progress", new Vector2(0f, -SIZE * 0.55f), new Vector2(SIZE, 12f), null);
+
+        var amount = SceneObject.CreateUI("Amount", root.Transform).RectTransform!;
+        amount.SizeDelta = new Vector2(SIZE, 60f);
+        amount.AnchoredPosition = new Vector2(0f, -SIZE * 0.5f);
+        display.totalAmountText = amount.SceneObject.AddComponent<TextLabel>();
+        display.totalAmountText.FontSize = 48f;
+        display.totalAmountText.Alignment = TextAnchor.MiddleCenter;
+
+        display.checkmarkObject = AddImage(root.Transform, "Checkmark", new Vector2(SIZE * 0.3f, -SIZE * 0.3f), new Vector2(64f, 64f), PlayfieldSprites.CHECKMARK).SceneObject;
+        display.checkmarkObject.SetActive(false);
+        display.crossObject = AddImage(root.Transform, "Cross", new Vector2(SIZE * 0.3f, -SIZE * 0.3f), new Vector2(64f, 64f), PlayfieldSprites.CROSS).SceneObject;
+        display.crossObject.SetActive(false);
+        return root;
+    }
+
+    private static Image AddImage(Transform parent, string name, Vector2 position, Vector2 size, string? sprite)
+    {
+        var rect = SceneObject.CreateUI(name, parent).RectTransform!;
+        rect.SizeDelta = size;
+        rect.AnchoredPosition = position;
+        var image = rect.SceneObject.AddComponent<Image>();
+        image.Sprite = PlayfieldSprites.Get(sprite);
+        image.RaycastTarget = false;
+        return image;
+    }
+}
