@@ -3,6 +3,10 @@ using Korvana.Engine;
 using Korvana.Engine.MonoGame;
 using Korvana.Glimmix;
 
+// "--demo" belongs to the game (it opens the bubble-box demo); the window's options are the rest.
+var demo = Array.IndexOf(args, GlimmixGame.DEMO_OPTION) >= 0;
+args = Array.FindAll(args, static a => a != GlimmixGame.DEMO_OPTION);
+
 DesktopOptions options;
 try
 {
@@ -22,7 +26,7 @@ if (options.CheckScreenshotPath is { } shot)
 }
 
 using var host = new GameHost(new HostSettings { Seed = options.Seed });
-GlimmixGame.Register(host);
+GlimmixGame.Register(host, demo);
 using var game = new DesktopGame(host, options);
 game.Run();
 return 0;

@@ -9,7 +9,7 @@ namespace Korvana.Glimmix;
 /// <summary>The first scene: the game's name and one button in the middle of the screen that opens the bubble box.</summary>
 public static class StartScene
 {
-    public const int BuildIndex = 0;
+    public const int BuildIndex = 10;
 
     public static void Build(Scene scene)
     {

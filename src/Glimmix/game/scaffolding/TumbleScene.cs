@@ -10,7 +10,7 @@ namespace Korvana.Glimmix;
 /// <summary>A walled box of soft bubbles falling under gravity, a count label and a button that shakes them.</summary>
 public static class TumbleScene
 {
-    public const int BuildIndex = 1;
+    public const int BuildIndex = 11;
 
     /// <summary>Bubbles dropped into the box.</summary>
     public const int BubbleCount = 36;

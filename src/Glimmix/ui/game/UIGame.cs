@@ -1,17 +1,24 @@
 using System.Globalization;
 using System.Numerics;
 using Korvana.Engine.Core;
+using Korvana.Engine.Rendering;
 using Korvana.Engine.UI;
 
 namespace Korvana.Glimmix;
 
 /// <summary>
 /// The in-game page: the recipe (its requirement displays and the picture of what it makes), the moves
-/// left, the level caption and the flying icons that carry booked bubbles to their displays.
+/// left, the exit button with its confirmation pop-up, the combo counter and the flying icons that carry
+/// booked bubbles to their displays. The level controller shows it when a level starts.
 /// </summary>
-public sealed class UIGame : Behaviour
+public sealed class UIGame : UIPage
 {
     public const string LEVEL_FORMAT = "LEVEL {0}";
+
+    public const string COMBO_FORMAT = "{0}!";
+
+    /// <summary>Seconds the combo counter takes to fade in or out.</summary>
+    public const float COMBO_FADE_DURATION = 0.2f;
 
     private static UIGame? current;
 
@@ -21,8 +28,28 @@ public sealed class UIGame : Behaviour
     public RectTransform? requirementsParent;
     public UIFlyingObjects? flyingObjects;
 
+    /// <summary>The in-game settings panel (its column holds the exit button).</summary>
+    public ISettingsPanel? inGameSettings;
+
+    /// <summary>The exit confirmation pop-up.</summary>
+    public SceneObject? exitPopUp;
+
+    public TextLabel? comboText;
+
+    /// <summary>The power-up bar; none in this build.</summary>
+    public IPowerUpBar? powerUpsUIController;
+
     [NotCopied]
     private SimpleCallback? turnChangedCallback;
+
+    [NotCopied]
+    private TweenCase? comboCase;
+
+    [NotCopied]
+    private TweenCaseFloat.TweenFloatCallback? setComboAlpha;
+
+    [NotCopied]
+    private bool isInitialised;
 
     /// <summary>The game page of the running game, or null before one is built.</summary>
     public static UIGame? Current => current != null && SceneObject.IsAlive(current) ? current : null;
@@ -33,36 +60,43 @@ public sealed class UIGame : Behaviour
 
     public UIFlyingObjects? FlyingObjects => flyingObjects;
 
-    /// <summary>True between the show and the hide animation.</summary>
-    public bool IsPageDisplayed { get; private set; }
+    public IPowerUpBar? PowerUpsUIController => powerUpsUIController;
+
+    /// <summary>Whether the exit pop-up is open.</summary>
+    public bool IsExitPopUpShown => exitPopUp != null && exitPopUp.ActiveSelf;
 
     /// <summary>
-    /// Builds the page under <paramref name="canvas"/>: recipe picture and requirement row at the top,
-    /// level caption above them, moves left at the top right, and the flying icons above everything.
+    /// Builds a bare page under <paramref name="canvas"/> (its own nested canvas): level caption and moves at
+    /// the top, recipe picture and requirement row under them, and the flying icons above everything. The
+    /// game's own layout is <see cref="GameScreens"/>.
     /// </summary>
     public static UIGame Create(Transform canvas)
     {
-        var root = SceneObject.CreateUI("Game Page", canvas);
-        Stretch(root.RectTransform!);
-        var page = root.AddComponent<UIGame>();
+        var page = ScreenBuilder.Page<UIGame>(canvas, "Game Page");
+        var root = page.Transform;
 
-        page.levelText = AddLabel(root.Transform, "Level Text", new Vector2(0.5f, 1f), new Vector2(0f, -90f), 64f);
-        page.movesLeft = AddLabel(root.Transform, "Moves Left", new Vector2(1f, 1f), new Vector2(-120f, -90f), 72f);
+        page.levelText = AddLabel(root, "Level Text", new Vector2(0.5f, 1f), new Vector2(0f, -90f), 64f);
+        page.movesLeft = AddLabel(root, "Moves Left", new Vector2(1f, 1f), new Vector2(-120f, -90f), 72f);
 
-        var preview = SceneObject.CreateUI("Recipe Picture", root.Transform).RectTransform!;
-        Place(preview, new Vector2(0.5f, 1f), new Vector2(0f, -230f), new Vector2(160f, 160f));
+        var preview = SceneObject.CreateUI("Recipe Picture", root).RectTransform!;
+        UIFactory.Place(preview, new Vector2(0.5f, 1f), new Vector2(160f, 160f), new Vector2(0f, -230f));
         page.requirementsResultImage = preview.SceneObject.AddComponent<Image>();
 
-        var row = SceneObject.CreateUI("Requirements", root.Transform).RectTransform!;
-        Place(row, new Vector2(0.5f, 1f), new Vector2(0f, -400f), new Vector2(900f, 150f));
+        var row = SceneObject.CreateUI("Requirements", root).RectTransform!;
+        UIFactory.Place(row, new Vector2(0.5f, 1f), new Vector2(900f, 150f), new Vector2(0f, -400f));
         page.requirementsParent = row;
 
-        var flying = SceneObject.CreateUI("Flying Objects", root.Transform);
-        Stretch(flying.RectTransform!);
-        page.flyingObjects = flying.AddComponent<UIFlyingObjects>();
-
+        page.AddFlyingObjects();
+        page.CacheComponents();
         page.Initialise();
         return page;
+    }
+
+    /// <summary>Adds the layer the flying icons travel on (last, so they pass over everything).</summary>
+    public void AddFlyingObjects()
+    {
+        var flying = UIFactory.CreateStretched("Flying Objects", Transform);
+        flyingObjects = flying.SceneObject.AddComponent<UIFlyingObjects>();
     }
 
     protected override void Awake() => current = this;
@@ -80,36 +114,55 @@ public sealed class UIGame : Behaviour
         }
     }
 
-    /// <summary>Prepares the flying icons and follows the turn counter.</summary>
-    public void Initialise()
+    /// <summary>Prepares the flying icons and follows the turn counter (once).</summary>
+    public override void Initialise()
     {
-        flyingObjects?.Initialise();
-        if (turnChangedCallback == null)
+        if (isInitialised)
         {
-            turnChangedCallback = OnTurnChanged;
-            LevelController.OnTurnChanged += turnChangedCallback;
+            return;
+        }
+
+        isInitialised = true;
+        flyingObjects?.Initialise();
+        turnChangedCallback = OnTurnChanged;
+        LevelController.OnTurnChanged += turnChangedCallback;
+        exitPopUp?.SetActive(false);
+        if (comboText != null)
+        {
+            SetComboAlpha(0f);
         }
     }
 
-    public void PlayShowAnimation()
+    /// <summary>
+    /// Shows the caption and the settings panel and reports the page open. The level controller calls it
+    /// directly when a level starts, so it also switches the page's canvas and input on.
+    /// </summary>
+    public override void PlayShowAnimation()
     {
-        SceneObject.SetActive(true);
-        IsPageDisplayed = true;
+        EnableCanvas();
+        SetInputEnabled(true);
+        UILevelNumberText.Show(false);
+        UIController.OnPageOpened(this);
+        inGameSettings?.ShowPanel(false);
     }
 
-    public void PlayHideAnimation()
+    public override void PlayHideAnimation()
     {
-        IsPageDisplayed = false;
-        SceneObject.SetActive(false);
+        UILevelNumberText.Hide(false);
+        inGameSettings?.HidePanel(false);
+        exitPopUp?.SetActive(false);
+        UIController.OnPageClosed(this);
     }
 
-    /// <summary>A level started: the caption shows its number (id + 1).</summary>
+    /// <summary>A level started: the caption shows its number (id + 1) and the power-up bar what is unlocked.</summary>
     public void OnLevelStarted(int level)
     {
         if (levelText != null)
         {
             levelText.Text = string.Format(CultureInfo.InvariantCulture, LEVEL_FORMAT, level + 1);
         }
+
+        powerUpsUIController?.OnLevelStarted(level);
     }
 
     public void OnTurnChanged()
@@ -121,7 +174,7 @@ public sealed class UIGame : Behaviour
     }
 
     /// <summary>Shows what the recipe makes.</summary>
-    public void SetRecipePicture(Engine.Rendering.Sprite? sprite)
+    public void SetRecipePicture(Sprite? sprite)
     {
         if (requirementsResultImage != null)
         {
@@ -129,30 +182,64 @@ public sealed class UIGame : Behaviour
         }
     }
 
-    private static void Stretch(RectTransform rect)
+    public void ShowCombo() => FadeCombo(1f);
+
+    public void HideCombo() => FadeCombo(0f);
+
+    public void SetCombo(int count)
     {
-        rect.AnchorMin = Vector2.Zero;
-        rect.AnchorMax = Vector2.One;
-        rect.OffsetMin = Vector2.Zero;
-        rect.OffsetMax = Vector2.Zero;
+        if (comboText != null)
+        {
+            comboText.Text = string.Format(CultureInfo.InvariantCulture, COMBO_FORMAT, count);
+        }
     }
 
-    private static void Place(RectTransform rect, Vector2 anchor, Vector2 position, Vector2 size)
+    /// <summary>The exit button: pauses play, folds the settings and asks whether to leave.</summary>
+    public void ShowExitPopUp()
     {
-        rect.AnchorMin = anchor;
-        rect.AnchorMax = anchor;
-        rect.Pivot = new Vector2(0.5f, 0.5f);
-        rect.SizeDelta = size;
-        rect.AnchoredPosition = position;
+        LevelController.OnGamePopupOpened();
+        inGameSettings?.SettingsButton();
+        exitPopUp?.SetActive(true);
+    }
+
+    public void ExitPopCloseButton()
+    {
+        ButtonSound.Play();
+        LevelController.OnGamePopupClosed();
+        exitPopUp?.SetActive(false);
+    }
+
+    /// <summary>Leaves the level for the main menu; it costs a life only when the lives are full.</summary>
+    public void ExitPopUpConfirmExitButton()
+    {
+        exitPopUp?.SetActive(false);
+        LivesManager.SpendLifeOnLevelExit();
+        GameController.CloseLevel();
+    }
+
+    private void FadeCombo(float alpha)
+    {
+        comboCase.KillActive();
+        if (comboText != null)
+        {
+            comboCase = Tween.DoFloat(comboText.Color.A, alpha, COMBO_FADE_DURATION, setComboAlpha ??= SetComboAlpha);
+        }
+    }
+
+    private void SetComboAlpha(float alpha)
+    {
+        if (comboText != null)
+        {
+            var color = comboText.Color;
+            color.A = alpha;
+            comboText.Color = color;
+        }
     }
 
     private static TextLabel AddLabel(Transform parent, string name, Vector2 anchor, Vector2 position, float fontSize)
     {
-        var rect = SceneObject.CreateUI(name, parent).RectTransform!;
-        Place(rect, anchor, position, new Vector2(400f, 100f));
-        var label = rect.SceneObject.AddComponent<TextLabel>();
-        label.FontSize = fontSize;
-        label.Alignment = TextAnchor.MiddleCenter;
+        var label = UIFactory.CreateLabel(name, parent, "", fontSize, Color.White, anchor, new Vector2(400f, 100f), position);
+        label.WordWrap = false;
         return label;
     }
 }

@@ -1,0 +1,126 @@
+using System.Numerics;
+using Korvana.Engine.Core;
+using Korvana.Engine.Rendering;
+
+namespace Korvana.Glimmix;
+
+/// <summary>
+/// Joins the game's parts together: the start-up hooks (player settings, audio, the art for the coin and
+/// lives widgets) and the game scene (camera, level controller with its playfield, coins, lives and pages).
+/// </summary>
+public static class GameSetup
+{
+    /// <summary>Half the camera's view height, world units: the playfield (8 tall) with room for the bars above and below.</summary>
+    public const float CAMERA_SIZE = 6.5f;
+
+    /// <summary>Height the camera looks at: the playfield's top sits under the game page's top bars.</summary>
+    public const float CAMERA_Y = 1.65f;
+
+    /// <summary>Drawing order of the level backgrounds, under everything of the playfield.</summary>
+    public const int BACKGROUND_SORTING_ORDER = -1000;
+
+    public static readonly Color CameraBackground = new(0.13f, 0.1f, 0.26f, 1f);
+
+    /// <summary>Sets the start-up hooks; call once before the first scene loads.</summary>
+    public static void InstallStartupHooks()
+    {
+        StartupHooks.PrefsSettings = static _ => EnsurePrefs();
+        StartupHooks.AudioController = static (module, initialiser) =>
+        {
+            // The controller reads the volume and vibration settings, so they are loaded first whatever the module order.
+            EnsurePrefs();
+            new AudioController().Init(AudioSettings.LoadDefault(), initialiser.SceneObject);
+            if (module.playRandomMusic)
+            {
+                AudioController.PlayRandomMusic();
+            }
+        };
+        StartupHooks.CreateAudioListener = AudioController.CreateAudioListener;
+        ProgressionArt.Source = static name => ScreenArt.Get(name);
+    }
+
+    /// <summary>Builds the game scene's parts into <paramref name="context"/> (the scripts holder is still asleep).</summary>
+    public static GameScreens.Pages BuildGameScene(GameSceneContext context)
+    {
+        CreateCamera();
+        new SceneObject("Pool Manager").AddComponent<PoolManager>();
+        PhysicsHelper.Init();
+
+        var levels = LevelDatabaseLoader.Load();
+        AddBackgroundPictures(levels);
+        PlayfieldContent.Build(levels);
+        var tuning = PlayfieldTuningLoader.Load();
+
+        var holder = context.ScriptsHolder;
+        var level = holder.AddComponent<LevelController>();
+        level.database = levels;
+        level.bubblePrefab = BubbleTemplate.Create(tuning.Physics);
+        level.bubblesPhysicsData = tuning.Physics;
+        level.controlsData = tuning.Controls;
+        level.RegisterTuning();
+        context.Modules.Level = level;
+
+        var currencies = holder.AddComponent<CurrenciesController>();
+        context.Modules.Currencies = currencies.Initialise;
+        holder.AddComponent<LivesManager>();
+        context.Modules.RemoveLife = LivesManager.SpendLifeOnLevelFailed;
+
+        UIFlyingObjects.WorldToScreen = static world =>
+            Camera.Main is { } camera ? AsVector2(camera.WorldToScreenPoint(world)) : Vector2.Zero;
+        UIController.MainCameraSource = static () => Camera.Main is { } camera ? new CameraView(camera) : null;
+        return GameScreens.Build(context, levels);
+    }
+
+    private static void EnsurePrefs()
+    {
+        if (PrefsSettings.Instance == null)
+        {
+            PrefsSettings.LoadDefault().Init();
+        }
+    }
+
+    private static void CreateCamera()
+    {
+        var obj = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
+        obj.Transform.Position = new Vector3(0f, CAMERA_Y, -10f);
+        var camera = obj.AddComponent<Camera>();
+        camera.OrthographicSize = CAMERA_SIZE;
+        camera.BackgroundColor = CameraBackground;
+    }
+
+    // Each background is the painted picture stretched over the whole view behind the playfield.
+    private static void AddBackgroundPictures(LevelDatabase levels)
+    {
+        foreach (var background in levels.LevelBackgrounds)
+        {
+            if (background.Prefab != null)
+            {
+                continue;
+            }
+
+            var template = new SceneObject(background.Type.ToString());
+            template.SetActive(false);
+            template.Transform.Position = new Vector3(0f, CAMERA_Y, 0f);
+            var renderer = template.AddComponent<SpriteRenderer>();
+            renderer.Sprite = ScreenArt.Get(background.Type.ToString());
+            renderer.DrawSize = new Vector2(CAMERA_SIZE * 2f * 9f / 16f, CAMERA_SIZE * 2f) * 1.25f;
+            renderer.SortingOrder = BACKGROUND_SORTING_ORDER;
+            background.Prefab = template;
+        }
+    }
+
+    private static Vector2 AsVector2(Vector3 v) => new(v.X, v.Y);
+
+    private sealed class CameraView : IUICamera
+    {
+        private readonly Camera camera;
+
+        public CameraView(Camera camera) => this.camera = camera;
+
+        public Vector3 Position => camera.Transform.Position;
+
+        public Vector3 Forward => Vector3.UnitZ;
+
+        public Vector3 WorldToScreenPoint(Vector3 world) => camera.WorldToScreenPoint(world);
+    }
+}
