@@ -48,6 +48,7 @@ public static class GameSetup
 
         var levels = LevelDatabaseLoader.Load();
         AddBackgroundPictures(levels);
+        AddRecipePictures(levels);
         PlayfieldContent.Build(levels);
         var tuning = PlayfieldTuningLoader.Load();
 
@@ -106,6 +107,16 @@ public static class GameSetup
             renderer.DrawSize = new Vector2(CAMERA_SIZE * 2f * 9f / 16f, CAMERA_SIZE * 2f) * 1.25f;
             renderer.SortingOrder = BACKGROUND_SORTING_ORDER;
             background.Prefab = template;
+        }
+    }
+
+    // Every page that shows what a recipe makes (level pop-up, game page, complete page) shows the same picture.
+    private static void AddRecipePictures(LevelDatabase levels)
+    {
+        foreach (var level in levels.Levels)
+        {
+            var recipe = level.Requirements.Recipe;
+            recipe.ResultPreview ??= ScreenArt.RecipePreview(level);
         }
     }
 

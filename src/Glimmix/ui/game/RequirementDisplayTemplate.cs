@@ -22,6 +22,9 @@ public static class RequirementDisplayTemplate
         display.iconImage = AddImage(root.Transform, "Icon", Vector2.Zero, new Vector2(SIZE, SIZE), null);
         display.progressBar = AddImage(root.Transform, "Progress", new Vector2(0f, -SIZE * 0.55f), new Vector2(SIZE, 12f), null);
 
+        // Nothing fills the bar, so it stays hidden rather than cover the amount.
+        display.progressBar.SceneObject.SetActive(false);
+
         var amount = SceneObject.CreateUI("Amount", root.Transform).RectTransform!;
         amount.SizeDelta = new Vector2(SIZE, 60f);
         amount.AnchoredPosition = new Vector2(0f, -SIZE * 0.5f);

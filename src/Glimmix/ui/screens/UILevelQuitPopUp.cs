@@ -30,13 +30,13 @@ public sealed class UILevelQuitPopUp : Behaviour
     {
         var root = UIFactory.CreateStretched("Exit Pop-Up", page.Transform);
         ScreenBuilder.Dim(root);
-        var window = ScreenBuilder.Window(root, "Window", new Vector2(0.5f, 0.5f), new Vector2(860f, 900f));
+        var window = ScreenBuilder.Window(root, "Window", new Vector2(0.5f, 0.5f), new Vector2(860f, 980f));
         var top = new Vector2(0.5f, 1f);
         ScreenBuilder.Title(window.Transform, "Title", "LEAVE LEVEL?", 96f, ScreenArt.TitleColor, top, new Vector2(760f, 140f), new Vector2(0f, -130f));
         var warning = UIFactory.CreateStretched("Life Warning", window.Transform);
-        var heart = ScreenBuilder.Icon(warning, "Heart", ScreenArt.HEART, top, new Vector2(200f), new Vector2(0f, -330f));
+        var heart = ScreenBuilder.Icon(warning, "Heart", ScreenArt.HEART, top, new Vector2(200f), new Vector2(0f, -365f));
         UIFactory.CreateLabel("Minus", heart.Transform, "-1", 84f, Color.White, new Vector2(0.5f), new Vector2(200f)).WordWrap = false;
-        UIFactory.CreateLabel("Warning", warning, "You will lose a life", 56f, ScreenArt.SoftTextColor, top, new Vector2(760f, 80f), new Vector2(0f, -490f));
+        UIFactory.CreateLabel("Warning", warning, "You will lose a life", 56f, ScreenArt.SoftTextColor, top, new Vector2(760f, 80f), new Vector2(0f, -530f));
         var keep = ScreenBuilder.TextButton(window.Transform, "Keep Playing", "KEEP PLAYING", 68f, ScreenArt.AccentColor, new Vector2(0.5f, 0f), new Vector2(620f, 160f), new Vector2(0f, 290f));
         var leave = ScreenBuilder.TextButton(window.Transform, "Leave", "LEAVE", 68f, ScreenArt.LeaveColor, new Vector2(0.5f, 0f), new Vector2(620f, 160f), new Vector2(0f, 110f));
         var close = ScreenBuilder.RoundButton(window.Transform, "Close", ScreenArt.CROSS, null, ScreenArt.LeaveColor, new Vector2(1f, 1f), 130f, new Vector2(-30f, -30f));
