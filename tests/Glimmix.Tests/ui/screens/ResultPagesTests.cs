@@ -86,7 +86,7 @@ public class ResultPagesTests
         LevelController.LevelFail();
         game.RunSeconds(1f);
         LivesManager.SetLifes(livesLeft);
-        var failedAttempt = LevelController.LevelBehavior!.GetBubbles().ToArray();
+        LevelController.Turn = 3; // the failed attempt's count, until a replay starts again
 
         game.Press(game.GameOver.tryAgainButton!);
         game.RunSeconds(0.5f);
@@ -97,8 +97,7 @@ public class ResultPagesTests
         Assert.Equal(replays ? livesLeft - 1 : 0, LivesManager.Lives);
         Assert.Equal(replays, LevelController.IsGameplayActive);
 
-        // A replay starts the field again; without one the failed field stays as it was.
-        Assert.Equal(replays, failedAttempt.Any(b => !b.SceneObject.ActiveSelf));
+        Assert.Equal(replays ? 0 : 3, LevelController.Turn);
     }
 
     [Fact]
