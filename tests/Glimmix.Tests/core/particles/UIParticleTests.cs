@@ -74,6 +74,25 @@ public sealed class UIParticleTests
     }
 
     [Fact]
+    public void A_gradient_that_fades_in_from_clear_shows_the_particle_in_mid_life()
+    {
+        using var fx = new ParticleHostFixture();
+        var settings = Settings();
+        settings.colorOverLifetime = true;
+        settings.colorOverLifetimeGradient = new Gradient(
+            new[] { new GradientColorKey(Color.White, 0f) },
+            new[] { new GradientAlphaKey(0f, 0f), new GradientAlphaKey(1f, 0.5f), new GradientAlphaKey(0f, 1f) });
+        var particle = NewParticle();
+        particle.Init(settings, 0f, Vector2.Zero, Vector2.UnitY);
+        Assert.Equal(0f, particle.startColor.A);
+
+        fx.Run(8);
+        particle.Tick();
+
+        Assert.Equal(1f, particle.GetComponent<Image>()!.Color.A, 3);
+    }
+
+    [Fact]
     public void The_emitter_fires_its_bursts_into_its_pool_and_reuses_finished_particles()
     {
         using var fx = new ParticleHostFixture();

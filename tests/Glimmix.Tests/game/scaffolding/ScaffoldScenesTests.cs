@@ -153,6 +153,12 @@ public sealed class ScaffoldScenesTests : IDisposable
         Assert.Equal(Korvana.Glimmix.Content.ParticleNames.TUTORIAL_HIGHLIGHT, gallery.Current);
         Assert.Contains(Labels(), l => l.Text == Korvana.Glimmix.Content.ParticleNames.TUTORIAL_HIGHLIGHT);
         Assert.Contains(ParticlesController.ActiveParticles, c => c.particle.ParticleName == Korvana.Glimmix.Content.ParticleNames.TUTORIAL_HIGHLIGHT && c.EffectObject.Transform.Parent != null);
+
+        // The title's interface sparkles keep coming.
+        host.Run(30, Frame);
+        var sparkles = FindComponent<Korvana.UI.Particle.UIParticleEmitter>();
+        Assert.NotEmpty(sparkles.ActiveParticles);
+        Assert.Contains(sparkles.ActiveParticles, p => p.GetComponent<Image>()!.Color.A > 0.5f);
     }
 
     private void OpenBox()

@@ -24,6 +24,7 @@ public sealed class UIParticle : Behaviour
     /// <summary>Degrees per second; only z is used.</summary>
     public Vector3 angularVelocity;
 
+    /// <summary>Colour shown at birth: the drawn colour times the gradient's start when colour over lifetime is on.</summary>
     public Color startColor;
 
     /// <summary>Width and height at birth, design units.</summary>
@@ -31,6 +32,9 @@ public sealed class UIParticle : Behaviour
 
     private UIParticleSettings? settings;
     private Image? image;
+    // The drawn colour before any gradient: the over-lifetime colour multiplies the gradient into this once,
+    // so a gradient that fades in from clear does not keep the particle clear for good.
+    private Color drawnColor;
     private Vector2 position;
     private float rotation;
 
@@ -76,11 +80,8 @@ public sealed class UIParticle : Behaviour
             velocity = Unit(direction) * speed;
         }
 
-        startColor = settings.startDuoColor.RandomBetween();
-        if (settings.colorOverLifetime)
-        {
-            startColor *= settings.colorOverLifetimeGradient.Evaluate(0f);
-        }
+        drawnColor = settings.startDuoColor.RandomBetween();
+        startColor = settings.colorOverLifetime ? drawnColor * settings.colorOverLifetimeGradient.Evaluate(0f) : drawnColor;
 
         angularVelocity = settings.rotationOverLifetime ? new Vector3(0f, 0f, settings.angularSpeed.Random()) : Vector3.Zero;
         position = targetAnchoredPosition + velocity * timeSpend;
@@ -105,7 +106,7 @@ public sealed class UIParticle : Behaviour
         rotation += angularVelocity.Z * dt;
         var t = lifetime > 0f ? age / lifetime : 1f;
         var size = settings.scaleCurve == null ? startSize : startSize * settings.scaleCurve.Evaluate(t);
-        var color = settings.colorOverLifetime ? startColor * settings.colorOverLifetimeGradient.Evaluate(t) : startColor;
+        var color = settings.colorOverLifetime ? drawnColor * settings.colorOverLifetimeGradient.Evaluate(t) : startColor;
         Apply(size, color);
         return false;
     }
