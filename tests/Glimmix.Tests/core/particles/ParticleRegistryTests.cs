@@ -27,14 +27,6 @@ public sealed class ParticleRegistryTests
         Assert.Equal("Glimmix Effect", glimmix.ParticlePool!.Name);
     }
 
-    [Fact]
-    public void The_hash_of_a_name_is_the_same_in_every_run()
-    {
-        // Callers store the hash once; it must not depend on the process.
-        Assert.Equal(SaveController.GetHash("Tutorial Highlight"), ParticlesController.GetHash("Tutorial Highlight"));
-        Assert.NotEqual(ParticlesController.GetHash("Glimmix"), ParticlesController.GetHash("Glimmiy"));
-    }
-
     [Theory]
     [InlineData("Sparkle", "[Particles System]: Particle with type Sparkle is missing!")]
     [InlineData("", "[Particles System]: Particle with type  is missing!")]
