@@ -9,11 +9,11 @@ using Korvana.Tools.BubbleLook;
 // mid-merge, clipped at a dividing line), runs a few frames and saves a screenshot, so a person can
 // look at the soft disc. The squishes and the merge start so that the last frame shows them AT seconds in.
 // Usage: BubbleLook [--out file.png] [--at SECONDS] [--size WxH]
-//   (default: artifacts/bubbles/bubbles.png under the repository root, 0.1 s)
+//   (default: artifacts/bubbles/bubbles.png under the repository root, 0.08 s)
 var outAt = Array.IndexOf(args, "--out");
 var output = outAt >= 0 && outAt + 1 < args.Length ? args[outAt + 1] : Path.Combine(FindRepositoryRoot(), "artifacts", "bubbles", "bubbles.png");
 var atAt = Array.IndexOf(args, "--at");
-var seconds = atAt >= 0 && atAt + 1 < args.Length ? float.Parse(args[atAt + 1], CultureInfo.InvariantCulture) : 0.1f;
+var seconds = atAt >= 0 && atAt + 1 < args.Length ? float.Parse(args[atAt + 1], CultureInfo.InvariantCulture) : 0.08f;
 var sizeAt = Array.IndexOf(args, "--size");
 var size = sizeAt >= 0 && sizeAt + 1 < args.Length ? args[sizeAt + 1] : "720x1280";
 Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(output))!);
