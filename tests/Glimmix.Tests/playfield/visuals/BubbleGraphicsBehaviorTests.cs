@@ -57,6 +57,12 @@ public sealed class BubbleGraphicsBehaviorTests : IDisposable
         Assert.NotSame(a.Mesh, b.Mesh);
         AssertShape(rest, b.Mesh);
         Assert.False(a.IsAtRest);
+
+        // The renderers added when the copies woke up are drawn.
+        var queue = new RenderQueue();
+        queue.Build(RenderWorld.Of(fx.Host));
+        Assert.Contains(a.MeshRenderer, queue.Items);
+        Assert.Contains(b.MeshRenderer, queue.Items);
     }
 
     [Theory]
