@@ -1,5 +1,6 @@
 using System;
 using System.Collections.Generic;
+using System.Diagnostics;
 using System.Numerics;
 using Korvana.Engine.Core;
 using nkast.Aether.Physics2D.Dynamics;
@@ -234,8 +235,41 @@ public sealed class PhysicsWorld2D
         }
 
         BeforeSimulation(dt);
-        world.Step(dt);
+        if (MeasureEngineStep)
+        {
+            var bytes = GC.GetAllocatedBytesForCurrentThread();
+            var start = Stopwatch.GetTimestamp();
+            world.Step(dt);
+            EngineStepTicks += Stopwatch.GetTimestamp() - start;
+            EngineStepAllocatedBytes += GC.GetAllocatedBytesForCurrentThread() - bytes;
+            EngineSteps++;
+        }
+        else
+        {
+            world.Step(dt);
+        }
+
         AfterSimulation();
+    }
+
+    /// <summary>When set, the time and managed bytes spent inside the physics engine's own step are added up (for benchmarks).</summary>
+    public bool MeasureEngineStep { get; set; }
+
+    /// <summary>Stopwatch ticks spent inside the physics engine's own step while <see cref="MeasureEngineStep"/> is set.</summary>
+    public long EngineStepTicks { get; private set; }
+
+    /// <summary>Managed bytes allocated inside the physics engine's own step while <see cref="MeasureEngineStep"/> is set.</summary>
+    public long EngineStepAllocatedBytes { get; private set; }
+
+    /// <summary>Steps measured while <see cref="MeasureEngineStep"/> is set.</summary>
+    public int EngineSteps { get; private set; }
+
+    /// <summary>Clears the measured totals.</summary>
+    public void ResetEngineStepMeasures()
+    {
+        EngineStepTicks = 0;
+        EngineStepAllocatedBytes = 0;
+        EngineSteps = 0;
     }
 
     /// <summary>Starts this step's moves of kinematic bodies.</summary>

@@ -26,7 +26,7 @@ public sealed class Sprite
     /// <summary>Source rectangle in texture pixels: x, y (top-left), width, height.</summary>
     public Vector4 Rect { get; }
 
-    /// <summary>Fraction of the rectangle that sits at the object's position (0.5, 0.5 is the centre).</summary>
+    /// <summary>Fraction of the rectangle that sits at the object's position, from its bottom-left (0.5, 0.5 is the centre).</summary>
     public Vector2 Pivot { get; }
 
     /// <summary>Texture pixels per world unit.</summary>

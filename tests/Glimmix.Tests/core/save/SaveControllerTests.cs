@@ -115,7 +115,7 @@ public class SaveControllerTests
 
         Assert.Equal(200, SaveController.GetSaveObject<SimpleIntSave>("counter")!.Value);
         Assert.Equal(200, SaveController.LevelId);
-        Assert.False(File.Exists(fx.SavePath + ".tmp"));
+        Assert.Empty(Directory.GetFiles(Path.GetDirectoryName(fx.SavePath)!, "*.tmp"));
     }
 
     public static TheoryData<string, byte[]> UnreadableFiles()

@@ -1,0 +1,249 @@
+using System;
+using System.IO;
+using FontStashSharp;
+using Korvana.Engine.Audio;
+using Korvana.Engine.Logging;
+using Korvana.Engine.MonoGame.Audio;
+using Korvana.Engine.UI;
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+using Microsoft.Xna.Framework.Input;
+using Num = System.Numerics;
+
+namespace Korvana.Engine.MonoGame;
+
+/// <summary>
+/// The desktop window around a <see cref="GameHost"/>. Each MonoGame update reads the mouse and keys
+/// into the host's input and runs one host frame with the fixed frame time; each draw paints the world
+/// through the main camera and then the interface into the game view: a portrait rectangle of the
+/// design's shape, as large as the window allows, centred between black bars. The host's screen size is
+/// that view's size in pixels, and pointer positions are view pixels.
+/// </summary>
+public sealed class DesktopGame : Game
+{
+    /// <summary>Shape of the game view (portrait 9:16) and the first window size.</summary>
+    public const int DesignWidth = 540;
+
+    public const int DesignHeight = 960;
+
+    private readonly GameHost host;
+    private readonly DesktopOptions options;
+    private readonly GraphicsDeviceManager graphics;
+    private readonly PointerTracker pointer = new();
+    private readonly TapScript taps;
+    private KeyboardState lastKeys;
+    private bool resizing;
+    private int windowedWidth;
+    private int windowedHeight;
+    private TextureCache? textures;
+    private IAudioDevice? audioDevice;
+    private WorldDrawer? world;
+    private InterfaceDrawer? ui;
+    private int frames;
+    private bool finished;
+
+    public DesktopGame(GameHost host, DesktopOptions options)
+    {
+        this.host = host;
+        this.options = options;
+        taps = new TapScript(options.Taps);
+        windowedWidth = options.WindowWidth;
+        windowedHeight = options.WindowHeight;
+        graphics = new GraphicsDeviceManager(this)
+        {
+            PreferredBackBufferWidth = windowedWidth,
+            PreferredBackBufferHeight = windowedHeight,
+            HardwareModeSwitch = false,
+            SynchronizeWithVerticalRetrace = true,
+            GraphicsProfile = GraphicsProfile.HiDef,
+        };
+        IsFixedTimeStep = true;
+        TargetElapsedTime = TimeSpan.FromSeconds(1.0 / 60.0);
+        IsMouseVisible = true;
+        Window.AllowUserResizing = true;
+        Window.Title = "Glimmix";
+        Window.ClientSizeChanged += OnClientSizeChanged;
+        // The developer running the window sees the log in the terminal.
+        host.Log.Sink ??= static e => Console.WriteLine($"{e.Frame,6} {e.Level,-7} {e.Message}");
+        Activated += (_, _) => this.host.ReportFocus(true);
+        Deactivated += (_, _) => this.host.ReportFocus(false);
+    }
+
+    /// <summary>Where the game view sits in the window this frame.</summary>
+    public ViewRect View { get; private set; }
+
+    /// <summary>Frames run so far.</summary>
+    public int FrameCount => frames;
+
+    /// <summary>Text for the interface, from a font the system has.</summary>
+    public FontSystem? Fonts { get; private set; }
+
+    /// <summary>The GPU texture copies, for the interface drawer.</summary>
+    public TextureCache Textures => textures ?? throw new InvalidOperationException("Textures exist once the window has loaded its content.");
+
+    protected override void LoadContent()
+    {
+        textures = new TextureCache(GraphicsDevice);
+        world = new WorldDrawer(GraphicsDevice, textures);
+        var fonts = new FontSystem();
+        fonts.AddFont(File.ReadAllBytes(FontLocator.FindOrThrow()));
+        Fonts = fonts;
+        TextLabel.Measurer = new FontStashTextMeasurer(fonts);
+        ui = new InterfaceDrawer(GraphicsDevice, textures, fonts, host);
+        audioDevice = MonoGameAudioDevice.CreateOrSilent(host.Log);
+        host.Audio.SetDevice(audioDevice);
+        UpdateView();
+    }
+
+    protected override void UnloadContent()
+    {
+        ui?.Dispose();
+        world?.Dispose();
+        textures?.Dispose();
+        Fonts?.Dispose();
+        if (audioDevice != null)
+        {
+            host.Audio.SetDevice(new SilentAudioDevice());
+            (audioDevice as IDisposable)?.Dispose();
+        }
+
+        base.UnloadContent();
+    }
+
+    protected override void Update(GameTime gameTime)
+    {
+        if (finished)
+        {
+            return;
+        }
+
+        UpdateView();
+        FollowTargetFrameRate();
+        ReadInput();
+        host.Tick((float)gameTime.ElapsedGameTime.TotalSeconds);
+        frames++;
+        if (host.QuitRequested)
+        {
+            Log.Info("[Window]: Quit requested.");
+            Exit();
+        }
+
+        base.Update(gameTime);
+    }
+
+    protected override void Draw(GameTime gameTime)
+    {
+        var device = GraphicsDevice;
+        device.Viewport = new Viewport(0, 0, device.PresentationParameters.BackBufferWidth, device.PresentationParameters.BackBufferHeight);
+        device.Clear(Color.Black);
+        device.Viewport = new Viewport(View.X, View.Y, View.Width, View.Height);
+        world!.Draw(host);
+        ui!.Draw();
+        device.Viewport = new Viewport(0, 0, device.PresentationParameters.BackBufferWidth, device.PresentationParameters.BackBufferHeight);
+
+        if (options.Frames is { } limit && frames >= limit && !finished)
+        {
+            finished = true;
+            if (options.ScreenshotPath is { } path)
+            {
+                Screenshot.Save(device, path);
+                Log.Info($"[Window]: Saved {path} after {frames} frames.");
+            }
+
+            Exit();
+        }
+
+        base.Draw(gameTime);
+    }
+
+    private void ReadInput()
+    {
+        var input = host.Input;
+        // Frames are counted from 1 here: the frame about to run.
+        if (!taps.Apply(input, frames + 1, View))
+        {
+            var mouse = Mouse.GetState();
+            pointer.Poll(input, new Num.Vector2(mouse.X, mouse.Y), mouse.LeftButton == ButtonState.Pressed, IsActive, View);
+        }
+
+        var keys = Keyboard.GetState();
+        var horizontal = (Held(keys, Keys.Right, Keys.D) ? 1f : 0f) - (Held(keys, Keys.Left, Keys.A) ? 1f : 0f);
+        var vertical = (Held(keys, Keys.Up, Keys.W) ? 1f : 0f) - (Held(keys, Keys.Down, Keys.S) ? 1f : 0f);
+        input.ReportAxis("Horizontal", horizontal);
+        input.ReportAxis("Vertical", vertical);
+        if (keys.IsKeyDown(Keys.F11) && !lastKeys.IsKeyDown(Keys.F11))
+        {
+            ToggleFullScreen();
+        }
+
+        lastKeys = keys;
+    }
+
+    private void FollowTargetFrameRate()
+    {
+        // Game code sets the frame rate through Application.TargetFrameRate; −1 (or 0) keeps 60.
+        var rate = host.Screen.TargetFrameRate > 0 ? Math.Clamp(host.Screen.TargetFrameRate, 10, 240) : 60;
+        var step = TimeSpan.FromTicks(TimeSpan.TicksPerSecond / rate);
+        if (TargetElapsedTime != step)
+        {
+            TargetElapsedTime = step;
+        }
+    }
+
+    private static bool Held(KeyboardState keys, Keys a, Keys b) => keys.IsKeyDown(a) || keys.IsKeyDown(b);
+
+    private void ToggleFullScreen()
+    {
+        resizing = true;
+        if (graphics.IsFullScreen)
+        {
+            graphics.IsFullScreen = false;
+            graphics.PreferredBackBufferWidth = windowedWidth;
+            graphics.PreferredBackBufferHeight = windowedHeight;
+        }
+        else
+        {
+            windowedWidth = graphics.PreferredBackBufferWidth;
+            windowedHeight = graphics.PreferredBackBufferHeight;
+            var mode = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
+            graphics.PreferredBackBufferWidth = mode.Width;
+            graphics.PreferredBackBufferHeight = mode.Height;
+            graphics.IsFullScreen = true;
+        }
+
+        graphics.ApplyChanges();
+        resizing = false;
+        UpdateView();
+        Log.Info($"[Window]: Full screen {(graphics.IsFullScreen ? "on" : "off")}, view {View.Width}x{View.Height}.");
+    }
+
+    private void OnClientSizeChanged(object? sender, EventArgs e)
+    {
+        if (resizing)
+        {
+            return;
+        }
+
+        var bounds = Window.ClientBounds;
+        var pp = GraphicsDevice.PresentationParameters;
+        if (bounds.Width <= 0 || bounds.Height <= 0 || (bounds.Width == pp.BackBufferWidth && bounds.Height == pp.BackBufferHeight))
+        {
+            return;
+        }
+
+        resizing = true;
+        graphics.PreferredBackBufferWidth = bounds.Width;
+        graphics.PreferredBackBufferHeight = bounds.Height;
+        graphics.ApplyChanges();
+        resizing = false;
+        UpdateView();
+    }
+
+    private void UpdateView()
+    {
+        var pp = GraphicsDevice.PresentationParameters;
+        View = Letterbox.Fit(pp.BackBufferWidth, pp.BackBufferHeight, DesignWidth, DesignHeight);
+        host.Screen.Width = View.Width;
+        host.Screen.Height = View.Height;
+    }
+}

@@ -1,6 +1,0 @@
-namespace Korvana.Engine.MonoGame;
-
-/// <summary>Placeholder: the window backend is built next.</summary>
-public static class MonoGameBackend
-{
-}

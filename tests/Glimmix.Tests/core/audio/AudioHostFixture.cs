@@ -1,0 +1,127 @@
+using System;
+using System.Collections.Generic;
+using System.IO;
+using Korvana.Engine;
+using Korvana.Engine.Audio;
+using Korvana.Engine.Core;
+using Korvana.Engine.Logging;
+
+namespace Korvana.Glimmix.Tests.Core.Audio;
+
+/// <summary>
+/// A fresh headless host for one audio test, started the way the game starts its audio: the player settings
+/// loaded, the audio controller initialised on a start-up object with the game's audio settings, and the
+/// listener made. Several fixtures can share one data folder to play "the next launch"; the folder is deleted
+/// by the fixture that made it.
+/// </summary>
+public sealed class AudioHostFixture : IDisposable
+{
+    public const float Frame = 1f / 60f;
+
+    private readonly bool ownsFolder;
+
+    public AudioHostFixture(string? dataPath = null, bool start = true)
+    {
+        ownsFolder = dataPath == null;
+        DataPath = dataPath ?? Path.Combine(Path.GetTempPath(), "korvana-tests", Guid.NewGuid().ToString("N"));
+        Host = new GameHost(new HostSettings { Seed = 7, DataPath = DataPath });
+        if (start)
+        {
+            Start();
+        }
+    }
+
+    public GameHost Host { get; }
+
+    public string DataPath { get; }
+
+    /// <summary>The object the audio controller's sources live on (null until started).</summary>
+    public SceneObject? StartUpObject { get; private set; }
+
+    public AudioController? Controller { get; private set; }
+
+    public SilentAudioDevice Device => (SilentAudioDevice)Host.Audio.Device;
+
+    /// <summary>A clip of silence-free test tone, <paramref name="seconds"/> long.</summary>
+    public static AudioClip Tone(string name, float seconds)
+    {
+        var samples = new float[(int)(seconds * 8000)];
+        for (var i = 0; i < samples.Length; i++)
+        {
+            samples[i] = 0.5f * MathF.Sin(i * 0.3f);
+        }
+
+        return AudioClip.Create(name, samples, 1, 8000);
+    }
+
+    /// <summary>The settings, the controller and the listener, in the start-up order.</summary>
+    public void Start()
+    {
+        PrefsSettings.LoadDefault().Init();
+        StartUpObject = new SceneObject("Initialiser");
+        Controller = new AudioController();
+        Controller.Init(AudioSettings.LoadDefault(), StartUpObject);
+        AudioController.CreateAudioListener();
+    }
+
+    public void Run(int frames, float delta = Frame) => Host.Run(frames, delta);
+
+    /// <summary>Audio sources on the start-up object.</summary>
+    public List<AudioSource> Sources()
+    {
+        var list = new List<AudioSource>();
+        StartUpObject?.GetComponents(list);
+        return list;
+    }
+
+    /// <summary>Sources on the start-up object that are playing now.</summary>
+    public int PlayingCount()
+    {
+        var n = 0;
+        foreach (var s in Sources())
+        {
+            if (s.IsPlaying)
+            {
+                n++;
+            }
+        }
+
+        return n;
+    }
+
+    /// <summary>Lines at <paramref name="level"/> equal to <paramref name="message"/>.</summary>
+    public int LogCount(LogLevel level, string message)
+    {
+        var n = 0;
+        foreach (var entry in Host.Log.Snapshot())
+        {
+            if (entry.Level == level && entry.Message == message)
+            {
+                n++;
+            }
+        }
+
+        return n;
+    }
+
+    public void Dispose()
+    {
+        Host.Dispose();
+        if (!ownsFolder)
+        {
+            return;
+        }
+
+        try
+        {
+            if (Directory.Exists(DataPath))
+            {
+                Directory.Delete(DataPath, recursive: true);
+            }
+        }
+        catch (IOException)
+        {
+            // A leftover temp folder is harmless.
+        }
+    }
+}

@@ -1,5 +1,0 @@
-namespace Korvana.Engine.MonoGame.Tests;
-
-internal static class Placeholder
-{
-}
