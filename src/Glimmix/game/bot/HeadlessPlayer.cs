@@ -1,7 +1,9 @@
+using System;
 using System.Numerics;
 using Korvana.Engine;
 using Korvana.Engine.Core;
 using Korvana.Engine.Timing;
+using Korvana.Engine.UI;
 
 namespace Korvana.Glimmix;
 
@@ -29,11 +31,15 @@ public sealed class HeadlessPlayer : IHostSystem
     /// <summary>Seconds of a settled field without any like pair before the player nudges.</summary>
     public const float PAIR_WAIT_SECONDS = 1.5f;
 
+    /// <summary>Seconds a bubble whose press selected nothing is left alone.</summary>
+    public const float MISSED_BUBBLE_SECONDS = 3f;
+
     private readonly GameHost host;
     private readonly Engine.Rendering.Camera camera;
     private readonly ShotPlanner planner;
     private readonly SimpleCallback completedListener;
     private readonly SimpleCallback failedListener;
+    private readonly Predicate<BubbleBehavior> canPress;
 
     private bool dragging;
     private Shot shot;
@@ -41,6 +47,8 @@ public sealed class HeadlessPlayer : IHostSystem
     private float waited;
     private float settledFor;
     private bool subscribed;
+    private BubbleBehavior? missed;
+    private float missedUntil;
 
     public HeadlessPlayer(GameHost host, Engine.Rendering.Camera camera, ShotPlanner planner)
     {
@@ -49,6 +57,7 @@ public sealed class HeadlessPlayer : IHostSystem
         this.planner = planner;
         completedListener = OnCompleted;
         failedListener = OnFailed;
+        canPress = CanPress;
     }
 
     /// <summary>The attempt ended (completed or failed) since <see cref="Begin"/>.</summary>
@@ -138,7 +147,7 @@ public sealed class HeadlessPlayer : IHostSystem
         }
 
         settledFor += Time.DeltaTime;
-        if (!planner.TryPlan(field.GetBubbles(), LevelController.CurrentTarget, settledFor >= PAIR_WAIT_SECONDS, out shot))
+        if (!planner.TryPlan(field.GetBubbles(), LevelController.CurrentTarget, settledFor >= PAIR_WAIT_SECONDS, canPress, out shot))
         {
             return;
         }
@@ -158,6 +167,8 @@ public sealed class HeadlessPlayer : IHostSystem
             // The press found nothing to hold (the bubble moved or got covered): let go and look again.
             host.Input.ReportPointerUp(ToScreen(from));
             Misses++;
+            missed = bubble;
+            missedUntil = Time.GameTime + MISSED_BUBBLE_SECONDS;
             dragging = false;
             waited = 0f;
             return;
@@ -207,6 +218,24 @@ public sealed class HeadlessPlayer : IHostSystem
         }
 
         return true;
+    }
+
+    /// <summary>A finger can press the bubble: it is on screen, not under an interface widget, and did not just miss.</summary>
+    private bool CanPress(BubbleBehavior bubble)
+    {
+        if (bubble == missed && Time.GameTime < missedUntil)
+        {
+            return false;
+        }
+
+        var screen = ToScreen(bubble.Transform.Position);
+        var view = host.Screen;
+        if (screen.X < 0f || screen.Y < 0f || screen.X > view.Width || screen.Y > view.Height)
+        {
+            return false;
+        }
+
+        return host.GetSystem<UIEventSystem>() is not { } events || !events.IsPointerOverInterface(screen);
     }
 
     private Vector2 ToScreen(Vector3 world)

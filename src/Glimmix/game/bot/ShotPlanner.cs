@@ -73,9 +73,10 @@ public sealed class ShotPlanner
 
     /// <summary>
     /// Plans a shot among <paramref name="bubbles"/> for the active <paramref name="targets"/>; false when
-    /// no bubble can be played. <paramref name="allowNudge"/> permits the last resort.
+    /// no bubble can be played. <paramref name="allowNudge"/> permits the last resort; <paramref name="canPress"/>,
+    /// when given, says which bubbles a finger can reach (not under the interface, say).
     /// </summary>
-    public bool TryPlan(List<BubbleBehavior> bubbles, List<Requirement> targets, bool allowNudge, out Shot shot)
+    public bool TryPlan(List<BubbleBehavior> bubbles, List<Requirement> targets, bool allowNudge, Predicate<BubbleBehavior>? canPress, out Shot shot)
     {
         shot = default;
         var found = false;
@@ -96,10 +97,24 @@ public sealed class ShotPlanner
                     continue;
                 }
 
+                // Shoot the first of the two unless only the second can be pressed.
+                var shooter = a;
+                var other = b;
+                if (canPress != null && !canPress(a))
+                {
+                    if (!canPress(b))
+                    {
+                        continue;
+                    }
+
+                    shooter = b;
+                    other = a;
+                }
+
                 var needed = IsNeeded(a.Data, targets);
                 var distance = Distance(a, b);
 
-                var clear = IsClear(a, b, bubbles);
+                var clear = IsClear(shooter, other, bubbles);
                 var score = (needed ? 1000f : 0f) + a.Data.stageId * 50f + (clear ? 100f : 0f) - distance;
                 if (score <= bestScore)
                 {
@@ -111,9 +126,9 @@ public sealed class ShotPlanner
                 var contact = Radius(a) + Radius(b);
                 shot = new Shot
                 {
-                    bubble = a,
-                    target = b,
-                    direction = Direction(a, b),
+                    bubble = shooter,
+                    target = other,
+                    direction = Direction(shooter, other),
                     pull = PullFor(Math.Max(0f, distance - contact) + TRAVEL_MARGIN),
                     kind = needed ? ShotKind.Recipe : ShotKind.AnyPair,
                 };
@@ -125,7 +140,7 @@ public sealed class ShotPlanner
             return found;
         }
 
-        return TryPlanNudge(bubbles, out shot);
+        return TryPlanNudge(bubbles, canPress, out shot);
     }
 
     /// <summary>A bubble the player can press now: live, not merging, not flying off, free of effects.</summary>
@@ -204,7 +219,7 @@ public sealed class ShotPlanner
             && !Physics2D.Raycast(start - side, dir, length, walls);
     }
 
-    private bool TryPlanNudge(List<BubbleBehavior> bubbles, out Shot shot)
+    private bool TryPlanNudge(List<BubbleBehavior> bubbles, Predicate<BubbleBehavior>? canPress, out Shot shot)
     {
         shot = default;
         BubbleBehavior? lowest = null;
@@ -221,7 +236,7 @@ public sealed class ShotPlanner
             var p = b.Transform.Position;
             centre += new Vector2(p.X, p.Y);
             count++;
-            if (IsPlayable(b) && (lowest == null || b.Transform.Position.Y < lowest.Transform.Position.Y))
+            if (IsPlayable(b) && (canPress == null || canPress(b)) && (lowest == null || b.Transform.Position.Y < lowest.Transform.Position.Y))
             {
                 lowest = b;
             }
