@@ -31,6 +31,9 @@ public sealed class HeadlessPlayer : IHostSystem
     /// <summary>Seconds of a settled field without any like pair before the player nudges.</summary>
     public const float PAIR_WAIT_SECONDS = 1.5f;
 
+    /// <summary>Seconds between two plans while no shot is found.</summary>
+    public const float PLAN_RETRY_SECONDS = 0.25f;
+
     /// <summary>Seconds a bubble whose press selected nothing is left alone.</summary>
     public const float MISSED_BUBBLE_SECONDS = 3f;
 
@@ -49,6 +52,7 @@ public sealed class HeadlessPlayer : IHostSystem
     private bool subscribed;
     private BubbleBehavior? missed;
     private float missedUntil;
+    private float nextPlanAt;
 
     public HeadlessPlayer(GameHost host, Engine.Rendering.Camera camera, ShotPlanner planner)
     {
@@ -86,6 +90,7 @@ public sealed class HeadlessPlayer : IHostSystem
         dragging = false;
         waited = 0f;
         settledFor = 0f;
+        nextPlanAt = 0f;
         if (!subscribed)
         {
             LevelController.OnLevelCompleted += completedListener;
@@ -147,8 +152,14 @@ public sealed class HeadlessPlayer : IHostSystem
         }
 
         settledFor += Time.DeltaTime;
+        if (Time.GameTime < nextPlanAt)
+        {
+            return;
+        }
+
         if (!planner.TryPlan(field.GetBubbles(), LevelController.CurrentTarget, settledFor >= PAIR_WAIT_SECONDS, canPress, out shot))
         {
+            nextPlanAt = Time.GameTime + PLAN_RETRY_SECONDS;
             return;
         }
 

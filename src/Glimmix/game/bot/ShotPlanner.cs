@@ -30,6 +30,10 @@ public sealed class ShotPlanner
     private readonly float[] pulls = new float[TABLE_SIZE];
     private readonly float[] travels = new float[TABLE_SIZE];
 
+    // Per plan: whether each listed bubble can be pressed (0 = not asked yet, 1 = yes, 2 = no).
+    private byte[] pressable = new byte[32];
+    private Predicate<BubbleBehavior>? pressTest;
+
     /// <summary>Makes the pull table for bubbles of <paramref name="mass"/> kg and the registered tuning.</summary>
     public ShotPlanner(float mass, float forceMult)
     {
@@ -81,6 +85,13 @@ public sealed class ShotPlanner
         shot = default;
         var found = false;
         var bestScore = float.MinValue;
+        if (pressable.Length < bubbles.Count)
+        {
+            pressable = new byte[bubbles.Count * 2];
+        }
+
+        Array.Clear(pressable, 0, bubbles.Count);
+        pressTest = canPress;
         for (var i = 0; i < bubbles.Count; i++)
         {
             var a = bubbles[i];
@@ -100,9 +111,9 @@ public sealed class ShotPlanner
                 // Shoot the first of the two unless only the second can be pressed.
                 var shooter = a;
                 var other = b;
-                if (canPress != null && !canPress(a))
+                if (!CanPress(bubbles, i))
                 {
-                    if (!canPress(b))
+                    if (!CanPress(bubbles, j))
                     {
                         continue;
                     }
@@ -140,7 +151,7 @@ public sealed class ShotPlanner
             return found;
         }
 
-        return TryPlanNudge(bubbles, canPress, out shot);
+        return TryPlanNudge(bubbles, out shot);
     }
 
     /// <summary>A bubble the player can press now: live, not merging, not flying off, free of effects.</summary>
@@ -161,6 +172,22 @@ public sealed class ShotPlanner
         }
 
         return false;
+    }
+
+    /// <summary>The press test for the listed bubble <paramref name="index"/>, asked at most once per plan.</summary>
+    private bool CanPress(List<BubbleBehavior> bubbles, int index)
+    {
+        if (pressTest == null)
+        {
+            return true;
+        }
+
+        if (pressable[index] == 0)
+        {
+            pressable[index] = pressTest(bubbles[index]) ? (byte)1 : (byte)2;
+        }
+
+        return pressable[index] == 1;
     }
 
     private static float Radius(BubbleBehavior bubble) => BubbleBehavior.DEFAULT_RADIUS * Math.Abs(bubble.Transform.LossyScale.X);
@@ -219,7 +246,7 @@ public sealed class ShotPlanner
             && !Physics2D.Raycast(start - side, dir, length, walls);
     }
 
-    private bool TryPlanNudge(List<BubbleBehavior> bubbles, Predicate<BubbleBehavior>? canPress, out Shot shot)
+    private bool TryPlanNudge(List<BubbleBehavior> bubbles, out Shot shot)
     {
         shot = default;
         BubbleBehavior? lowest = null;
@@ -236,7 +263,7 @@ public sealed class ShotPlanner
             var p = b.Transform.Position;
             centre += new Vector2(p.X, p.Y);
             count++;
-            if (IsPlayable(b) && (canPress == null || canPress(b)) && (lowest == null || b.Transform.Position.Y < lowest.Transform.Position.Y))
+            if (IsPlayable(b) && (lowest == null || b.Transform.Position.Y < lowest.Transform.Position.Y) && CanPress(bubbles, i))
             {
                 lowest = b;
             }

@@ -269,4 +269,30 @@ public sealed class TouchHandlingTests : IDisposable
         Assert.Same(bubble, Assert.Single(fixture.Launched));
         Assert.True(bubble.RB.Velocity.Y > 0f);
     }
+
+    [Fact]
+    public void Holding_a_drag_allocates_nothing_per_frame()
+    {
+        fixture.Place(Vector2.Zero);
+        fixture.Press(Vector2.Zero);
+        for (var i = 0; i < 60; i++)
+        {
+            fixture.MoveTo(new Vector2(MathF.Sin(i * 0.3f), -1.5f));
+        }
+
+        var physics = fixture.Host.Physics;
+        physics.MeasureEngineStep = true;
+        physics.ResetEngineStepMeasures();
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 600; i++)
+        {
+            fixture.MoveTo(new Vector2(MathF.Sin(i * 0.3f) * 2f, -1.5f + MathF.Cos(i * 0.2f)));
+        }
+
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before - physics.EngineStepAllocatedBytes;
+        physics.MeasureEngineStep = false;
+
+        Assert.True(TrajectoryController.IsShown);
+        Assert.Equal(0, allocated);
+    }
 }
