@@ -373,7 +373,7 @@ public sealed partial class LevelBehavior : Behaviour
             return;
         }
 
-        // Touch handling (select, aim, launch) is driven by the aiming code through TrySelect, Hold and Release.
+        HandleTouch();
         if (Time.FrameCount % PAIR_CHECK_FRAMES == 0 && !PairAvailable() && SpawnRandomBubble(true, false) == null)
         {
             SpawnRandomBubble(false, false);
