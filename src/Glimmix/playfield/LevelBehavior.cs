@@ -241,7 +241,7 @@ public sealed partial class LevelBehavior : Behaviour
 
         dragCase?.Kill();
         dragCase = Tween.DoFloat(min, BubblesPhysicsData.BubbleDragMax, BubblesPhysicsData.DragTransitionDuration, dragUpdateCallback!, BubblesPhysicsData.MinDragDuration)
-            .SetCustomEasing(new CurveEasing(BubblesPhysicsData.BubbleDragCurve));
+            .SetCurveEasing(BubblesPhysicsData.BubbleDragCurve);
     }
 
     /// <summary>
