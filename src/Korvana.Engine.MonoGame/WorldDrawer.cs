@@ -179,6 +179,14 @@ public sealed class WorldDrawer : IDisposable
         }
     }
 
+    /// <summary>
+    /// Draws a mesh renderer. With both a main <see cref="MeshRenderer.Texture"/> and an "_Icon_Texture"
+    /// in its block this is the bubble look: the same vertices and texture coordinates are drawn twice,
+    /// first the main texture (the light shaded disc) tinted by <see cref="Renderer.Color"/> times "_Color",
+    /// then the icon untinted (only <see cref="Renderer.Color"/>, for fades) on top, both with premultiplied
+    /// alpha blending, so colour, shading and icon bend together. Any other mesh is drawn once with
+    /// <see cref="MeshRenderer.ResolveTexture"/> tinted by <see cref="MeshRenderer.ResolveColor"/>.
+    /// </summary>
     private void DrawMesh(MeshRenderer r, Camera camera)
     {
         var mesh = r.Mesh!;
@@ -192,22 +200,35 @@ public sealed class WorldDrawer : IDisposable
         buffer.Refresh(mesh);
         buffer.LastFrame = frame;
 
-        var texture = r.ResolveTexture();
-        var color = r.ResolveColor();
         effect.World = XnaConvert.ToXna(r.Transform.WorldMatrix);
         effect.View = Matrix.CreateTranslation(-cameraPosition.X, -cameraPosition.Y, 0f);
         var halfHeight = camera.OrthographicSize;
         var halfWidth = halfHeight * viewWidth / Math.Max(1, viewHeight);
         effect.Projection = Matrix.CreateOrthographicOffCenter(-halfWidth, halfWidth, -halfHeight, halfHeight, -1000f, 1000f);
-        effect.TextureEnabled = texture != null;
-        effect.Texture = texture != null ? textures.Get(texture) : null;
-        effect.DiffuseColor = new Vector3(color.R, color.G, color.B);
-        effect.Alpha = Math.Clamp(color.A, 0f, 1f);
 
         device.BlendState = BlendState.AlphaBlend;
         device.DepthStencilState = DepthStencilState.None;
         device.RasterizerState = noCull;
         device.SamplerStates[0] = SamplerState.LinearClamp;
+
+        var icon = r.PropertyBlock.GetTexture(Shader.IconTextureId);
+        if (r.Texture != null && icon != null)
+        {
+            DrawMeshPass(buffer, mesh, r.Texture, r.ResolveColor());
+            DrawMeshPass(buffer, mesh, icon, r.Color);
+        }
+        else
+        {
+            DrawMeshPass(buffer, mesh, r.ResolveTexture(), r.ResolveColor());
+        }
+    }
+
+    private void DrawMeshPass(MeshBuffer buffer, Mesh mesh, Korvana.Engine.Rendering.Texture? texture, Korvana.Engine.Core.Color color)
+    {
+        effect.TextureEnabled = texture != null;
+        effect.Texture = texture != null ? textures.Get(texture) : null;
+        effect.DiffuseColor = new Vector3(color.R, color.G, color.B);
+        effect.Alpha = Math.Clamp(color.A, 0f, 1f);
         foreach (var pass in effect.CurrentTechnique.Passes)
         {
             pass.Apply();

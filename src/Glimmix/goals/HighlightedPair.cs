@@ -15,6 +15,8 @@ public sealed class HighlightedPair
     private bool isActive;
     private BubbleBehavior? bubble1;
     private BubbleBehavior? bubble2;
+    private ParticleCase? firstParticleCase;
+    private ParticleCase? secondParticleCase;
     private TweenCase? delayTweenCase;
 
     public HighlightedPair() => activateCallback = ActivateIfPairExists;
@@ -82,8 +84,8 @@ public sealed class HighlightedPair
 
         this.bubble1 = bubble1;
         this.bubble2 = bubble2;
-        PlayfieldFx.PlayParticle(PlayfieldFx.PARTICLE_HIGHLIGHT, bubble1.Transform.Position);
-        PlayfieldFx.PlayParticle(PlayfieldFx.PARTICLE_HIGHLIGHT, bubble2.Transform.Position);
+        firstParticleCase = PlayfieldFx.FollowParticle(PlayfieldFx.PARTICLE_HIGHLIGHT, bubble1.Transform);
+        secondParticleCase = PlayfieldFx.FollowParticle(PlayfieldFx.PARTICLE_HIGHLIGHT, bubble2.Transform);
         isActive = true;
     }
 
@@ -91,6 +93,10 @@ public sealed class HighlightedPair
     {
         if (isActive)
         {
+            firstParticleCase?.ForceDisable();
+            secondParticleCase?.ForceDisable();
+            firstParticleCase = null;
+            secondParticleCase = null;
             bubble1 = null;
             bubble2 = null;
             isActive = false;

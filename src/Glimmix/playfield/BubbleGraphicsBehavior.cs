@@ -1,3 +1,4 @@
+using System;
 using System.Collections;
 using System.Numerics;
 using Korvana.Engine.Core;
@@ -5,15 +6,24 @@ using Korvana.Engine.Physics;
 using Korvana.Engine.Rendering;
 using Korvana.Engine.Routines;
 using Korvana.Engine.Timing;
+using Korvana.Glimmix.Content;
 
 namespace Korvana.Glimmix;
 
 /// <summary>
-/// Draws a bubble: the branch's colour disc with the stage's icon. Sits on the bubble's graphics child
-/// and never moves the bubble itself. The merge animation shrinks the disc (and slides the absorbed
-/// bubble's disc toward its partner) for <see cref="MERGE_DURATION"/> seconds and then reports back;
-/// squish and aiming stretch are remembered for the renderer.
+/// Draws a bubble as a soft disc: a mesh whose vertices are moved on the CPU on every frame an effect
+/// runs. It dents where the bubble hits something (squish), stretches toward the touch while the
+/// player aims, shrinks (and, for the absorbed bubble, slides into its partner) during a merge, and
+/// hides the part of itself that has passed a teleport's dividing line. It sits on the bubble's
+/// graphics child, which the bubble calls; it never moves the bubble itself.
 /// </summary>
+/// <remarks>
+/// The look ("bubble shader", drawn by the window backend): the mesh is drawn twice with the same
+/// vertices and texture coordinates, first the renderer's main texture (the light "Bubble" disc)
+/// tinted by "_Color" (the branch colour), then "_Icon_Texture" (the stage icon) untinted on top, so
+/// shading, colour and icon bend together. The disc's mesh filter and renderer are added at creation
+/// when the object has none.
+/// </remarks>
 public sealed class BubbleGraphicsBehavior : Behaviour
 {
     /// <summary>Seconds a merge animation lasts.</summary>
@@ -22,90 +32,184 @@ public sealed class BubbleGraphicsBehavior : Behaviour
     /// <summary>Seconds a squish lasts.</summary>
     public const float SQUISH_DURATION = 0.4f;
 
-    /// <summary>How far the disc shrinks at the end of a merge (share of its size, 0..1).</summary>
-    public float mergeShrink = 0.5f;
+    /// <summary>A contact's normal impulse times this is the squish strength (clamped to 0..1).</summary>
+    public const float SQUISH_IMPULSE_SCALE = 0.5f;
 
-    /// <summary>Draws the colour disc; on this object.</summary>
-    public SpriteRenderer? discRenderer;
+    /// <summary>The aiming stretch moves vertices this many times <see cref="BubbleVisualsData.maxForce"/> at full pull.</summary>
+    public const float STRETCH_SCALE = 5f;
 
-    /// <summary>Draws the stage icon over the disc; on a child.</summary>
-    public SpriteRenderer? iconRenderer;
+    private static Sprite? discSprite;
+
+    /// <summary>Tuning shared by the bubbles; null uses <see cref="BubbleVisualsData.Standard"/>.</summary>
+    public BubbleVisualsData? visuals;
+
+    [NotCopied]
+    private MeshRenderer? meshRenderer;
+
+    [NotCopied]
+    private MeshFilter? meshFilter;
+
+    [NotCopied]
+    private MaterialPropertyBlock? propertyBlock;
+
+    // Rest positions of the disc's vertices, and the working copy every deformation writes to the mesh.
+    [NotCopied]
+    private Vector3[] verticesRef = Array.Empty<Vector3>();
+
+    [NotCopied]
+    private Vector3[] vertices = Array.Empty<Vector3>();
+
+    [NotCopied]
+    private RoutineHandle? squishCoroutine;
 
     [NotCopied]
     private RoutineHandle? mergeCoroutine;
 
+    // Bumped by every start, so an ending routine clears its handle only while it is still the latest one.
+    [NotCopied]
+    private int squishSerial;
+
+    [NotCopied]
+    private int mergeSerial;
+
     [NotCopied]
     private TeleportBehavior? teleport;
 
-    /// <summary>The stage icon shown on the disc; null until the art exists.</summary>
-    public Sprite? Icon { get; private set; }
+    [NotCopied]
+    private ITeleportClipping? clipping;
 
-    /// <summary>The disc's colour (the branch's colour).</summary>
-    public Color Color { get; private set; } = Color.White;
+    [NotCopied]
+    private TeleportClipping? teleportClipping;
 
-    /// <summary>The disc sprite under the icon.</summary>
-    public Sprite? Disc { get; private set; }
+    [NotCopied]
+    private bool atRest = true;
 
-    /// <summary>Whether the disc is drawn; the crate hides it while it holds the bubble.</summary>
-    public bool RendererVisible
+    /// <summary>The light shaded disc the branch colour tints; painted from the art library on first use unless set.</summary>
+    public static Sprite DiscSprite
     {
-        get => discRenderer == null || discRenderer.Enabled;
-        set
-        {
-            if (discRenderer != null)
-            {
-                discRenderer.Enabled = value;
-            }
+        get => discSprite ??= new ArtLibrary().Get(PlayfieldSprites.BUBBLE_DISC);
+        set => discSprite = value;
+    }
 
-            if (iconRenderer != null)
-            {
-                iconRenderer.Enabled = value;
-            }
+    /// <summary>Draws the disc; the crate hides it while it holds the bubble.</summary>
+    public MeshRenderer MeshRenderer
+    {
+        get
+        {
+            EnsureParts();
+            return meshRenderer!;
         }
     }
 
-    /// <summary>The aiming stretch: unit direction from the touch to the bubble and its strength (0 = rest shape).</summary>
-    public Vector2 SquishDirection { get; private set; }
+    /// <summary>The object's own disc mesh.</summary>
+    public Mesh Mesh
+    {
+        get
+        {
+            EnsureParts();
+            return meshFilter!.Mesh!;
+        }
+    }
 
-    public float SquishForce { get; private set; }
+    /// <summary>The tuning in use.</summary>
+    public BubbleVisualsData Visuals => visuals ?? BubbleVisualsData.Standard;
 
-    /// <summary>Where the last squish hit, relative to the bubble's centre, and its normal impulse.</summary>
-    public Vector2 LastSquishPoint { get; private set; }
-
-    public float LastSquishImpulse { get; private set; }
-
-    /// <summary>True while a merge animation runs.</summary>
-    public bool IsMergeAnimating => mergeCoroutine is { IsRunning: true };
+    /// <summary>The stage icon painted on the disc (null before <see cref="SetData"/> or without art).</summary>
+    public Sprite? Icon { get; private set; }
 
     /// <summary>The teleport the disc is clipped against, or null.</summary>
     public TeleportBehavior? Teleport => teleport;
 
-    /// <summary>Paints the disc with the bubble's colour and icon.</summary>
+    /// <summary>True while the latest squish runs.</summary>
+    public bool IsSquishing => squishCoroutine is { IsRunning: true };
+
+    /// <summary>True while a merge animation runs.</summary>
+    public bool IsMergeAnimating => mergeCoroutine is { IsRunning: true };
+
+    /// <summary>True when the mesh holds the rest shape.</summary>
+    public bool IsAtRest => atRest;
+
+    protected override void Awake() => EnsureParts();
+
+    protected override void OnDisable()
+    {
+        // Routines stop with the object. A pooled bubble comes back round and unclipped, not with the
+        // dent or the teleport of its last life.
+        squishCoroutine = null;
+        mergeCoroutine = null;
+        teleport = null;
+        clipping = null;
+        if (!atRest && meshFilter != null)
+        {
+            WriteRestShape();
+        }
+    }
+
+    /// <summary>Every frame after all updates: hides the part of the disc on the inside of the teleport's line.</summary>
+    protected override void LateUpdate()
+    {
+        if (clipping == null)
+        {
+            return;
+        }
+
+        var p3 = Transform.Position;
+        var p = p3.ToVector2();
+        var o = clipping.Position;
+        var rotation = Transform.Rotation;
+        var a = p - o.ToVector2();
+        if (!clipping.IsPointInside(p))
+        {
+            a = Vector3.Transform(p3 - o, rotation).ToVector2();
+        }
+
+        var collapsed = new Vector3(a, 0f);
+        for (var i = 0; i < verticesRef.Length; i++)
+        {
+            var r = verticesRef[i];
+            var world = p + Vector3.Transform(r, rotation).ToVector2();
+            vertices[i] = clipping.IsPointInside(world) ? collapsed : r;
+        }
+
+        WriteVertices();
+    }
+
+    /// <summary>Paints the disc: "_Icon_Texture" = the stage icon's texture, "_Color" = the branch colour.</summary>
     public void SetData(BubbleData data)
     {
+        EnsureParts();
+        propertyBlock ??= new MaterialPropertyBlock();
         Icon = data.icon ?? PlayfieldSprites.Get(data.iconName);
-        Color = data.color;
-        Disc = PlayfieldSprites.Get(PlayfieldSprites.BUBBLE_DISC);
-        if (discRenderer != null)
-        {
-            discRenderer.Sprite = Disc;
-            discRenderer.Color = Color;
-        }
-
-        if (iconRenderer != null)
-        {
-            iconRenderer.Sprite = Icon;
-        }
+        propertyBlock.SetTexture(Shader.IconTextureId, Icon?.Texture);
+        propertyBlock.SetColor(Shader.ColorId, data.color);
+        meshRenderer!.SetPropertyBlock(propertyBlock);
     }
 
-    /// <summary>The aiming stretch toward <paramref name="direction"/>; force 0 restores the rest shape.</summary>
+    /// <summary>
+    /// The aiming stretch, written at once: <paramref name="direction"/> (unit, from the touch to the
+    /// bubble) is taken as a point of the disc's space and the side facing it is drawn out toward it by
+    /// <paramref name="force"/> (0..1). Force 0 writes the rest shape.
+    /// </summary>
     public void SetTargetSquish(Vector2 direction, float force)
     {
-        SquishDirection = direction;
-        SquishForce = force;
+        EnsureParts();
+        var tuning = Visuals;
+        var amount = tuning.maxForce * force * STRETCH_SCALE;
+        for (var i = 0; i < verticesRef.Length; i++)
+        {
+            var r = verticesRef[i].ToVector2();
+            var w = tuning.DistanceWeight(r, direction);
+            vertices[i] = new Vector3(r - amount * w * VectorMath.Normalized(r - direction), 0f);
+        }
+
+        WriteVertices();
+        atRest = force == 0f;
     }
 
-    /// <summary>A dent where a contact hit the bubble.</summary>
+    /// <summary>
+    /// Starts a squish at a physics contact (nothing while the object is inactive). Squishes overlap:
+    /// a running one goes on, and the latest started writes last each frame.
+    /// </summary>
     public void Squish(ContactPoint2D contact)
     {
         if (!SceneObject.ActiveInHierarchy)
@@ -113,69 +217,187 @@ public sealed class BubbleGraphicsBehavior : Behaviour
             return;
         }
 
-        LastSquishPoint = Transform.Position.ToVector2() - contact.Point;
-        LastSquishImpulse = contact.NormalImpulse;
+        EnsureParts();
+        var q = IntoDiscFrame(Transform.Position.ToVector2() - contact.Point);
+        squishCoroutine = StartCoroutine(SquishRoutine(q, contact.NormalImpulse, ++squishSerial));
     }
 
     /// <summary>
-    /// Starts the merge animation toward <paramref name="point"/>. The survivor passes the completion
-    /// callback; the absorbed bubble passes none and slides into its partner.
+    /// Starts the merge animation toward <paramref name="point"/>, stopping the latest squish. The
+    /// survivor passes the completion callback and only shrinks; the absorbed bubble passes none and
+    /// also slides toward its partner. The callback runs after <see cref="MERGE_DURATION"/> seconds,
+    /// once the rest shape is back.
     /// </summary>
     public void DoMerge(Transform point, SimpleCallback? onComplete)
     {
+        EnsureParts();
+        StopCoroutine(squishCoroutine);
+        squishCoroutine = null;
+
+        // Two merges never run at once on one disc: a new one replaces the old without calling it back.
         StopCoroutine(mergeCoroutine);
-        mergeCoroutine = StartCoroutine(MergeRoutine(point, onComplete));
+        mergeCoroutine = StartCoroutine(MergeRoutine(point, onComplete, ++mergeSerial));
     }
 
-    /// <summary>Stops a running merge animation without calling it back, and restores the rest shape.</summary>
+    /// <summary>Stops a running merge animation without calling it back, and writes the rest shape.</summary>
     public void AbortMerge()
     {
-        if (mergeCoroutine != null)
+        if (mergeCoroutine == null)
         {
-            StopCoroutine(mergeCoroutine);
-            mergeCoroutine = null;
-            WriteRestShape();
+            return;
         }
+
+        StopCoroutine(mergeCoroutine);
+        mergeCoroutine = null;
+        WriteRestShape();
     }
 
+    /// <summary>Clips the disc against <paramref name="teleport"/>'s line every frame; null stops and writes the rest shape.</summary>
     public void SetTeleport(TeleportBehavior? teleport)
     {
         this.teleport = teleport;
         if (teleport == null)
         {
+            SetClipping(null);
+            return;
+        }
+
+        teleportClipping ??= new TeleportClipping();
+        teleportClipping.teleport = teleport;
+        SetClipping(teleportClipping);
+    }
+
+    /// <summary>Clips the disc against any dividing line (the teleport's, or a stand-in); null stops and writes the rest shape.</summary>
+    public void SetClipping(ITeleportClipping? line)
+    {
+        clipping = line;
+        if (!ReferenceEquals(line, teleportClipping))
+        {
+            teleport = null;
+        }
+
+        if (line == null)
+        {
+            EnsureParts();
             WriteRestShape();
         }
     }
 
-    private IEnumerator MergeRoutine(Transform point, SimpleCallback? onComplete)
+    private IEnumerator SquishRoutine(Vector2 q, float impulse, int serial)
     {
         var time = 0f;
-        var slides = onComplete == null;
+        while (time < SQUISH_DURATION)
+        {
+            time += Time.DeltaTime;
+            var tuning = Visuals;
+            var s = tuning.squishCurve.Evaluate(time / SQUISH_DURATION);
+            var k = Math.Clamp(impulse * SQUISH_IMPULSE_SCALE, 0f, 1f);
+            var amount = tuning.maxForce * s * k;
+            for (var i = 0; i < verticesRef.Length; i++)
+            {
+                var r = verticesRef[i].ToVector2();
+                var w = tuning.DistanceWeight(r, q);
+                vertices[i] = new Vector3(r + amount * w * VectorMath.Normalized(r - q), 0f);
+            }
+
+            WriteVertices();
+            atRest = false;
+            yield return null;
+        }
+
+        // The curve's last value is the shape the dent ends on: nothing is restored here.
+        if (serial == squishSerial)
+        {
+            squishCoroutine = null;
+        }
+    }
+
+    private IEnumerator MergeRoutine(Transform point, SimpleCallback? onComplete, int serial)
+    {
+        var time = 0f;
+        var slide = onComplete == null ? 1f : 0f;
         while (time < MERGE_DURATION)
         {
-            yield return null;
             time += Time.DeltaTime;
-            var t = System.Math.Clamp(time / MERGE_DURATION, 0f, 1f);
-            Transform.LocalScale = new Vector3(1f - mergeShrink * t);
-            if (slides && SceneObject.IsAlive(point.SceneObject))
+            var t = time / MERGE_DURATION;
+            var tuning = Visuals;
+            var v = IntoDiscFrame(Transform.Position.ToVector2() - point.Position.ToVector2());
+            var offset = VectorMath.Normalized(v) * (v.Length() * slide * tuning.mergeCurve.Evaluate(t));
+            var size = Math.Clamp(1f - tuning.mergeScaleCurve.Evaluate(t), 0f, 1f);
+            for (var i = 0; i < verticesRef.Length; i++)
             {
-                // Slide the disc along the line between the two centres, in world space.
-                var parent = Transform.Parent;
-                var from = parent?.Position ?? Vector3.Zero;
-                Transform.Position = from + (point.Position - from) * t;
+                vertices[i] = new Vector3(verticesRef[i].ToVector2() * size + offset, 0f);
             }
+
+            WriteVertices();
+            atRest = false;
+            yield return null;
         }
 
         WriteRestShape();
-        mergeCoroutine = null;
         onComplete?.Invoke();
+        if (serial == mergeSerial)
+        {
+            mergeCoroutine = null;
+        }
+    }
+
+    /// <summary>A plane vector turned from the world into the disc's own frame, so effects follow a spinning bubble.</summary>
+    private Vector2 IntoDiscFrame(Vector2 world)
+    {
+        var rotation = Transform.Rotation;
+        if (rotation.IsIdentity)
+        {
+            return world;
+        }
+
+        return Vector3.Transform(new Vector3(world, 0f), Quaternion.Inverse(rotation)).ToVector2();
+    }
+
+    private void EnsureParts()
+    {
+        if (meshFilter != null)
+        {
+            return;
+        }
+
+        meshFilter = SceneObject.GetComponent<MeshFilter>() ?? SceneObject.AddComponent<MeshFilter>();
+        meshFilter.Mesh ??= BubbleDiscMesh.Build();
+        meshRenderer = SceneObject.GetComponent<MeshRenderer>() ?? SceneObject.AddComponent<MeshRenderer>();
+        meshRenderer.Texture ??= DiscSprite.Texture;
+
+        var mesh = meshFilter.Mesh;
+        verticesRef = new Vector3[mesh.VertexCount];
+        for (var i = 0; i < verticesRef.Length; i++)
+        {
+            // Only x and y are ever moved; every written vertex lies in the disc's plane.
+            var r = mesh.Vertices[i];
+            verticesRef[i] = new Vector3(r.X, r.Y, 0f);
+        }
+
+        vertices = (Vector3[])verticesRef.Clone();
     }
 
     private void WriteRestShape()
     {
-        Transform.LocalScale = Vector3.One;
-        Transform.LocalPosition = Vector3.Zero;
-        SquishDirection = Vector2.Zero;
-        SquishForce = 0f;
+        verticesRef.CopyTo(vertices, 0);
+        WriteVertices();
+        atRest = true;
+    }
+
+    private void WriteVertices()
+    {
+        meshFilter!.Mesh!.SetVertices(vertices);
+        atRest = false;
+    }
+
+    /// <summary>A teleport seen as a clipping line; one per disc, reused for every passage.</summary>
+    private sealed class TeleportClipping : ITeleportClipping
+    {
+        public TeleportBehavior? teleport;
+
+        public Vector3 Position => teleport!.Transform.Position;
+
+        public bool IsPointInside(Vector2 point) => teleport!.IsPointInside(point);
     }
 }

@@ -36,14 +36,8 @@ public static class BubbleTemplate
         trigger.Radius = tuning.attractionSettings.MaxAtrDistance * 2f;
 
         var graphicsObject = new SceneObject("Graphics", root.Transform);
+        // The graphics behaviour gives itself the disc mesh and its renderer when it wakes.
         var graphics = graphicsObject.AddComponent<BubbleGraphicsBehavior>();
-        var diameter = BubbleBehavior.DEFAULT_RADIUS * 2f;
-        graphics.discRenderer = graphicsObject.AddComponent<SpriteRenderer>();
-        graphics.discRenderer.DrawSize = new Vector2(diameter, diameter);
-        var icon = new SceneObject("Icon", graphicsObject.Transform);
-        graphics.iconRenderer = icon.AddComponent<SpriteRenderer>();
-        graphics.iconRenderer.DrawSize = new Vector2(diameter * 0.8f, diameter * 0.8f);
-        graphics.iconRenderer.SortingOrder = 1;
 
         var bubble = root.AddComponent<BubbleBehavior>();
         bubble.bubbleSize = tuning.bubbleSize;

@@ -241,7 +241,7 @@ public sealed partial class LevelBehavior : Behaviour
 
         dragCase?.Kill();
         dragCase = Tween.DoFloat(min, BubblesPhysicsData.BubbleDragMax, BubblesPhysicsData.DragTransitionDuration, dragUpdateCallback!, BubblesPhysicsData.MinDragDuration)
-            .SetCustomEasing(new CurveEasing(BubblesPhysicsData.BubbleDragCurve));
+            .SetCurveEasing(BubblesPhysicsData.BubbleDragCurve);
     }
 
     /// <summary>
@@ -373,7 +373,7 @@ public sealed partial class LevelBehavior : Behaviour
             return;
         }
 
-        // Touch handling (select, aim, launch) is driven by the aiming code through TrySelect, Hold and Release.
+        HandleTouch();
         if (Time.FrameCount % PAIR_CHECK_FRAMES == 0 && !PairAvailable() && SpawnRandomBubble(true, false) == null)
         {
             SpawnRandomBubble(false, false);

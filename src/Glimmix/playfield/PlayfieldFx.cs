@@ -1,6 +1,7 @@
 using System;
 using System.Numerics;
 using Korvana.Engine.Audio;
+using Korvana.Engine.Core;
 
 namespace Korvana.Glimmix;
 
@@ -34,7 +35,19 @@ public static class PlayfieldFx
     /// <summary>A single vibration was asked for.</summary>
     public static event Action? Vibrated;
 
-    public static void PlayParticle(string name, Vector3 position) => ParticlePlayed?.Invoke(name, position);
+    /// <summary>Plays a named effect at a world position; returns the running effect when the particle controller is up.</summary>
+    public static ParticleCase? PlayParticle(string name, Vector3 position)
+    {
+        ParticlePlayed?.Invoke(name, position);
+        return ParticlesController.Instance != null ? ParticlesController.PlayParticle(name)?.SetPosition(position) : null;
+    }
+
+    /// <summary>Plays a named effect that follows <paramref name="target"/> with no offset.</summary>
+    public static ParticleCase? FollowParticle(string name, Transform target)
+    {
+        ParticlePlayed?.Invoke(name, target.Position);
+        return ParticlesController.Instance != null ? ParticlesController.PlayParticle(name)?.SetTarget(target, Vector3.Zero) : null;
+    }
 
     public static void PlaySound(string name)
     {

@@ -1,3 +1,4 @@
+using Korvana.Engine.Animation;
 using Korvana.Engine.Core;
 
 namespace Korvana;
@@ -117,14 +118,14 @@ public abstract class TweenCase
     }
 
     /// <summary>Eases with <paramref name="curve"/>, its last key standing for the end of the animation.</summary>
-    public TweenCase SetCurveEasing(TweenCurve curve)
+    public TweenCase SetCurveEasing(AnimationCurve curve)
     {
         easeFunction = new AnimationCurveEasingFunction(curve);
         return this;
     }
 
     /// <summary>The same as <see cref="SetCurveEasing"/>.</summary>
-    public TweenCase EnableCustomEasing(TweenCurve curve) => SetCurveEasing(curve);
+    public TweenCase EnableCustomEasing(AnimationCurve curve) => SetCurveEasing(curve);
 
     /// <summary>Eases with any function, for example one of <see cref="Ease.GetCustomEasingFunction(string)"/>.</summary>
     public TweenCase SetCustomEasing(Ease.IEasingFunction function)

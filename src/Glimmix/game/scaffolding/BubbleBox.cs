@@ -1,6 +1,7 @@
 using System.Collections.Generic;
 using System.Numerics;
 using Korvana.Engine;
+using Korvana.Engine.Audio;
 using Korvana.Engine.Core;
 using Korvana.Engine.Logging;
 using Korvana.Engine.Physics;
@@ -22,6 +23,11 @@ public sealed class BubbleBox : Behaviour
 
     /// <summary>Sparkles played at each shake; null plays none.</summary>
     public ParticleSystem? ShakeSparkles { get; set; }
+
+    /// <summary>Where the shake sound plays; null plays none.</summary>
+    public AudioSource? Sounds { get; set; }
+
+    public AudioClip? ShakeSound { get; set; }
 
     public int Count => bubbles.Count;
 
@@ -49,6 +55,11 @@ public sealed class BubbleBox : Behaviour
         }
 
         ShakeSparkles?.Play();
+        if (Sounds != null && ShakeSound != null)
+        {
+            Sounds.PlayOneShot(ShakeSound);
+        }
+
         Log.Info($"[Bubble Box]: Shake {Shakes}.");
     }
 }

@@ -5,7 +5,7 @@ using Korvana.Engine.Rendering;
 
 namespace Korvana.Glimmix;
 
-/// <summary>The first two scenes of the game: a start screen and a box of tumbling bubbles.</summary>
+/// <summary>The first scenes of the game: a start screen, a box of tumbling bubbles and a gallery of effects.</summary>
 public static class ScaffoldScenes
 {
     /// <summary>Half the view height in world units: the box is 10 m tall.</summary>
@@ -15,6 +15,7 @@ public static class ScaffoldScenes
     {
         host.Scenes.Register(StartScene.BuildIndex, "Start", StartScene.Build);
         host.Scenes.Register(TumbleScene.BuildIndex, "Tumble", TumbleScene.Build);
+        host.Scenes.Register(EffectsScene.BuildIndex, "Effects", EffectsScene.Build);
     }
 
     /// <summary>The main camera looking at the origin.</summary>

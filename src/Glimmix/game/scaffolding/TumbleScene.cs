@@ -1,5 +1,6 @@
 using System.Numerics;
 using Korvana.Engine;
+using Korvana.Engine.Audio;
 using Korvana.Engine.Core;
 using Korvana.Engine.Physics;
 using Korvana.Engine.Rendering;
@@ -31,7 +32,8 @@ public static class TumbleScene
     {
         _ = scene;
         Physics2D.Gravity = new Vector2(0f, -Gravity);
-        ScaffoldScenes.CreateCamera(new Color(0.1f, 0.2f, 0.32f));
+        var camera = ScaffoldScenes.CreateCamera(new Color(0.1f, 0.2f, 0.32f));
+        camera.SceneObject.AddComponent<AudioListener>();
         var wallSprite = new Sprite("wall", ScaffoldArt.RoundedPanel("wall", 8, 8, 0, new Color(0.42f, 0.56f, 0.78f), new Color(0.42f, 0.56f, 0.78f)), 8f);
         Wall("Floor", new Vector2(0f, Floor - WallThickness / 2f), new Vector2(HalfWidth * 2f + WallThickness * 2f, WallThickness), wallSprite);
         Wall("Ceiling", new Vector2(0f, Ceiling + WallThickness / 2f), new Vector2(HalfWidth * 2f + WallThickness * 2f, WallThickness), wallSprite);
@@ -46,6 +48,10 @@ public static class TumbleScene
         var box = boxObject.AddComponent<BubbleBox>();
         box.CountLabel = label;
         box.ShakeSparkles = Sparkles();
+        var sounds = boxObject.AddComponent<AudioSource>();
+        box.Sounds = sounds;
+        box.ShakeSound = SoundBank.Shared[SoundBank.LAUNCH_WHOOSH];
+        var hitSound = SoundBank.Shared[SoundBank.BUBBLE_HIT];
         shake.OnClick.AddListener(box.Shake);
 
         var random = GameHost.Current.Random;
@@ -85,6 +91,9 @@ public static class TumbleScene
             collider.Friction = 0.2f;
             var body = obj.AddComponent<Rigidbody2D>();
             body.LinearDrag = 0.1f;
+            var clink = obj.AddComponent<BubbleClink>();
+            clink.source = sounds;
+            clink.clip = hitSound;
             box.Add(body);
         }
     }

@@ -3,8 +3,8 @@ using System;
 namespace Korvana;
 
 /// <summary>
-/// Where start-up modules hand over to code that lives in other parts of the game (audio, controls,
-/// preferences, purchases). Each part sets its hook once at program start, before the initialisation
+/// Where start-up modules hand over to code that lives in other parts of the game (audio, preferences,
+/// purchases). Each part sets its hook once at program start, before the initialisation
 /// scene loads; a hook left empty makes its module do nothing.
 /// </summary>
 public static class StartupHooks
@@ -14,9 +14,6 @@ public static class StartupHooks
 
     /// <summary>Creates the audio listener; empty means the initialiser makes a plain one itself.</summary>
     public static Action? CreateAudioListener { get; set; }
-
-    /// <summary>Stores the chosen input type and, for the keyboard, adds the keyboard control to the initialiser's object.</summary>
-    public static Action<InputType, Initialiser>? Controls { get; set; }
 
     /// <summary>Loads the player's preference settings.</summary>
     public static Action<Initialiser>? PrefsSettings { get; set; }
@@ -29,7 +26,6 @@ public static class StartupHooks
     {
         AudioController = null;
         CreateAudioListener = null;
-        Controls = null;
         PrefsSettings = null;
         Purchases = null;
     }

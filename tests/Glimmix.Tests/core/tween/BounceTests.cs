@@ -1,5 +1,6 @@
 using System;
 using System.Numerics;
+using Korvana.Engine.Animation;
 using Korvana.Engine.Core;
 using Xunit;
 
@@ -8,7 +9,7 @@ namespace Korvana.Glimmix.Tests.Core.Tweens;
 /// <summary>The squash-and-stretch animators.</summary>
 public sealed class BounceTests
 {
-    private static readonly TweenCurve Swell = TweenCurve.Flat((0f, 1f), (0.5f, 1.5f), (1f, 1f));
+    private static readonly AnimationCurve Swell = new(new Keyframe(0f, 1f), new Keyframe(0.5f, 1.5f), new Keyframe(1f, 1f));
 
     private static JuicyBounce MakeJuicy(Transform transform)
     {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Korvana.Engine.Core;
+using Korvana.Engine.UI;
 using Xunit;
 
 namespace Korvana.Glimmix.Tests.Core.Tweens;
@@ -97,5 +98,54 @@ public sealed class DoTweenTests
         obj.SetActive(true);
         host.Run(4);
         Assert.Equal(180f, obj.Transform.EulerAngles.Z, 2);
+    }
+
+    [Fact]
+    public void A_colour_tween_plays_the_graphics_colour_there_and_back()
+    {
+        using var host = new TweenHostFixture();
+        var obj = SceneObject.CreateUI("Glow");
+        obj.SetActive(false);
+        var image = obj.AddComponent<Image>();
+        image.Color = Color.Black;
+        var tween = obj.AddComponent<DoColorTween>();
+        tween.duration = 0.5f;
+        tween.loopAmount = 2;
+        tween.loopType = DoTweenLoopType.Yoyo;
+        tween.target = new Color(1f, 0.5f, 0f, 0f);
+        obj.SetActive(true);
+
+        host.Run(2);
+        Assert.Equal(new Color(0.5f, 0.25f, 0f, 0.5f), image.Color);
+        // The pass that ends the first loop also takes the way back's first step.
+        host.Run(2);
+        Assert.Equal(new Color(0.75f, 0.375f, 0f, 0.25f), image.Color);
+        host.Run(10);
+        Assert.Equal(Color.Black, image.Color);
+        Assert.Equal(2, tween.LoopId);
+    }
+
+    [Fact]
+    public void A_fade_tween_repeats_the_groups_fade_in_until_disabled()
+    {
+        using var host = new TweenHostFixture();
+        var obj = SceneObject.CreateUI("Hint");
+        obj.SetActive(false);
+        var group = obj.AddComponent<CanvasGroup>();
+        group.Alpha = 0f;
+        var tween = obj.AddComponent<DoFadeTween>();
+        tween.duration = 0.5f;
+        tween.loopAmount = 0;
+        tween.target = 1f;
+        obj.SetActive(true);
+
+        // Each repeat starts again from 0 inside the pass that ended the previous one.
+        host.Run(6);
+        Assert.Equal(0.75f, group.Alpha, 4);
+        Assert.Equal(2, tween.LoopId);
+
+        tween.Enabled = false;
+        host.Run(4);
+        Assert.Equal(0.75f, group.Alpha, 4);
     }
 }

@@ -1,5 +1,6 @@
 using System;
 using System.Collections.Generic;
+using Korvana.Engine.Animation;
 using Xunit;
 
 namespace Korvana.Glimmix.Tests.Core.Tweens;
@@ -108,8 +109,8 @@ public sealed class EaseTests : IDisposable
     [Fact]
     public void The_first_entry_of_a_name_wins_and_time_is_stretched_to_the_last_key()
     {
-        var first = new CustomEasingFunction("Twice", TweenCurve.Flat((0f, 0f), (2f, 1f)));
-        var second = new CustomEasingFunction("Twice", TweenCurve.Flat((0f, 1f), (1f, 0f)));
+        var first = new CustomEasingFunction("Twice", new AnimationCurve(new Keyframe(0f, 0f), new Keyframe(2f, 1f)));
+        var second = new CustomEasingFunction("Twice", new AnimationCurve(new Keyframe(0f, 1f), new Keyframe(1f, 0f)));
         Ease.Initialise(new EasingSettings([first, second]));
 
         var found = Ease.GetCustomEasingFunction("Twice");
@@ -143,16 +144,17 @@ public sealed class EaseTests : IDisposable
     }
 
     [Fact]
-    public void A_keyframe_curve_passes_through_its_keys_and_holds_its_ends()
+    public void A_curve_given_to_a_case_is_stretched_to_its_last_key_and_needs_one_key()
     {
-        var curve = new TweenCurve(new TweenCurve.Keyframe(1f, 2f), new TweenCurve.Keyframe(0f, 0f, 0f, 1f), new TweenCurve.Keyframe(2f, 0f));
+        // Rises from (0, 0) with slope 1 to (1, 2), then falls back to (2, 0).
+        var curve = new AnimationCurve(new Keyframe(1f, 2f), new Keyframe(0f, 0f, 0f, 1f), new Keyframe(2f, 0f));
+        var easing = new AnimationCurveEasingFunction(curve);
 
-        Assert.Equal(0f, curve.Evaluate(-1f));
-        Assert.Equal(2f, curve.Evaluate(1f), 5);
-        Assert.Equal(0f, curve.Evaluate(5f));
-        Assert.Equal(2f, curve.LastKeyTime);
-        // Hermite from (0, 0) leaving with slope 1 to (1, 2) arriving flat.
-        Assert.Equal(1f + 0.125f, curve.Evaluate(0.5f), 5);
-        Assert.Throws<ArgumentException>(() => new TweenCurve());
+        Assert.Equal(0f, easing.Interpolate(0f));
+        Assert.Equal(1f + 0.125f, easing.Interpolate(0.25f), 5);
+        Assert.Equal(2f, easing.Interpolate(0.5f), 5);
+        Assert.Equal(0f, easing.Interpolate(1f), 5);
+        Assert.Throws<ArgumentException>(() => new AnimationCurveEasingFunction(new AnimationCurve()));
+        Assert.Throws<ArgumentException>(() => new CustomEasingFunction("Empty", new AnimationCurve()));
     }
 }

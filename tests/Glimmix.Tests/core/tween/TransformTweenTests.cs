@@ -1,5 +1,6 @@
 using System;
 using System.Numerics;
+using Korvana.Engine.Animation;
 using Korvana.Engine.Core;
 using Xunit;
 
@@ -220,7 +221,7 @@ public sealed class TransformTweenTests
         using var host = new TweenHostFixture();
         var coin = SceneObject.CreateUI("Coin");
         var rect = coin.RectTransform!;
-        var offset = TweenCurve.Flat((0f, 2f), (1f, 2f));
+        var offset = AnimationCurve.Constant(0f, 1f, 2f);
         rect.DOAnchoredPositionWithVerticalOffset(new Vector2(10f, 10f), offset, 1f);
         host.Run(4);
         Assert.Equal(new Vector2(5f, 10f), rect.AnchoredPosition);

@@ -135,6 +135,32 @@ public sealed class ScaffoldScenesTests : IDisposable
         Assert.Contains("Wall", queue.Items[0].Name + queue.Items[1].Name + queue.Items[2].Name + queue.Items[3].Name, StringComparison.Ordinal);
     }
 
+    [Fact]
+    public void TheEffectsButtonOpensAGalleryWhoseNextButtonPlaysEachEffectInTurn()
+    {
+        host.Run(2, Frame);
+        Tap(new Vector2(270f, 960f - 0.36f * 960f));
+        host.Run(5, Frame);
+        Assert.Equal(EffectsScene.BuildIndex, host.Scenes.ActiveScene.BuildIndex);
+        var gallery = FindComponent<EffectGallery>();
+        Assert.Equal(Korvana.Glimmix.Content.ParticleNames.GLIMMIX, gallery.Current);
+        Assert.Equal(1, ParticlesController.ActiveParticlesCount);
+
+        // The next button sits at the bottom centre of the view.
+        Tap(new Vector2(270f, 960f - 0.055f * 960f));
+        host.Run(1, Frame);
+
+        Assert.Equal(Korvana.Glimmix.Content.ParticleNames.TUTORIAL_HIGHLIGHT, gallery.Current);
+        Assert.Contains(Labels(), l => l.Text == Korvana.Glimmix.Content.ParticleNames.TUTORIAL_HIGHLIGHT);
+        Assert.Contains(ParticlesController.ActiveParticles, c => c.particle.ParticleName == Korvana.Glimmix.Content.ParticleNames.TUTORIAL_HIGHLIGHT && c.EffectObject.Transform.Parent != null);
+
+        // The title's interface sparkles keep coming.
+        host.Run(30, Frame);
+        var sparkles = FindComponent<Korvana.UI.Particle.UIParticleEmitter>();
+        Assert.NotEmpty(sparkles.ActiveParticles);
+        Assert.Contains(sparkles.ActiveParticles, p => p.GetComponent<Image>()!.Color.A > 0.5f);
+    }
+
     private void OpenBox()
     {
         host.Run(2, Frame);
@@ -196,6 +222,19 @@ public sealed class ScaffoldScenesTests : IDisposable
         }
 
         return list;
+    }
+
+    private T FindComponent<T>() where T : class
+    {
+        foreach (var root in host.Scenes.ActiveScene.RootObjects)
+        {
+            if (root.GetComponentInChildren<T>() is { } c)
+            {
+                return c;
+            }
+        }
+
+        throw new InvalidOperationException($"No {typeof(T).Name} in the scene.");
     }
 
     private T FindRenderer<T>() where T : Renderer

@@ -106,18 +106,26 @@ public class InitialiserTests
         Assert.Equal(expected, Application.TargetFrameRate);
     }
 
-    [Fact]
-    public void Control_module_picks_the_joystick_when_selecting_automatically()
+    [Theory]
+    [InlineData(true, InputType.UIJoystick)]
+    [InlineData(false, InputType.Keyboard)]
+    public void Control_module_picks_the_joystick_when_selecting_automatically(bool automatic, InputType expected)
     {
         using var fx = new StartupHostFixture();
-        var chosen = new List<InputType>();
-        StartupHooks.Controls = (type, _) => chosen.Add(type);
 
-        Build(new ProjectInitSettings(
-            new ControlInitModule { selectAutomatically = true, inputType = InputType.Keyboard },
-            new ControlInitModule { selectAutomatically = false, inputType = InputType.Keyboard }));
+        try
+        {
+            Build(new ProjectInitSettings(new ControlInitModule { selectAutomatically = automatic, inputType = InputType.Keyboard }));
 
-        Assert.Equal([InputType.UIJoystick, InputType.Keyboard], chosen);
+            Assert.Equal(expected, Control.InputType);
+            Assert.Equal(expected == InputType.Keyboard, Initialiser.InitialiserGameObject!.GetComponent<KeyboardControl>() != null);
+        }
+        finally
+        {
+            // The control module keeps the chosen control in static state; leave it as a fresh start has it.
+            Control.SetControl(null);
+            Control.Initialise(InputType.Keyboard);
+        }
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using Korvana.Engine.Animation;
 using Korvana.Engine.Core;
 
 namespace Korvana;
@@ -24,7 +25,7 @@ public abstract class DoTween<C, T> : Behaviour
     /// <summary>When set, <see cref="customCurve"/> eases the loops instead of <see cref="easing"/>.</summary>
     public bool hasCustomCurve;
 
-    public TweenCurve? customCurve;
+    public AnimationCurve? customCurve;
 
     /// <summary>Loops to play; 1 plays once, 0 or less loops until disabled.</summary>
     public int loopAmount = 1;

@@ -1,5 +1,6 @@
 using System;
 using System.Numerics;
+using Korvana.Engine.Animation;
 using Korvana.Engine.Core;
 
 namespace Korvana;
@@ -18,9 +19,9 @@ public sealed class JuicyBounce
     /// <summary>Largest power the curves are raised to by repeated bounces; 1 or more.</summary>
     public float maxBounceDepth = 2f;
 
-    public TweenCurve bounceScaleX = TweenCurve.Flat((0f, 1f), (1f, 1f));
-    public TweenCurve bounceScaleY = TweenCurve.Flat((0f, 1f), (1f, 1f));
-    public TweenCurve bounceScaleZ = TweenCurve.Flat((0f, 1f), (1f, 1f));
+    public AnimationCurve bounceScaleX = AnimationCurve.Constant(0f, 1f, 1f);
+    public AnimationCurve bounceScaleY = AnimationCurve.Constant(0f, 1f, 1f);
+    public AnimationCurve bounceScaleZ = AnimationCurve.Constant(0f, 1f, 1f);
 
     /// <summary>Curve time of the current scale, 0 … 1; 0 at rest.</summary>
     public float bounceValue;

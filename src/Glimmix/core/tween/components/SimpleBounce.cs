@@ -1,4 +1,5 @@
 using System.Numerics;
+using Korvana.Engine.Animation;
 using Korvana.Engine.Core;
 
 namespace Korvana;
@@ -12,9 +13,9 @@ public sealed class SimpleBounce
     /// <summary>Seconds of a bounce.</summary>
     public float bounceDuration = 0.3f;
 
-    public TweenCurve bounceScaleX = TweenCurve.Flat((0f, 1f), (1f, 1f));
-    public TweenCurve bounceScaleY = TweenCurve.Flat((0f, 1f), (1f, 1f));
-    public TweenCurve bounceScaleZ = TweenCurve.Flat((0f, 1f), (1f, 1f));
+    public AnimationCurve bounceScaleX = AnimationCurve.Constant(0f, 1f, 1f);
+    public AnimationCurve bounceScaleY = AnimationCurve.Constant(0f, 1f, 1f);
+    public AnimationCurve bounceScaleZ = AnimationCurve.Constant(0f, 1f, 1f);
 
     public TweenCase? bounceCase;
     public Transform? transform;

@@ -1,3 +1,5 @@
+using Korvana.Engine.Animation;
+
 namespace Korvana;
 
 /// <summary>A named easing curve authored in the easing settings.</summary>
@@ -7,21 +9,22 @@ public sealed class CustomEasingFunction : Ease.IEasingFunction
     public string name;
 
     /// <summary>The authored curve; progress 1 maps to its last key.</summary>
-    public TweenCurve easingCurve;
+    public AnimationCurve easingCurve;
 
     /// <summary>Time of the curve's last key, derived by <see cref="Initialise"/>.</summary>
     public float totalEasingTime;
 
-    public CustomEasingFunction(string name, TweenCurve easingCurve)
+    /// <summary>Names <paramref name="easingCurve"/>, which needs at least one key.</summary>
+    public CustomEasingFunction(string name, AnimationCurve easingCurve)
     {
         this.name = name;
-        this.easingCurve = easingCurve;
-        totalEasingTime = easingCurve.LastKeyTime;
+        this.easingCurve = AnimationCurveEasingFunction.RequireKeys(easingCurve, nameof(easingCurve));
+        totalEasingTime = easingCurve.EndTime;
     }
 
     public string Name => name;
 
-    public void Initialise() => totalEasingTime = easingCurve.LastKeyTime;
+    public void Initialise() => totalEasingTime = easingCurve.EndTime;
 
     public float Interpolate(float p) => easingCurve.Evaluate(p * totalEasingTime);
 }

@@ -2,6 +2,7 @@ using System;
 using System.Collections.Generic;
 using System.IO;
 using System.Text.Json;
+using Korvana.Engine.Animation;
 
 namespace Korvana;
 
@@ -69,7 +70,7 @@ public sealed class EasingSettings
         }
     }
 
-    private static TweenCurve ReadCurve(JsonElement entry, string source, string at)
+    private static AnimationCurve ReadCurve(JsonElement entry, string source, string at)
     {
         if (!entry.TryGetProperty("easingCurve", out var curve) || curve.ValueKind != JsonValueKind.Object
             || !curve.TryGetProperty("keys", out var keys) || keys.ValueKind != JsonValueKind.Array)
@@ -77,12 +78,12 @@ public sealed class EasingSettings
             throw Bad(source, at + ".keys", "an array of keys is required");
         }
 
-        var result = new List<TweenCurve.Keyframe>();
+        var result = new List<Keyframe>();
         var i = 0;
         foreach (var key in keys.EnumerateArray())
         {
             var keyAt = $"{at}.keys[{i}]";
-            result.Add(new TweenCurve.Keyframe(
+            result.Add(new Keyframe(
                 ReadNumber(key, "time", source, keyAt, required: true),
                 ReadNumber(key, "value", source, keyAt, required: true),
                 ReadNumber(key, "inTangent", source, keyAt, required: false),
@@ -95,7 +96,7 @@ public sealed class EasingSettings
             throw Bad(source, at + ".keys", "a curve used for easing needs at least one key");
         }
 
-        return new TweenCurve(result.ToArray());
+        return new AnimationCurve(result.ToArray());
     }
 
     private static float ReadNumber(JsonElement key, string field, string source, string at, bool required)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Korvana.Engine.Animation;
 using Korvana.Engine.Core;
 
 namespace Korvana;
@@ -14,7 +15,7 @@ public static partial class TweenExtensions
         new TweenCaseRectTransformAnchoredPosition3D(rectTransform, resultValue).Begin(time, delay, unscaledTime, tweenType);
 
     /// <summary>Moves to <paramref name="resultValue"/> with the height shaped by <paramref name="verticalOffset"/> over the progress.</summary>
-    public static TweenCase DOAnchoredPositionWithVerticalOffset(this RectTransform rectTransform, Vector2 resultValue, TweenCurve verticalOffset, float time, float delay = 0f, bool unscaledTime = false, TweenType tweenType = TweenType.Update) =>
+    public static TweenCase DOAnchoredPositionWithVerticalOffset(this RectTransform rectTransform, Vector2 resultValue, AnimationCurve verticalOffset, float time, float delay = 0f, bool unscaledTime = false, TweenType tweenType = TweenType.Update) =>
         new TweenCaseRectTransformAnchoredPositionWithVerticalOffset(rectTransform, resultValue, verticalOffset).Begin(time, delay, unscaledTime, tweenType);
 
     public static TweenCase DOAnchoredPositionShake(this RectTransform rectTransform, float magnitude, float time, float delay = 0f, bool unscaledTime = false, TweenType tweenType = TweenType.Update) =>

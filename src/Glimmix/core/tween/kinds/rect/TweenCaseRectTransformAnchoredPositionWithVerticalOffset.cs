@@ -1,4 +1,5 @@
 using System.Numerics;
+using Korvana.Engine.Animation;
 using Korvana.Engine.Core;
 
 namespace Korvana;
@@ -9,9 +10,9 @@ namespace Korvana;
 /// </summary>
 public sealed class TweenCaseRectTransformAnchoredPositionWithVerticalOffset : TweenCaseFunction<RectTransform, Vector2>
 {
-    public TweenCurve verticalOffset;
+    public AnimationCurve verticalOffset;
 
-    public TweenCaseRectTransformAnchoredPositionWithVerticalOffset(RectTransform tweenObject, Vector2 resultValue, TweenCurve verticalOffset)
+    public TweenCaseRectTransformAnchoredPositionWithVerticalOffset(RectTransform tweenObject, Vector2 resultValue, AnimationCurve verticalOffset)
         : base(tweenObject, resultValue)
     {
         parentObject = tweenObject.SceneObject;

@@ -1,0 +1,87 @@
+using System;
+using System.Collections.Generic;
+using System.Diagnostics;
+using System.IO;
+using Korvana;
+using Korvana.Engine;
+using Korvana.Glimmix;
+
+// The headless player plays a crowded level (30 bubbles on the field, a recipe long enough to last
+// the whole run) and the whole frame is compared with the physics engine's own step, measured side
+// by side in the same run.
+const int warmUpFrames = 900;
+const int frames = 10_000;
+const float frameTime = BotRun.FRAME_TIME;
+const int bubblesOnField = 30;
+
+var shipped = LevelDatabaseLoader.Load();
+var level = new Level
+{
+    BubblesOnTheFieldAmount = bubblesOnField,
+    TurnsLimit = 100_000,
+    Requirements = new GeneralLevelTarget(new RequirementReceipt
+    {
+        Ingridients = new List<Requirement>
+        {
+            new(Branch.Bat, 5, 2),
+            new(Branch.Clover, 5, 2),
+            new(Branch.Eyeball, 5, 2),
+        },
+    }),
+    LevelShapeType = LevelShapeType.Base,
+};
+var database = new LevelDatabase
+{
+    Levels = [level],
+    Branches = shipped.Branches,
+    Items = shipped.Items,
+    LevelShapes = shipped.LevelShapes,
+    LevelBackgrounds = shipped.LevelBackgrounds,
+};
+
+var dataPath = Path.Combine(Path.GetTempPath(), "glimmix-playbench", Guid.NewGuid().ToString("N"));
+using var host = new GameHost(new HostSettings { Seed = 7, DataPath = dataPath });
+using var rig = new PlayfieldRig(host, database);
+var player = new HeadlessPlayer(host, rig.Camera, new ShotPlanner(rig.Physics.bubbleMass, rig.Physics.forceMult));
+host.AddSystem(player);
+player.Begin();
+rig.StartLevel(0);
+host.Run(warmUpFrames, frameTime);
+var shotsBefore = player.Shots;
+var bubblesAtStart = rig.Field.GetBubbles().Count;
+
+var physics = host.Physics;
+physics.MeasureEngineStep = true;
+physics.ResetEngineStepMeasures();
+var bytesBefore = GC.GetAllocatedBytesForCurrentThread();
+var start = Stopwatch.GetTimestamp();
+for (var i = 0; i < frames; i++)
+{
+    host.Tick(frameTime);
+}
+
+var elapsed = Stopwatch.GetTimestamp() - start;
+var allocated = GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
+physics.MeasureEngineStep = false;
+player.End();
+
+var hostBytes = allocated - physics.EngineStepAllocatedBytes;
+var perStepTicks = (double)physics.EngineStepTicks / physics.EngineSteps;
+var perFrameTicks = (double)elapsed / frames;
+var stepsPerFrame = (double)physics.EngineSteps / frames;
+Console.WriteLine($"scene: {bubblesAtStart} bubbles at the start, {rig.Field.GetBubbles().Count} at the end; {physics.RigidbodyCount} bodies, {physics.ColliderCount} colliders");
+Console.WriteLine($"play: {player.Shots - shotsBefore} launches in {frames} frames of {frameTime * 1000:0.00} ms ({physics.EngineSteps} physics steps); level {(player.Finished ? (player.Won ? "completed" : "failed") : "still running")}");
+Console.WriteLine($"managed bytes per frame, outside the physics engine's step: {(double)hostBytes / frames:0.00}");
+Console.WriteLine($"managed bytes per frame inside the physics engine's step: {(double)physics.EngineStepAllocatedBytes / frames:0.00}");
+Console.WriteLine($"whole tick: {perFrameTicks * 1e6 / Stopwatch.Frequency:0.0} us; bare physics step: {perStepTicks * 1e6 / Stopwatch.Frequency:0.0} us x {stepsPerFrame:0.00} per frame");
+Console.WriteLine($"whole tick / bare physics time of the same frames: {(double)elapsed / physics.EngineStepTicks:0.00}");
+Console.WriteLine($"speed: {frames * frameTime / ((double)elapsed / Stopwatch.Frequency):0.0}x real time");
+
+try
+{
+    Directory.Delete(dataPath, recursive: true);
+}
+catch (IOException)
+{
+    // A leftover temp folder is harmless.
+}

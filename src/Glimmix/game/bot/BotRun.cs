@@ -1,0 +1,197 @@
+using System;
+using System.Collections.Generic;
+using System.Globalization;
+using System.IO;
+using Korvana.Engine;
+
+namespace Korvana.Glimmix;
+
+/// <summary>
+/// Runs the headless player: one attempt on a fresh headless host (<see cref="PlayLevel"/>), and the
+/// command line that plays levels over several seeds and prints each result and the win rates
+/// (<see cref="Main"/>).
+/// </summary>
+public static class BotRun
+{
+    /// <summary>Seconds of one frame: the game's 60 frames a second.</summary>
+    public const float FRAME_TIME = 1f / 60f;
+
+    /// <summary>Game seconds after which an attempt that has not ended is given up.</summary>
+    public const float DEFAULT_MAX_SECONDS = 300f;
+
+    public const string USAGE =
+        "usage: --bot [--levels N|N-M|N,M,...] [--seeds COUNT] [--first-seed S] [--max-seconds T]\n" +
+        "  levels are numbered from 1 as the map shows them (default 1); seeds run S..S+COUNT-1 (default 1..5)";
+
+    /// <summary>Plays level <paramref name="levelId"/> (0-based) once with <paramref name="seed"/> until it ends or the time runs out.</summary>
+    public static BotResult PlayLevel(int levelId, ulong seed, float maxSeconds = DEFAULT_MAX_SECONDS, LevelDatabase? database = null)
+    {
+        var dataPath = Path.Combine(Path.GetTempPath(), "glimmix-bot", Guid.NewGuid().ToString("N"));
+        try
+        {
+            using var host = new GameHost(new HostSettings { Seed = seed, DataPath = dataPath });
+            using var rig = new PlayfieldRig(host, database, withGamePage: true);
+            var player = new HeadlessPlayer(host, rig.Camera, new ShotPlanner(rig.Physics.bubbleMass, rig.Physics.forceMult));
+            host.AddSystem(player);
+            player.Begin();
+            rig.StartLevel(levelId);
+            var maxFrames = (int)(maxSeconds / FRAME_TIME);
+            var frames = 0;
+            while (!player.Finished && frames < maxFrames)
+            {
+                host.Tick(FRAME_TIME);
+                frames++;
+            }
+
+            player.End();
+            return new BotResult(levelId, seed, player.Won, player.Finished, LevelController.Turn, LevelController.TurnsLimit, frames,
+                player.RecipeShots, player.AnyPairShots, player.Nudges, player.Misses);
+        }
+        finally
+        {
+            TryDelete(dataPath);
+        }
+    }
+
+    /// <summary>The command line: plays the asked levels over the asked seeds, prints results; 0 on success, 2 for bad arguments.</summary>
+    public static int Main(IReadOnlyList<string> args, TextWriter output)
+    {
+        var levels = new List<int> { 0 };
+        var seeds = 5;
+        ulong firstSeed = 1;
+        var maxSeconds = DEFAULT_MAX_SECONDS;
+        try
+        {
+            for (var i = 0; i < args.Count; i++)
+            {
+                switch (args[i])
+                {
+                    case "--bot":
+                        break;
+                    case "--levels":
+                        levels = ParseLevels(Value(args, ref i));
+                        break;
+                    case "--seeds":
+                        seeds = int.Parse(Value(args, ref i), CultureInfo.InvariantCulture);
+                        break;
+                    case "--first-seed":
+                        firstSeed = ulong.Parse(Value(args, ref i), CultureInfo.InvariantCulture);
+                        break;
+                    case "--max-seconds":
+                        maxSeconds = float.Parse(Value(args, ref i), CultureInfo.InvariantCulture);
+                        break;
+                    default:
+                        throw new FormatException($"unknown option '{args[i]}'");
+                }
+            }
+
+            if (seeds < 1 || !(maxSeconds > 0f))
+            {
+                throw new FormatException("--seeds needs 1 or more and --max-seconds a positive time");
+            }
+        }
+        catch (Exception e) when (e is FormatException or OverflowException)
+        {
+            output.WriteLine(e.Message);
+            output.WriteLine(USAGE);
+            return 2;
+        }
+
+        var count = LevelDatabaseLoader.Load().Levels.Length;
+        var totalWins = 0;
+        var totalRuns = 0;
+        foreach (var level in levels)
+        {
+            if (level < 0 || level >= count)
+            {
+                output.WriteLine($"level {level + 1}: no such level (the game has {count})");
+                return 2;
+            }
+
+            var wins = 0;
+            var turns = 0;
+            for (var s = 0; s < seeds; s++)
+            {
+                var result = PlayLevel(level, firstSeed + (ulong)s, maxSeconds);
+                output.WriteLine(result.ToString());
+                if (result.Won)
+                {
+                    wins++;
+                    turns += result.TurnsUsed;
+                }
+            }
+
+            var averageTurns = wins > 0 ? (turns / (float)wins).ToString("0.0", CultureInfo.InvariantCulture) : "-";
+            output.WriteLine($"level {level + 1}: won {wins}/{seeds} ({100f * wins / seeds:0}%), {averageTurns} turns per win");
+            totalWins += wins;
+            totalRuns += seeds;
+        }
+
+        if (levels.Count > 1)
+        {
+            output.WriteLine($"all: won {totalWins}/{totalRuns} ({100f * totalWins / totalRuns:0}%)");
+        }
+
+        return 0;
+    }
+
+    /// <summary>"3" → [2]; "1-4" → [0..3]; "1,5" → [0, 4]: the map's numbers, from 1, as level ids from 0.</summary>
+    public static List<int> ParseLevels(string text)
+    {
+        var result = new List<int>();
+        foreach (var part in text.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
+        {
+            var dash = part.IndexOf('-', StringComparison.Ordinal);
+            if (dash > 0)
+            {
+                var from = int.Parse(part[..dash], CultureInfo.InvariantCulture);
+                var to = int.Parse(part[(dash + 1)..], CultureInfo.InvariantCulture);
+                if (to < from)
+                {
+                    throw new FormatException($"level range '{part}' runs backwards");
+                }
+
+                for (var n = from; n <= to; n++)
+                {
+                    result.Add(n - 1);
+                }
+            }
+            else
+            {
+                result.Add(int.Parse(part, CultureInfo.InvariantCulture) - 1);
+            }
+        }
+
+        if (result.Count == 0)
+        {
+            throw new FormatException("--levels needs at least one level number");
+        }
+
+        return result;
+    }
+
+    private static string Value(IReadOnlyList<string> args, ref int i)
+    {
+        if (i + 1 >= args.Count)
+        {
+            throw new FormatException($"{args[i]} needs a value");
+        }
+
+        return args[++i];
+    }
+
+    private static void TryDelete(string path)
+    {
+        try
+        {
+            if (Directory.Exists(path))
+            {
+                Directory.Delete(path, recursive: true);
+            }
+        }
+        catch (IOException)
+        {
+            // A leftover temp folder is harmless.
+        }
+    }
+}

@@ -1,0 +1,275 @@
+using System;
+using System.Numerics;
+using Korvana.Engine;
+using Korvana.Engine.Core;
+using Korvana.Engine.Timing;
+using Korvana.Engine.UI;
+
+namespace Korvana.Glimmix;
+
+/// <summary>
+/// Plays the running level through the same pointer input a person uses: it waits for the field to
+/// settle, plans a shot (<see cref="ShotPlanner"/>), presses on the bubble's screen position, drags to
+/// the release point over <see cref="DRAG_FRAMES"/> frames and lets go, until the attempt is completed
+/// or failed. A host system: it decides at the end of each frame, so its pointer events reach the
+/// next frame like a real device's.
+/// </summary>
+public sealed class HeadlessPlayer : IHostSystem
+{
+    /// <summary>Frames between the press and the release.</summary>
+    public const int DRAG_FRAMES = 6;
+
+    /// <summary>Speed below which a bubble counts as at rest, m/s.</summary>
+    public const float SETTLE_SPEED = 0.15f;
+
+    /// <summary>Seconds to wait after a launch before looking at the field again.</summary>
+    public const float MIN_WAIT_SECONDS = 0.4f;
+
+    /// <summary>Seconds after a launch after which the player shoots even if the field still moves.</summary>
+    public const float MAX_WAIT_SECONDS = 5f;
+
+    /// <summary>Seconds of a settled field without any like pair before the player nudges.</summary>
+    public const float PAIR_WAIT_SECONDS = 1.5f;
+
+    /// <summary>Seconds between two plans while no shot is found.</summary>
+    public const float PLAN_RETRY_SECONDS = 0.25f;
+
+    /// <summary>Seconds a bubble whose press selected nothing is left alone.</summary>
+    public const float MISSED_BUBBLE_SECONDS = 3f;
+
+    private readonly GameHost host;
+    private readonly Engine.Rendering.Camera camera;
+    private readonly ShotPlanner planner;
+    private readonly SimpleCallback completedListener;
+    private readonly SimpleCallback failedListener;
+    private readonly Predicate<BubbleBehavior> canPress;
+
+    private bool dragging;
+    private Shot shot;
+    private int dragFrame;
+    private float waited;
+    private float settledFor;
+    private bool subscribed;
+    private BubbleBehavior? missed;
+    private float missedUntil;
+    private float nextPlanAt;
+
+    public HeadlessPlayer(GameHost host, Engine.Rendering.Camera camera, ShotPlanner planner)
+    {
+        this.host = host;
+        this.camera = camera;
+        this.planner = planner;
+        completedListener = OnCompleted;
+        failedListener = OnFailed;
+        canPress = CanPress;
+    }
+
+    /// <summary>The attempt ended (completed or failed) since <see cref="Begin"/>.</summary>
+    public bool Finished { get; private set; }
+
+    /// <summary>The attempt was completed.</summary>
+    public bool Won { get; private set; }
+
+    /// <summary>Launches made, by kind, and presses that selected nothing.</summary>
+    public int RecipeShots { get; private set; }
+
+    public int AnyPairShots { get; private set; }
+
+    public int Nudges { get; private set; }
+
+    public int Misses { get; private set; }
+
+    public int Shots => RecipeShots + AnyPairShots + Nudges;
+
+    /// <summary>Starts following a new attempt: counters cleared, level events followed.</summary>
+    public void Begin()
+    {
+        Finished = false;
+        Won = false;
+        RecipeShots = AnyPairShots = Nudges = Misses = 0;
+        dragging = false;
+        waited = 0f;
+        settledFor = 0f;
+        nextPlanAt = 0f;
+        if (!subscribed)
+        {
+            LevelController.OnLevelCompleted += completedListener;
+            LevelController.OnLevelFailed += failedListener;
+            subscribed = true;
+        }
+    }
+
+    /// <summary>Stops following the level's events.</summary>
+    public void End()
+    {
+        if (subscribed)
+        {
+            LevelController.OnLevelCompleted -= completedListener;
+            LevelController.OnLevelFailed -= failedListener;
+            subscribed = false;
+        }
+    }
+
+    void IHostSystem.OnLateFrame()
+    {
+        if (Finished || !subscribed)
+        {
+            return;
+        }
+
+        var field = LevelController.LevelBehavior;
+        if (field == null)
+        {
+            return;
+        }
+
+        if (dragging)
+        {
+            ContinueDrag(field);
+            return;
+        }
+
+        if (!LevelController.IsGameplayActive || field.IsInitialSpawnRunning)
+        {
+            waited = 0f;
+            settledFor = 0f;
+            return;
+        }
+
+        waited += Time.DeltaTime;
+
+        // After the last launch the out-of-turns window runs out by itself; a press would only end it early.
+        if (LevelController.TurnsLeft <= 0 || waited < MIN_WAIT_SECONDS)
+        {
+            return;
+        }
+
+        var settled = IsSettled(field);
+        if (!settled && waited < MAX_WAIT_SECONDS)
+        {
+            settledFor = 0f;
+            return;
+        }
+
+        settledFor += Time.DeltaTime;
+        if (Time.GameTime < nextPlanAt)
+        {
+            return;
+        }
+
+        if (!planner.TryPlan(field.GetBubbles(), LevelController.CurrentTarget, settledFor >= PAIR_WAIT_SECONDS, canPress, out shot))
+        {
+            nextPlanAt = Time.GameTime + PLAN_RETRY_SECONDS;
+            return;
+        }
+
+        host.Input.ReportPointerDown(ToScreen(shot.bubble.Transform.Position));
+        dragging = true;
+        dragFrame = 0;
+    }
+
+    private void ContinueDrag(LevelBehavior field)
+    {
+        dragFrame++;
+        var bubble = shot.bubble;
+        var from = bubble.Transform.Position;
+        if (dragFrame == 1 && field.SelectedBubble != bubble)
+        {
+            // The press found nothing to hold (the bubble moved or got covered): let go and look again.
+            host.Input.ReportPointerUp(ToScreen(from));
+            Misses++;
+            missed = bubble;
+            missedUntil = Time.GameTime + MISSED_BUBBLE_SECONDS;
+            dragging = false;
+            waited = 0f;
+            return;
+        }
+
+        var release = shot.ReleasePoint();
+        if (dragFrame <= DRAG_FRAMES)
+        {
+            host.Input.ReportPointerMove(ToScreen(Vector3.Lerp(from, release, dragFrame / (float)DRAG_FRAMES)));
+            return;
+        }
+
+        host.Input.ReportPointerUp(ToScreen(release));
+        dragging = false;
+        waited = 0f;
+        settledFor = 0f;
+        switch (shot.kind)
+        {
+            case ShotKind.Recipe:
+                RecipeShots++;
+                break;
+            case ShotKind.AnyPair:
+                AnyPairShots++;
+                break;
+            default:
+                Nudges++;
+                break;
+        }
+    }
+
+    private static bool IsSettled(LevelBehavior field)
+    {
+        var bubbles = field.GetBubbles();
+        for (var i = 0; i < bubbles.Count; i++)
+        {
+            var b = bubbles[i];
+            if (!b.SceneObject.ActiveInHierarchy)
+            {
+                continue;
+            }
+
+            if (b.IsMerging || b.IsCompletedTaskBubble || b.RB.Velocity.LengthSquared() > SETTLE_SPEED * SETTLE_SPEED
+                || b.Transform.LocalScale.X < b.bubbleSize * 0.95f)
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    /// <summary>A finger can press the bubble: it is on screen, not under an interface widget, and did not just miss.</summary>
+    private bool CanPress(BubbleBehavior bubble)
+    {
+        if (bubble == missed && Time.GameTime < missedUntil)
+        {
+            return false;
+        }
+
+        var screen = ToScreen(bubble.Transform.Position);
+        var view = host.Screen;
+        if (screen.X < 0f || screen.Y < 0f || screen.X > view.Width || screen.Y > view.Height)
+        {
+            return false;
+        }
+
+        return host.GetSystem<UIEventSystem>() is not { } events || !events.IsPointerOverInterface(screen);
+    }
+
+    private Vector2 ToScreen(Vector3 world)
+    {
+        var s = camera.WorldToScreenPoint(world);
+        return new Vector2(s.X, s.Y);
+    }
+
+    private void OnCompleted()
+    {
+        Won = true;
+        Finish();
+    }
+
+    private void OnFailed() => Finish();
+
+    private void Finish()
+    {
+        Finished = true;
+        if (dragging)
+        {
+            host.Input.ReportPointerUp(ToScreen(shot.bubble.Transform.Position));
+            dragging = false;
+        }
+    }
+}

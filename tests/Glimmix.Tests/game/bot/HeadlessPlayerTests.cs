@@ -1,0 +1,65 @@
+using System;
+using System.IO;
+using Xunit;
+
+namespace Korvana.Glimmix.Tests.Game.Bot;
+
+public sealed class HeadlessPlayerTests
+{
+    [Theory]
+    [InlineData(1UL)]
+    [InlineData(2UL)]
+    [InlineData(3UL)]
+    [InlineData(4UL)]
+    [InlineData(5UL)]
+    public void The_player_wins_the_first_level_within_its_turns(ulong seed)
+    {
+        var result = BotRun.PlayLevel(0, seed, maxSeconds: 120f);
+
+        Assert.True(result.Won, result.ToString());
+        Assert.InRange(result.TurnsUsed, 1, result.TurnsLimit);
+        Assert.Equal(0, result.Misses);
+    }
+
+    [Fact]
+    public void The_same_seed_plays_the_same_game()
+    {
+        var first = BotRun.PlayLevel(1, 9, maxSeconds: 120f);
+        var second = BotRun.PlayLevel(1, 9, maxSeconds: 120f);
+
+        Assert.Equal(first, second);
+    }
+
+    [Theory]
+    [InlineData("1", new[] { 0 })]
+    [InlineData("2-4", new[] { 1, 2, 3 })]
+    [InlineData("1, 5", new[] { 0, 4 })]
+    public void Level_lists_use_the_map_numbers(string text, int[] ids) => Assert.Equal(ids, BotRun.ParseLevels(text));
+
+    [Theory]
+    [InlineData("--levels", "4-2")]
+    [InlineData("--seeds", "0")]
+    [InlineData("--levels")]
+    [InlineData("--fast")]
+    [InlineData("--levels", "99")]
+    public void Bad_command_lines_are_refused_with_the_usage(params string[] args)
+    {
+        var output = new StringWriter();
+
+        Assert.Equal(2, BotRun.Main(args, output));
+        Assert.False(string.IsNullOrWhiteSpace(output.ToString()));
+    }
+
+    [Fact]
+    public void The_command_line_reports_each_seed_and_the_win_rate()
+    {
+        var output = new StringWriter();
+
+        Assert.Equal(0, BotRun.Main(["--bot", "--levels", "1", "--seeds", "2"], output));
+
+        var lines = output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+        Assert.Equal(3, lines.Length);
+        Assert.StartsWith("level 1 seed 1: won", lines[0], StringComparison.Ordinal);
+        Assert.StartsWith("level 1: won 2/2 (100%)", lines[2], StringComparison.Ordinal);
+    }
+}

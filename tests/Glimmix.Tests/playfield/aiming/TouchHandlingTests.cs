@@ -1,0 +1,300 @@
+using System;
+using System.Numerics;
+using Korvana.Engine.Core;
+using Korvana.Engine.UI;
+using Xunit;
+
+namespace Korvana.Glimmix.Tests.Playfield.Aiming;
+
+public sealed class TouchHandlingTests : IDisposable
+{
+    private readonly AimingHostFixture fixture = new();
+
+    public void Dispose() => fixture.Dispose();
+
+    [Theory]
+    [InlineData(0.25f, false)]
+    [InlineData(0.2501f, true)]
+    [InlineData(0.1f, false)]
+    [InlineData(1.5f, true)]
+    public void A_release_launches_only_beyond_a_quarter_unit_from_the_bubble(float distance, bool launches)
+    {
+        var bubble = fixture.Place(Vector2.Zero);
+
+        fixture.Press(Vector2.Zero);
+        Assert.Same(bubble, fixture.Field.SelectedBubble);
+        Assert.Equal(PhysicsHelper.LAYER_BUBBLE_ACTIVE, bubble.ColliderRef.SceneObject.Layer);
+        fixture.ReleaseAt(new Vector2(distance, 0f));
+
+        Assert.Null(fixture.Field.SelectedBubble);
+        Assert.Equal(launches ? 1 : 0, LevelController.Turn);
+        Assert.Equal(launches ? 1 : 0, fixture.Launched.Count);
+        Assert.Equal(launches, bubble.RB.Velocity.X < 0f);
+
+        // A tap leaves the bubble on the held layer; a launch puts it back.
+        Assert.Equal(launches ? PhysicsHelper.LAYER_BUBBLE : PhysicsHelper.LAYER_BUBBLE_ACTIVE, bubble.ColliderRef.SceneObject.Layer);
+        Assert.False(TrajectoryController.IsShown);
+    }
+
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(1.5f)]
+    [InlineData(4f)]
+    public void A_pull_past_the_curve_end_adds_no_feedback_and_caps_the_launch(float shareOfFullPull)
+    {
+        var fullPull = BubblesPhysicsData.ForceMax / ControlsData.ControlsPower;
+        var capped = BubblesPhysicsData.ForceMax * ControlsData.ControlsCurve.Evaluate(1f) * fixture.Rig.Physics.forceMult;
+        var bubble = fixture.Place(Vector2.Zero);
+
+        fixture.Press(Vector2.Zero);
+        var pointer = new Vector2(fullPull * shareOfFullPull, 0f);
+        fixture.MoveTo(pointer);
+
+        Assert.Equal(1f, TrajectoryController.DisplayState);
+        Assert.Equal(ControlsData.ControlsCurve.Evaluate(1f), LevelBehavior.DragForce(pointer.Length()));
+
+        fixture.ReleaseAt(pointer);
+        var impulse = bubble.RB.Velocity.Length() * bubble.RB.Mass;
+        Assert.InRange(impulse, capped - 1e-3f, capped + 1e-3f);
+    }
+
+    [Fact]
+    public void Shorter_pulls_give_weaker_feedback_and_launches()
+    {
+        var fullPull = BubblesPhysicsData.ForceMax / ControlsData.ControlsPower;
+        var bubble = fixture.Place(Vector2.Zero);
+
+        fixture.Press(Vector2.Zero);
+        fixture.MoveTo(new Vector2(fullPull * 0.5f, 0f));
+        var half = TrajectoryController.DisplayState;
+        fixture.ReleaseAt(new Vector2(fullPull * 0.5f, 0f));
+        var halfSpeed = bubble.RB.Velocity.Length();
+
+        Assert.InRange(half, 0.05f, 0.95f);
+        Assert.True(halfSpeed * bubble.RB.Mass < BubblesPhysicsData.ForceMax * 0.9f, $"a half pull launched at {halfSpeed} m/s");
+    }
+
+    [Fact]
+    public void Dragging_straight_down_points_the_arrow_up_and_launches_upwards()
+    {
+        var bubble = fixture.Place(Vector2.Zero);
+
+        fixture.Press(Vector2.Zero);
+        fixture.MoveTo(new Vector2(0f, -1f));
+
+        Assert.True(TrajectoryController.IsShown);
+        Assert.True(TrajectoryController.IsDragging);
+        var arrow = fixture.Trajectory.trajectoryObject!.Transform;
+        var z = ((arrow.EulerAngles.Z % 360f) + 360f) % 360f;
+        Assert.InRange(z, 179.99f, 180.01f);
+        Assert.Equal(TrajectoryController.ARROW_DEPTH, arrow.Position.Z);
+
+        // The arrow's rest direction (−y) turned by its rotation points up.
+        var tip = Vector3.Transform(new Vector3(0f, -1f, 0f), arrow.Rotation);
+        Assert.InRange(tip.Y, 0.999f, 1.001f);
+
+        fixture.ReleaseAt(new Vector2(0f, -1f));
+        Assert.True(bubble.RB.Velocity.Y > 0.5f);
+        Assert.InRange(bubble.RB.Velocity.X, -1e-4f, 1e-4f);
+    }
+
+    [Fact]
+    public void Each_segment_vibrates_once_per_drag()
+    {
+        var fullPull = BubblesPhysicsData.ForceMax / ControlsData.ControlsPower;
+        var segments = fixture.Trajectory.arrows.Length;
+        fixture.Place(Vector2.Zero);
+
+        fixture.Press(Vector2.Zero);
+        fixture.MoveTo(new Vector2(0f, -0.3f));
+        var early = Vibration.VibrationsTriggered;
+        Assert.InRange(early, 0, segments - 1);
+
+        fixture.MoveTo(new Vector2(0f, -fullPull));
+        Assert.Equal(segments, Vibration.VibrationsTriggered);
+
+        // Shrinking and growing the pull again does not repeat them.
+        fixture.MoveTo(new Vector2(0f, -0.3f));
+        fixture.MoveTo(new Vector2(0f, -fullPull * 2f));
+        Assert.Equal(segments, Vibration.VibrationsTriggered);
+
+        // A tap ends the drag; the next drag vibrates afresh.
+        fixture.ReleaseAt(new Vector2(0f, -0.1f));
+        fixture.Press(Vector2.Zero);
+        fixture.MoveTo(new Vector2(0f, -fullPull));
+        Assert.Equal(2 * segments, Vibration.VibrationsTriggered);
+    }
+
+    [Fact]
+    public void Presses_are_ignored_while_gameplay_is_paused_and_a_paused_drag_resumes()
+    {
+        var first = fixture.Place(Vector2.Zero);
+        var second = fixture.Place(new Vector2(2f, 0f));
+
+        LevelController.OnGamePopupOpened();
+        fixture.Press(Vector2.Zero);
+        fixture.MoveTo(new Vector2(0f, -1f));
+        fixture.ReleaseAt(new Vector2(0f, -1f));
+        Assert.Null(fixture.Field.SelectedBubble);
+        Assert.Equal(0, fixture.Taps);
+        Assert.False(TrajectoryController.IsShown);
+
+        // A drag cut by the pause keeps its bubble and its arrow; the release after resuming launches it.
+        LevelController.OnGamePopupClosed();
+        fixture.Press(new Vector2(2f, 0f));
+        fixture.MoveTo(new Vector2(2f, -1f));
+        LevelController.OnGamePopupOpened();
+        fixture.ReleaseAt(new Vector2(2f, -1f));
+        Assert.Same(second, fixture.Field.SelectedBubble);
+        Assert.True(TrajectoryController.IsShown);
+        Assert.Equal(0, LevelController.Turn);
+
+        LevelController.OnGamePopupClosed();
+        fixture.Press(new Vector2(5f, 5f));
+        fixture.ReleaseAt(new Vector2(2f, -1f));
+        Assert.Equal(1, LevelController.Turn);
+        Assert.Same(second, Assert.Single(fixture.Launched));
+        Assert.Equal(Vector2.Zero, first.RB.Velocity);
+    }
+
+    [Fact]
+    public void The_held_bubble_popping_mid_drag_hides_the_arrow()
+    {
+        var bubble = fixture.Place(Vector2.Zero);
+        fixture.Press(Vector2.Zero);
+        fixture.MoveTo(new Vector2(0f, -0.5f));
+        Assert.True(TrajectoryController.IsShown);
+        var vibrations = Vibration.VibrationsTriggered;
+
+        bubble.Pop();
+        Assert.False(TrajectoryController.IsShown);
+        Assert.Null(TrajectoryController.CurrentCharacter);
+
+        // The pointer is still down: the arrow stays hidden and silent, and the release still counts.
+        fixture.MoveTo(new Vector2(0f, -3f));
+        Assert.False(TrajectoryController.IsShown);
+        Assert.Equal(vibrations, Vibration.VibrationsTriggered);
+        fixture.ReleaseAt(new Vector2(0f, -3f));
+        Assert.Equal(1, LevelController.Turn);
+    }
+
+    [Fact]
+    public void Another_bubble_popping_leaves_the_arrow()
+    {
+        fixture.Place(Vector2.Zero);
+        var other = fixture.Place(new Vector2(2f, 2f), Branch.Clover);
+        fixture.Press(Vector2.Zero);
+        fixture.MoveTo(new Vector2(0f, -0.5f));
+
+        other.Pop();
+        Assert.True(TrajectoryController.IsShown);
+    }
+
+    [Fact]
+    public void A_press_taken_by_a_widget_selects_nothing()
+    {
+        var bubble = fixture.Place(Vector2.Zero);
+        UIEventSystem.Ensure(fixture.Host);
+        var canvas = SceneObject.CreateUI("Canvas");
+        canvas.AddComponent<Canvas>();
+        canvas.AddComponent<GraphicRaycaster>();
+        var panel = SceneObject.CreateUI("Panel", canvas.Transform);
+        panel.RectTransform!.SizeDelta = new Vector2(200f, 200f);
+        panel.AddComponent<Image>();
+        fixture.Run(1);
+
+        fixture.Press(Vector2.Zero);
+        fixture.MoveTo(new Vector2(0f, -1f));
+        fixture.ReleaseAt(new Vector2(0f, -1f));
+
+        Assert.Null(fixture.Field.SelectedBubble);
+        Assert.Equal(0, fixture.Taps);
+        Assert.Equal(0, LevelController.Turn);
+        Assert.Equal(Vector2.Zero, bubble.RB.Velocity);
+    }
+
+    [Fact]
+    public void A_press_beside_every_bubble_selects_nothing()
+    {
+        fixture.Place(Vector2.Zero);
+        fixture.Press(new Vector2(0.45f, 0f));
+        Assert.Null(fixture.Field.SelectedBubble);
+        Assert.Equal(0, fixture.Taps);
+    }
+
+    [Fact]
+    public void A_press_and_release_inside_one_frame_is_a_flick()
+    {
+        var bubble = fixture.Place(Vector2.Zero);
+
+        fixture.Host.Input.ReportPointerDown(AimingHostFixture.Screen(Vector2.Zero));
+        fixture.Host.Input.ReportPointerUp(AimingHostFixture.Screen(new Vector2(-1f, 0f)));
+        fixture.Run(1);
+
+        Assert.Equal(1, fixture.Taps);
+        Assert.Same(bubble, Assert.Single(fixture.Launched));
+        Assert.True(bubble.RB.Velocity.X > 0f);
+        Assert.Null(fixture.Field.SelectedBubble);
+    }
+
+    [Fact]
+    public void A_release_and_a_new_press_inside_one_frame_launch_the_first_and_hold_the_second()
+    {
+        var first = fixture.Place(Vector2.Zero);
+        var second = fixture.Place(new Vector2(2f, 2f), Branch.Clover);
+        fixture.Press(Vector2.Zero);
+        fixture.MoveTo(new Vector2(0f, -1f));
+
+        fixture.Host.Input.ReportPointerUp(AimingHostFixture.Screen(new Vector2(0f, -1f)));
+        fixture.Host.Input.ReportPointerDown(AimingHostFixture.Screen(new Vector2(2f, 2f)));
+        fixture.Run(1);
+
+        Assert.Same(first, Assert.Single(fixture.Launched));
+        Assert.Same(second, fixture.Field.SelectedBubble);
+        Assert.Same(second, TrajectoryController.CurrentCharacter);
+    }
+
+    [Fact]
+    public void A_drag_that_leaves_the_view_keeps_tracking_and_its_release_outside_launches()
+    {
+        var bubble = fixture.Place(new Vector2(0f, -4f));
+        fixture.Press(new Vector2(0f, -4f));
+
+        // Below the bottom edge of the view (y = -5 world).
+        fixture.MoveTo(new Vector2(0.5f, -6.5f));
+        Assert.True(TrajectoryController.IsShown);
+        Assert.Equal(1f, TrajectoryController.DisplayState);
+        fixture.ReleaseAt(new Vector2(0.5f, -6.5f));
+
+        Assert.Same(bubble, Assert.Single(fixture.Launched));
+        Assert.True(bubble.RB.Velocity.Y > 0f);
+    }
+
+    [Fact]
+    public void Holding_a_drag_allocates_nothing_per_frame()
+    {
+        fixture.Place(Vector2.Zero);
+        fixture.Press(Vector2.Zero);
+
+        // Warm up past the pair hint's first showing (10 s after the press), a one-off that sets up its effects.
+        for (var i = 0; i < 700; i++)
+        {
+            fixture.MoveTo(new Vector2(MathF.Sin(i * 0.3f), -1.5f));
+        }
+
+        var physics = fixture.Host.Physics;
+        physics.MeasureEngineStep = true;
+        physics.ResetEngineStepMeasures();
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 600; i++)
+        {
+            fixture.MoveTo(new Vector2(MathF.Sin(i * 0.3f) * 2f, -1.5f + MathF.Cos(i * 0.2f)));
+        }
+
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before - physics.EngineStepAllocatedBytes;
+        physics.MeasureEngineStep = false;
+
+        Assert.True(TrajectoryController.IsShown);
+        Assert.Equal(0, allocated);
+    }
+}
