@@ -1,6 +1,7 @@
 using System.Numerics;
 using Korvana.Engine.Core;
 using Korvana.Engine.Rendering;
+using Korvana.Glimmix.Content;
 
 namespace Korvana.Glimmix;
 
@@ -10,11 +11,11 @@ namespace Korvana.Glimmix;
 /// </summary>
 public static class GameSetup
 {
-    /// <summary>Half the camera's view height, world units: the playfield (8 tall) with room for the bars above and below.</summary>
-    public const float CAMERA_SIZE = 6.5f;
+    /// <summary>Half the camera's view height, world units: the field fills the view's width below the game page's top bars.</summary>
+    public const float CAMERA_SIZE = PlayfieldRig.CAMERA_SIZE;
 
-    /// <summary>Height the camera looks at: the playfield's top sits under the game page's top bars.</summary>
-    public const float CAMERA_Y = 1.65f;
+    /// <summary>Height the camera looks at: the field's top stays clear of the top bars.</summary>
+    public static readonly float CAMERA_Y = PlayfieldRig.CameraPosition.Y;
 
     /// <summary>Drawing order of the level backgrounds, under everything of the playfield.</summary>
     public const int BACKGROUND_SORTING_ORDER = -1000;
@@ -53,6 +54,12 @@ public static class GameSetup
         var tuning = PlayfieldTuningLoader.Load();
 
         var holder = context.ScriptsHolder;
+        var particles = holder.AddComponent<ParticlesController>();
+        EffectTemplates.Setup(particles, ParticleListLoader.Load(ScreenArt.Library), ScreenArt.Library, holder.Transform);
+        context.Modules.Particles = particles.Initialise;
+        var trajectory = TrajectoryArrow.Create();
+        context.Modules.Trajectory = trajectory.Init;
+
         var level = holder.AddComponent<LevelController>();
         level.database = levels;
         level.bubblePrefab = BubbleTemplate.Create(tuning.Physics);

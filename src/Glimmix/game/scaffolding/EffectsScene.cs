@@ -11,7 +11,7 @@ namespace Korvana.Glimmix;
 /// <summary>A gallery of the game's particle effects over a playfield backdrop with a few bubbles, and interface sparkles at its title.</summary>
 public static class EffectsScene
 {
-    public const int BuildIndex = 2;
+    public const int BuildIndex = 12;
 
     /// <summary>World size of a bubble.</summary>
     public const float BubbleSize = 0.8f;

@@ -1,4 +1,5 @@
 using System.IO;
+using Korvana.Engine.Rendering;
 using Xunit;
 
 namespace Korvana.Glimmix.Tests.Game.Wiring;
@@ -20,18 +21,16 @@ public class WholeGameTests
         Assert.True(game.RunUntil(() => GameRunFixture.Shown<UIGame>() && !LevelController.LevelBehavior!.IsInitialSpawnRunning, 5f));
         Assert.Equal("10", game.Game.movesLeft!.Text);
 
-        // Win level 1 by aiming bubbles at like partners.
-        for (var round = 0; round < 200 && !GameRunFixture.Shown<UIComplete>(); round++)
-        {
-            if (PairLauncher.LaunchAtPair())
-            {
-                game.RunSeconds(1.5f);
-            }
-            else
-            {
-                game.RunSeconds(0.5f);
-            }
-        }
+        // Win level 1: the headless player drags and releases bubbles through the pointer, like a person.
+        var tuning = PlayfieldTuningLoader.Load().Physics;
+        var player = new HeadlessPlayer(game.Host, Camera.Main!, new ShotPlanner(tuning.bubbleMass, tuning.forceMult));
+        game.Host.AddSystem(player);
+        player.Begin();
+        Assert.True(game.RunUntil(() => player.Finished, 120f), "the level did not end");
+        player.End();
+        Assert.True(player.Won);
+        Assert.Equal(0, player.Misses);
+        game.RunSeconds(0.5f);
 
         Assert.True(GameRunFixture.Shown<UIComplete>());
         Assert.False(GameRunFixture.Shown<UIGame>());
