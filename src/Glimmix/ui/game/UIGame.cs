@@ -212,6 +212,7 @@ public sealed class UIGame : UIPage
     /// <summary>Leaves the level for the main menu; it costs a life only when the lives are full.</summary>
     public void ExitPopUpConfirmExitButton()
     {
+        ButtonSound.Play();
         exitPopUp?.SetActive(false);
         LivesManager.SpendLifeOnLevelExit();
         GameController.CloseLevel();

@@ -47,6 +47,15 @@ public static class GameScreens
     /// <summary>Asks the advertising layer for a rewarded video (the add-lives panels' button).</summary>
     public static void RequestLivesVideo(AddLivesPanel panel) => AdsManager.RewardedVideo?.Show();
 
+    // The lives widgets' buttons click like every other button of the pages.
+    private static void AddClicks(AddLivesPanel panel, LivesIndicator indicator)
+    {
+        panel.VideoRequested += RequestLivesVideo;
+        panel.button?.OnClick.AddListener(ButtonSound.Play);
+        panel.closeButton?.OnClick.AddListener(ButtonSound.Play);
+        indicator.addButton?.OnClick.AddListener(ButtonSound.Play);
+    }
+
     // The picture behind the menu, under the safe area so it also fills the notch.
     private static SceneObject BuildBackdrop(Transform mainCanvas)
     {
@@ -130,10 +139,10 @@ public static class GameScreens
 
         page.levelPopUp = UILevelPopUp.Create(root, levels);
         var addLives = AddLivesPanel.Create(root);
-        addLives.VideoRequested += RequestLivesVideo;
         page.addLivesPanel = addLives;
 
         var indicator = LivesIndicator.Create(root, addLives);
+        AddClicks(addLives, indicator);
         ScreenBuilder.Pin((RectTransform)indicator.Transform, new Vector2(1f, 1f), new Vector2(-36f, -40f));
 
         // The pop-ups stay above the indicator.
@@ -206,9 +215,9 @@ public static class GameScreens
         page.levelResultsHolder = results;
 
         var addLives = AddLivesPanel.Create(content);
-        addLives.VideoRequested += RequestLivesVideo;
         page.addLivesPanel = addLives;
         var indicator = LivesIndicator.Create(content, addLives);
+        AddClicks(addLives, indicator);
         UIFactory.Place((RectTransform)indicator.Transform, new Vector2(0.5f, 0.46f), LivesIndicator.DEFAULT_SIZE);
         page.livesIndicator = indicator;
 

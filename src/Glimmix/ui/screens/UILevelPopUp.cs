@@ -82,7 +82,7 @@ public sealed class UILevelPopUp : Behaviour
     {
         ButtonSound.Play();
         GameController.OnLevelStart(LevelId);
-        ClosePanel();
+        SceneObject.SetActive(false);
         LivesManager.SpendLifeOnLevelStart();
     }
 
