@@ -27,11 +27,13 @@ public static class PlayfieldShapes
         var outer = root.AddComponent<EdgeCollider2D>();
         outer.Points = [new(LEFT, BOTTOM), new(RIGHT, BOTTOM), new(RIGHT, TOP), new(LEFT, TOP)];
         outer.Loop = true;
+        WallMeshes.DecorateFrame(root, LEFT, RIGHT, BOTTOM, TOP);
 
         foreach (var block in Blocks(type))
         {
             var child = new SceneObject("Block", root.Transform) { Layer = PhysicsHelper.LAYER_WALL };
             child.AddComponent<PolygonCollider2D>().Points = block;
+            WallMeshes.DecorateBlock(child, block, BOTTOM, TOP);
         }
 
         return root;

@@ -130,6 +130,13 @@ public sealed class LevelController : Behaviour, ILevelFlow
 
     protected override void Awake()
     {
+        // A controller left behind by an earlier scene or host (never destroyed) must not lend its
+        // playfield and level to this one.
+        if (instance != this)
+        {
+            ResetStatics();
+        }
+
         instance = this;
         turnMadeCallback = TurnMade;
         bubbleSelectedCallback = BubbleSelected;
@@ -140,16 +147,21 @@ public sealed class LevelController : Behaviour, ILevelFlow
     {
         if (instance == this)
         {
-            instance = null;
-            levelBehavior = null;
-            activeAttractionSettings = null;
-            effectCheckTweenCase = null;
-            Level = null;
-            GeneralLevelTargets = null;
-            IsGameplayActive = false;
-            turn = 0;
-            turnsLimit = 0;
+            ResetStatics();
         }
+    }
+
+    private static void ResetStatics()
+    {
+        instance = null;
+        levelBehavior = null;
+        activeAttractionSettings = null;
+        effectCheckTweenCase = null;
+        Level = null;
+        GeneralLevelTargets = null;
+        IsGameplayActive = false;
+        turn = 0;
+        turnsLimit = 0;
     }
 
     /// <summary>
