@@ -18,8 +18,11 @@ public static class WallMeshes
     /// <summary>World units: width of the light rim on every wall edge.</summary>
     public const float RIM = 0.07f;
 
-    /// <summary>World units: thickness of the frame drawn outside the outer wall.</summary>
+    /// <summary>World units: thickness of the frame drawn outside the outer wall's sides and bottom.</summary>
     public const float FRAME = 2f;
+
+    /// <summary>World units: the frame above the field is thin, so the page's header keeps the background.</summary>
+    public const float FRAME_TOP = 0.18f;
 
     private static readonly Color FillTop = Color.FromBytes(122, 104, 196, 235);
     private static readonly Color FillBottom = Color.FromBytes(72, 58, 140, 235);
@@ -53,10 +56,10 @@ public static class WallMeshes
         var colors = new List<Color>();
         var triangles = new List<int>();
         // Four bands outside the rectangle, then a rim just inside it.
-        AddQuad(new(left - FRAME, top), new(right + FRAME, top), new(right + FRAME, top + FRAME), new(left - FRAME, top + FRAME), FillTop, vertices, colors, triangles);
+        AddQuad(new(left - FRAME, top), new(right + FRAME, top), new(right + FRAME, top + FRAME_TOP), new(left - FRAME, top + FRAME_TOP), FillTop, vertices, colors, triangles);
         AddQuad(new(left - FRAME, bottom - FRAME), new(right + FRAME, bottom - FRAME), new(right + FRAME, bottom), new(left - FRAME, bottom), FillBottom, vertices, colors, triangles);
-        AddQuad(new(left - FRAME, bottom), new(left, bottom), new(left, top), new(left - FRAME, top), FillBottom, vertices, colors, triangles);
-        AddQuad(new(right, bottom), new(right + FRAME, bottom), new(right + FRAME, top), new(right, top), FillBottom, vertices, colors, triangles);
+        AddQuad(new(left - FRAME, bottom), new(left, bottom), new(left, top + FRAME_TOP), new(left - FRAME, top + FRAME_TOP), FillBottom, vertices, colors, triangles);
+        AddQuad(new(right, bottom), new(right + FRAME, bottom), new(right + FRAME, top + FRAME_TOP), new(right, top + FRAME_TOP), FillBottom, vertices, colors, triangles);
         AddQuad(new(left, top - RIM), new(right, top - RIM), new(right, top), new(left, top), RimColor, vertices, colors, triangles);
         AddQuad(new(left, bottom), new(right, bottom), new(right, bottom + RIM), new(left, bottom + RIM), RimColor, vertices, colors, triangles);
         AddQuad(new(left, bottom), new(left + RIM, bottom), new(left + RIM, top), new(left, top), RimColor, vertices, colors, triangles);
