@@ -4,7 +4,7 @@ using Korvana.Engine.Input;
 
 namespace Korvana.Engine.MonoGame;
 
-/// <summary>Plays scripted taps into the host's input for unattended runs, in place of the mouse while one is under way.</summary>
+/// <summary>Plays scripted taps and drags into the host's input for unattended runs, in place of the mouse while one is under way.</summary>
 public sealed class TapScript
 {
     /// <summary>Frames a scripted tap holds the pointer down.</summary>
@@ -23,17 +23,19 @@ public sealed class TapScript
         for (var i = 0; i < taps.Count; i++)
         {
             var tap = taps[i];
-            if (frame < tap.Frame || frame > tap.Frame + HoldFrames)
+            var hold = tap.HoldFrames < 1 ? 1 : tap.HoldFrames;
+            if (frame < tap.Frame || frame > tap.Frame + hold)
             {
                 continue;
             }
 
-            var at = tap.Point ?? new Vector2(view.Width * 0.5f, view.Height * 0.5f);
+            var start = tap.Point ?? new Vector2(view.Width * 0.5f, view.Height * 0.5f);
+            var at = tap.To is { } end ? Vector2.Lerp(start, end, (frame - tap.Frame) / (float)hold) : start;
             if (frame == tap.Frame)
             {
                 input.ReportPointerDown(at);
             }
-            else if (frame == tap.Frame + HoldFrames)
+            else if (frame == tap.Frame + hold)
             {
                 input.ReportPointerUp(at);
             }

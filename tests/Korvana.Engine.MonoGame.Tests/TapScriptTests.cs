@@ -31,4 +31,34 @@ public sealed class TapScriptTests
         Assert.Null(pressedAt[4]);
         Assert.Null(releasedAt[11]);
     }
+
+    [Fact]
+    public void ADragMovesInAStraightLineAndReleasesAtItsEnd()
+    {
+        using var host = new GameHost();
+        var view = new ViewRect(0, 0, 540, 960);
+        var options = DesktopOptions.Parse(new[] { "--drag", "5@100,100>100,300:4" });
+        var script = new TapScript(options.Taps);
+        var positions = new System.Collections.Generic.List<Vector2>();
+        Vector2? released = null;
+
+        for (var frame = 1; frame <= 10; frame++)
+        {
+            script.Apply(host.Input, frame, view);
+            host.Tick(1f / 60f);
+            if (host.Input.PointerHeld)
+            {
+                positions.Add(host.Input.PointerPosition);
+            }
+
+            if (host.Input.PointerReleasedThisFrame)
+            {
+                released = host.Input.ReleasePosition;
+            }
+        }
+
+        Assert.Equal(new[] { new Vector2(100, 100), new Vector2(100, 150), new Vector2(100, 200), new Vector2(100, 250) }, positions);
+        Assert.Equal(new Vector2(100, 300), released);
+        Assert.Throws<System.ArgumentException>(() => DesktopOptions.Parse(new[] { "--drag", "5@100,100>100,300" }));
+    }
 }
