@@ -4,6 +4,7 @@ using System.Diagnostics;
 using System.IO;
 using Korvana;
 using Korvana.Engine;
+using Korvana.Glimmix.Bench;
 using Korvana.Glimmix;
 
 // The headless player plays a crowded level (30 bubbles on the field, a recipe long enough to last
@@ -50,6 +51,7 @@ host.Run(warmUpFrames, frameTime);
 var shotsBefore = player.Shots;
 var bubblesAtStart = rig.Field.GetBubbles().Count;
 
+using var probe = args.Length > 0 && args[0] == "--probe-allocations" ? new AllocationProbe() : null;
 var physics = host.Physics;
 physics.MeasureEngineStep = true;
 physics.ResetEngineStepMeasures();
@@ -75,7 +77,12 @@ Console.WriteLine($"managed bytes per frame, outside the physics engine's step: 
 Console.WriteLine($"managed bytes per frame inside the physics engine's step: {(double)physics.EngineStepAllocatedBytes / frames:0.00}");
 Console.WriteLine($"whole tick: {perFrameTicks * 1e6 / Stopwatch.Frequency:0.0} us; bare physics step: {perStepTicks * 1e6 / Stopwatch.Frequency:0.0} us x {stepsPerFrame:0.00} per frame");
 Console.WriteLine($"whole tick / bare physics time of the same frames: {(double)elapsed / physics.EngineStepTicks:0.00}");
+Console.WriteLine($"per frame: engine step {Micros(physics.EngineStepTicks)} us, transforms to bodies {Micros(physics.SyncTicks)} us, poses and contacts after the step {Micros(physics.CollectTicks)} us, contact hooks (game code included) {Micros(physics.DispatchTicks)} us, the rest of the frame {Micros(elapsed - physics.EngineStepTicks - physics.SyncTicks - physics.CollectTicks - physics.DispatchTicks)} us");
 Console.WriteLine($"speed: {frames * frameTime / ((double)elapsed / Stopwatch.Frequency):0.0}x real time");
+
+probe?.Print();
+
+string Micros(long ticks) => (ticks * 1e6 / Stopwatch.Frequency / frames).ToString("0.0");
 
 try
 {

@@ -43,6 +43,8 @@ public sealed class PhysicsWorld2D
         world.ContactManager.PositionConstraintsMultithreadThreshold = int.MaxValue;
         world.ContactManager.CollideMultithreadThreshold = int.MaxValue;
         world.ContactManager.ContactFilter = AllowContact;
+        world.ContactManager.BeginContact = contacts.OnBeginContact;
+        world.ContactManager.EndContact = contacts.OnEndContact;
         Array.Fill(layerMasks, AllLayers);
         queries = new WorldQueries(world);
     }
@@ -185,8 +187,18 @@ public sealed class PhysicsWorld2D
     public RaycastHit2D Raycast(Vector2 origin, Vector2 direction, float distance = float.PositiveInfinity, int layerMask = AllLayers) =>
         queries.Raycast(origin, direction, distance, layerMask);
 
-    /// <summary>Writes transforms moved by game code back to their bodies; rebuilds shapes whose scale, offset or layer changed.</summary>
+    /// <summary>Writes transforms moved by game code back to their bodies; resizes or rebuilds shapes whose scale, offset or layer changed.</summary>
     internal void SyncTransformsToBodies()
+    {
+        var start = MeasureEngineStep ? Stopwatch.GetTimestamp() : 0L;
+        SyncTransforms();
+        if (MeasureEngineStep)
+        {
+            SyncTicks += Stopwatch.GetTimestamp() - start;
+        }
+    }
+
+    private void SyncTransforms()
     {
         ApplyDeferred();
         for (var i = 0; i < colliders.Count; i++)
@@ -240,16 +252,18 @@ public sealed class PhysicsWorld2D
             var bytes = GC.GetAllocatedBytesForCurrentThread();
             var start = Stopwatch.GetTimestamp();
             world.Step(dt);
-            EngineStepTicks += Stopwatch.GetTimestamp() - start;
+            var end = Stopwatch.GetTimestamp();
+            EngineStepTicks += end - start;
             EngineStepAllocatedBytes += GC.GetAllocatedBytesForCurrentThread() - bytes;
             EngineSteps++;
+            AfterSimulation();
+            CollectTicks += Stopwatch.GetTimestamp() - end;
         }
         else
         {
             world.Step(dt);
+            AfterSimulation();
         }
-
-        AfterSimulation();
     }
 
     /// <summary>When set, the time and managed bytes spent inside the physics engine's own step are added up (for benchmarks).</summary>
@@ -264,12 +278,24 @@ public sealed class PhysicsWorld2D
     /// <summary>Steps measured while <see cref="MeasureEngineStep"/> is set.</summary>
     public int EngineSteps { get; private set; }
 
+    /// <summary>Stopwatch ticks spent writing transforms to bodies before the steps, while <see cref="MeasureEngineStep"/> is set.</summary>
+    public long SyncTicks { get; private set; }
+
+    /// <summary>Stopwatch ticks spent writing poses back and gathering contacts after the steps, while <see cref="MeasureEngineStep"/> is set.</summary>
+    public long CollectTicks { get; private set; }
+
+    /// <summary>Stopwatch ticks spent delivering contact and trigger hooks (game code included), while <see cref="MeasureEngineStep"/> is set.</summary>
+    public long DispatchTicks { get; private set; }
+
     /// <summary>Clears the measured totals.</summary>
     public void ResetEngineStepMeasures()
     {
         EngineStepTicks = 0;
         EngineStepAllocatedBytes = 0;
         EngineSteps = 0;
+        SyncTicks = 0;
+        CollectTicks = 0;
+        DispatchTicks = 0;
     }
 
     /// <summary>Starts this step's moves of kinematic bodies.</summary>
@@ -302,11 +328,22 @@ public sealed class PhysicsWorld2D
             WriteBodyPose(rb);
         }
 
-        contacts.Collect(world.ContactList);
+        contacts.Collect();
     }
 
     /// <summary>Delivers this step's contact and trigger hooks, in a stable order.</summary>
-    internal void DispatchCallbacks() => contacts.Dispatch();
+    internal void DispatchCallbacks()
+    {
+        if (!MeasureEngineStep)
+        {
+            contacts.Dispatch();
+            return;
+        }
+
+        var start = Stopwatch.GetTimestamp();
+        contacts.Dispatch();
+        DispatchTicks += Stopwatch.GetTimestamp() - start;
+    }
 
     internal void OnComponentEnabled(Component component) => Reconcile(component);
 
