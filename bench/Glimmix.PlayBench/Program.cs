@@ -47,6 +47,17 @@ var player = new HeadlessPlayer(host, rig.Camera, new ShotPlanner(rig.Physics.bu
 host.AddSystem(player);
 player.Begin();
 rig.StartLevel(0);
+
+// The stage icons are painted on first use; paint the level's now, as loading would, so the
+// measured frames see play and not one-off painting.
+foreach (var requirement in level.Requirements.Recipe.Ingridients)
+{
+    for (var stage = 0; LevelController.CreateBubbleData(new Requirement(requirement.branch, stage, 0), out var data); stage++)
+    {
+        _ = data.icon ?? PlayfieldSprites.Get(data.iconName);
+    }
+}
+
 host.Run(warmUpFrames, frameTime);
 var shotsBefore = player.Shots;
 var bubblesAtStart = rig.Field.GetBubbles().Count;

@@ -701,7 +701,13 @@ public sealed class PhysicsWorld2D
         Rebake(c, force: true);
     }
 
-    /// <summary>Rebuilds the fixture when its pose in the body, its settings or its layer changed (always with <paramref name="force"/>).</summary>
+    /// <summary>
+    /// Brings the fixture up to date when its pose in the body, its settings or its layer changed (always
+    /// with <paramref name="force"/>). A shape that only moved or resized in its body changes in place and
+    /// keeps its contacts; otherwise (and always with <paramref name="force"/>, so a changed ignore list
+    /// filters the pairs again) the fixture is taken off and put back, reused when it can be, and its
+    /// contacts start again.
+    /// </summary>
     private void Rebake(Collider2D c, bool force)
     {
         var body = c.attached?.body ?? c.staticBody;
@@ -712,7 +718,8 @@ public sealed class PhysicsWorld2D
 
         var layer = c.SceneObject.Layer;
         var pose = ShapeToBody(c);
-        if (!force && c.bakedBody == body && c.bakedVersion == c.ShapeVersion && c.bakedPose == pose)
+        var sameSettings = c.bakedBody == body && c.bakedVersion == c.ShapeVersion;
+        if (!force && sameSettings && c.bakedPose == pose)
         {
             if (layer != c.bakedLayer && c.fixture != null)
             {
@@ -722,25 +729,49 @@ public sealed class PhysicsWorld2D
             return;
         }
 
-        if (c.fixture != null)
+        var f = c.fixture;
+        if (f != null && !force && sameSettings && f.Body == body && c.TryUpdateShape(f.Shape, pose))
         {
-            c.fixture.Body?.Remove(c.fixture);
+            c.bakedPose = pose;
+            if (layer != c.bakedLayer)
+            {
+                SetLayer(c, f, layer);
+            }
+
+            ShapeResized(c, body);
+            return;
+        }
+
+        if (f != null)
+        {
             c.fixture = null;
+            if (f.Body != null)
+            {
+                f.Body.Remove(f);
+            }
+
+            c.spareFixture = f;
         }
 
         c.bakedBody = body;
         c.bakedVersion = c.ShapeVersion;
         c.bakedPose = pose;
-        var shape = c.CreateShape(pose);
-        if (shape != null)
+        var spare = c.spareFixture;
+        if (spare != null && spare.Body == null && c.TryUpdateShape(spare.Shape, pose))
         {
-            var f = body.CreateFixture(shape);
-            f.Tag = c;
-            f.IsSensor = c.IsTrigger;
-            f.Friction = c.Friction;
-            f.Restitution = c.Bounciness;
-            SetLayer(c, f, layer);
-            c.fixture = f;
+            // Settings after adding: a filter change on a fixture without a body would fail.
+            c.spareFixture = null;
+            body.Add(spare);
+            ApplyFixtureSettings(c, spare, layer);
+            c.fixture = spare;
+        }
+        else if (c.CreateShape(pose) is { } shape)
+        {
+            c.spareFixture = null;
+            var created = body.CreateFixture(shape);
+            created.Tag = c;
+            ApplyFixtureSettings(c, created, layer);
+            c.fixture = created;
         }
         else
         {
@@ -750,6 +781,34 @@ public sealed class PhysicsWorld2D
         if (c.attached != null)
         {
             ApplyMass(c.attached);
+        }
+
+        body.Awake = true;
+    }
+
+    private void ApplyFixtureSettings(Collider2D c, Fixture f, int layer)
+    {
+        f.IsSensor = c.IsTrigger;
+        f.Friction = c.Friction;
+        f.Restitution = c.Bounciness;
+        SetLayer(c, f, layer);
+    }
+
+    /// <summary>After a shape changed in place: the body's mass and the shape's box in the broad phase follow.</summary>
+    private void ShapeResized(Collider2D c, Body body)
+    {
+        body.ResetMassData();
+        if (c.attached != null)
+        {
+            ApplyMass(c.attached);
+        }
+
+        // Placing the body where it is refreshes its shapes' boxes and finds the pairs a grown shape now
+        // overlaps, as a new fixture's would be before the next step.
+        if (body.Enabled)
+        {
+            var p = body.Position;
+            body.SetTransform(ref p, body.Rotation);
         }
 
         body.Awake = true;
@@ -777,6 +836,13 @@ public sealed class PhysicsWorld2D
                     ApplyMass(c.attached);
                 }
             }
+
+            // Kept to be put back when the collider returns, unless it is gone for good.
+            c.spareFixture = f.Body == null && !c.IsDestroyed ? f : null;
+        }
+        else if (c.IsDestroyed)
+        {
+            c.spareFixture = null;
         }
 
         c.bakedBody = null;
