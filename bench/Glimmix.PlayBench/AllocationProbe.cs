@@ -61,3 +61,4 @@ internal sealed class AllocationProbe : EventListener
         }
     }
 }
+

@@ -68,9 +68,19 @@ physics.MeasureEngineStep = true;
 physics.ResetEngineStepMeasures();
 var bytesBefore = GC.GetAllocatedBytesForCurrentThread();
 var start = Stopwatch.GetTimestamp();
+var allocatingFrames = 0;
+var largestFrame = 0L;
 for (var i = 0; i < frames; i++)
 {
+    var frameStart = GC.GetAllocatedBytesForCurrentThread();
+    var stepBytes = physics.EngineStepAllocatedBytes;
     host.Tick(frameTime);
+    var frameBytes = GC.GetAllocatedBytesForCurrentThread() - frameStart - (physics.EngineStepAllocatedBytes - stepBytes);
+    if (frameBytes > 0)
+    {
+        allocatingFrames++;
+        largestFrame = Math.Max(largestFrame, frameBytes);
+    }
 }
 
 var elapsed = Stopwatch.GetTimestamp() - start;
@@ -85,6 +95,7 @@ var stepsPerFrame = (double)physics.EngineSteps / frames;
 Console.WriteLine($"scene: {bubblesAtStart} bubbles at the start, {rig.Field.GetBubbles().Count} at the end; {physics.RigidbodyCount} bodies, {physics.ColliderCount} colliders");
 Console.WriteLine($"play: {player.Shots - shotsBefore} launches in {frames} frames of {frameTime * 1000:0.00} ms ({physics.EngineSteps} physics steps); level {(player.Finished ? (player.Won ? "completed" : "failed") : "still running")}");
 Console.WriteLine($"managed bytes per frame, outside the physics engine's step: {(double)hostBytes / frames:0.00}");
+Console.WriteLine($"frames that allocated outside the physics engine's step: {allocatingFrames}, the most {largestFrame} bytes");
 Console.WriteLine($"managed bytes per frame inside the physics engine's step: {(double)physics.EngineStepAllocatedBytes / frames:0.00}");
 Console.WriteLine($"whole tick: {perFrameTicks * 1e6 / Stopwatch.Frequency:0.0} us; bare physics step: {perStepTicks * 1e6 / Stopwatch.Frequency:0.0} us x {stepsPerFrame:0.00} per frame");
 Console.WriteLine($"whole tick / bare physics time of the same frames: {(double)elapsed / physics.EngineStepTicks:0.00}");
