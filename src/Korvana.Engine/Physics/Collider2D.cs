@@ -78,6 +78,10 @@ public abstract class Collider2D : Behaviour
     [NotCopied]
     internal int queryStamp;
 
+    // The behaviours that hear this collider's contacts; made when it first joins the world.
+    [NotCopied]
+    internal HookReceivers? hookReceivers;
+
     /// <summary>A trigger reports overlaps and never pushes.</summary>
     public bool IsTrigger
     {

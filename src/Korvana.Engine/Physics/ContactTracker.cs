@@ -38,6 +38,7 @@ internal sealed class ContactTracker
     private readonly List<ContactPoint2D> points = new(128);
     private readonly Collision2D collision = new();
     private int reportedPairs;
+    private int componentsVersion;
 
     private enum EventKind
     {
@@ -230,18 +231,26 @@ internal sealed class ContactTracker
         reportedPairs = 0;
     }
 
-    private static void Deliver(SceneObject obj, Collider2D other, EventKind kind, Collision2D? collision)
+    /// <summary>Counts enables, disables and destroys of any component: a change means receiver lists must be rebuilt.</summary>
+    public void ComponentsChanged() => componentsVersion++;
+
+    private static void Deliver(SceneObject obj, HookReceivers receivers, int from, int to, Collider2D other, EventKind kind, Collision2D? collision)
     {
         if (obj.IsDestroyed || !obj.ActiveInHierarchy)
         {
             return;
         }
 
-        var components = obj.Components;
-        var count = components.Count;
-        for (var i = 0; i < count && i < components.Count; i++)
+        var bit = 1 << (int)kind;
+        for (var i = from; i < to && i < receivers.Count; i++)
         {
-            if (components[i] is not Behaviour { IsActiveAndEnabled: true } b)
+            if ((receivers.MaskAt(i) & bit) == 0)
+            {
+                continue;
+            }
+
+            var b = receivers[i];
+            if (!b.IsActiveAndEnabled)
             {
                 continue;
             }
@@ -274,25 +283,28 @@ internal sealed class ContactTracker
         }
     }
 
-    private static void SendTrigger(Collider2D self, Collider2D other, EventKind kind)
-    {
-        var obj = self.SceneObject;
-        Deliver(obj, other, kind, null);
-        var bodyObject = self.attached?.SceneObject;
-        if (bodyObject != null && bodyObject != obj)
-        {
-            Deliver(bodyObject, other, kind, null);
-        }
-    }
+    private void SendTrigger(Collider2D self, Collider2D other, EventKind kind) =>
+        Send(self, self.attached, other, kind, null);
 
-    private void SendCollision(Collider2D self, Rigidbody2D? body, EventKind kind)
+    private void SendCollision(Collider2D self, Rigidbody2D? body, EventKind kind) =>
+        Send(self, body, collision.OtherCollider, kind, collision);
+
+    private void Send(Collider2D self, Rigidbody2D? body, Collider2D other, EventKind kind, Collision2D? with)
     {
-        var obj = self.SceneObject;
-        Deliver(obj, collision.OtherCollider, kind, collision);
-        var bodyObject = body?.SceneObject;
-        if (bodyObject != null && bodyObject != obj)
+        var receivers = self.hookReceivers ??= new HookReceivers();
+        receivers.Refresh(self, body, componentsVersion);
+        if ((receivers.Hooks & (1 << (int)kind)) == 0)
         {
-            Deliver(bodyObject, collision.OtherCollider, kind, collision);
+            return;
+        }
+
+        // The list is a snapshot: a hook that adds or removes components is seen from the next delivery.
+        var count = receivers.Count;
+        Deliver(self.SceneObject, receivers, 0, receivers.OwnCount, other, kind, with);
+        var bodyObject = body?.SceneObject;
+        if (bodyObject != null && bodyObject != self.SceneObject)
+        {
+            Deliver(bodyObject, receivers, receivers.OwnCount, count, other, kind, with);
         }
     }
 

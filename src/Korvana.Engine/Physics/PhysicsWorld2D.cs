@@ -345,11 +345,23 @@ public sealed class PhysicsWorld2D
         DispatchTicks += Stopwatch.GetTimestamp() - start;
     }
 
-    internal void OnComponentEnabled(Component component) => Reconcile(component);
+    internal void OnComponentEnabled(Component component)
+    {
+        contacts.ComponentsChanged();
+        Reconcile(component);
+    }
 
-    internal void OnComponentDisabled(Component component) => Reconcile(component);
+    internal void OnComponentDisabled(Component component)
+    {
+        contacts.ComponentsChanged();
+        Reconcile(component);
+    }
 
-    internal void OnComponentDestroyed(Component component) => Reconcile(component);
+    internal void OnComponentDestroyed(Component component)
+    {
+        contacts.ComponentsChanged();
+        Reconcile(component);
+    }
 
     /// <summary>Pushes a body's settings (type, simulated, drag, rotation lock, mass) to the simulation.</summary>
     internal void ApplySettings(Rigidbody2D rb)
@@ -650,6 +662,7 @@ public sealed class PhysicsWorld2D
             {
                 ForgetIgnoredPairs(c);
                 c.world = null;
+                c.hookReceivers?.Clear();
             }
 
             return;
@@ -659,6 +672,7 @@ public sealed class PhysicsWorld2D
         {
             EnsureId(c);
             c.world = this;
+            c.hookReceivers ??= new HookReceivers();
             c.physicsIndex = colliders.Count;
             colliders.Add(c);
         }
