@@ -92,7 +92,7 @@ var hostBytes = allocated - physics.EngineStepAllocatedBytes;
 var perStepTicks = (double)physics.EngineStepTicks / physics.EngineSteps;
 var perFrameTicks = (double)elapsed / frames;
 var stepsPerFrame = (double)physics.EngineSteps / frames;
-Console.WriteLine($"scene: {bubblesAtStart} bubbles at the start, {rig.Field.GetBubbles().Count} at the end; {physics.RigidbodyCount} bodies, {physics.ColliderCount} colliders");
+Console.WriteLine($"scene: {bubblesAtStart} bubbles at the start, {rig.Field.GetBubbles().Count} at the end; {physics.RigidbodyCount} bodies, {physics.ColliderCount} colliders, {physics.TouchingPairCount} touching pairs at the end");
 Console.WriteLine($"play: {player.Shots - shotsBefore} launches in {frames} frames of {frameTime * 1000:0.00} ms ({physics.EngineSteps} physics steps); level {(player.Finished ? (player.Won ? "completed" : "failed") : "still running")}");
 Console.WriteLine($"managed bytes per frame, outside the physics engine's step: {(double)hostBytes / frames:0.00}");
 Console.WriteLine($"frames that allocated outside the physics engine's step: {allocatingFrames}, the most {largestFrame} bytes");
