@@ -5,6 +5,6 @@ public interface IRequirementObject
 {
     BubbleData Data { get; set; }
 
-    /// <summary>Booked against <paramref name="requirementBehavior"/>: leave the field and call <paramref name="completeRequirement"/> on arrival.</summary>
+    /// <summary>Booked against <paramref name="requirementBehavior"/>: leave the field and call <paramref name="completeRequirement"/> with it on arrival.</summary>
     void OnRequirementMet(RequirementBehavior requirementBehavior, RequirementCallback completeRequirement);
 }

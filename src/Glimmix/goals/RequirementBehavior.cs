@@ -86,6 +86,9 @@ public sealed class RequirementBehavior : Behaviour
 
     public void MarkDone() => IsDone = true;
 
+    /// <summary>The attempt of the level in which the display was last booked; an arrival from an earlier attempt is ignored.</summary>
+    public int BookedAttempt { get; set; }
+
     /// <summary>The bubble has the ingredient's branch and stage.</summary>
     public bool Check(BubbleData data) => data.branch == Requirement.branch && data.stageId == Requirement.stageId;
 

@@ -1,3 +1,4 @@
+using System.Collections.Generic;
 using System.Numerics;
 using Korvana.Engine.Core;
 using Korvana.Engine.Logging;
@@ -291,15 +292,19 @@ public sealed class BubbleBehavior : Behaviour, IRequirementObject
     {
         var from = Transform.Position;
         Pop();
+
+        // The flight outlives the bubble's turn on the field (it may be spawned again meanwhile), so the
+        // booking travels in its own pooled record.
+        var flight = BookedFlight.Take(requirement, completeRequirement);
         var flying = LevelController.LevelBehavior?.GameUI?.FlyingObjects;
         if (flying != null)
         {
-            flying.Fly(Data.icon ?? PlayfieldSprites.Get(Data.iconName), from, requirement, () => completeRequirement(true));
+            flying.Fly(Data.icon ?? PlayfieldSprites.Get(Data.iconName), from, requirement, flight.Arrived);
         }
         else
         {
             // No game page to fly to: book the bubble after the flight's time all the same.
-            Tween.DelayedCall(UIFlyingObjects.FLIGHT_DURATION, () => completeRequirement(true));
+            Tween.DelayedCall(UIFlyingObjects.FLIGHT_DURATION, flight.ArrivedAfterDelay);
         }
     }
 
@@ -440,6 +445,49 @@ public sealed class BubbleBehavior : Behaviour, IRequirementObject
             partner.SceneObject.Layer = PhysicsHelper.LAYER_BUBBLE;
             partner.mergingPartner = null;
             partner.IsMerging = false;
+        }
+    }
+
+    /// <summary>A booked ingredient on its way to its display; reused once it has arrived.</summary>
+    private sealed class BookedFlight
+    {
+        private static readonly Stack<BookedFlight> Spare = new();
+
+        private RequirementBehavior? requirement;
+        private RequirementCallback? complete;
+
+        private BookedFlight()
+        {
+            Arrived = OnArrived;
+            ArrivedAfterDelay = OnArrived;
+        }
+
+        public SimpleCallback Arrived { get; }
+
+        public Tween.TweenCallback ArrivedAfterDelay { get; }
+
+        public static BookedFlight Take(RequirementBehavior requirement, RequirementCallback complete)
+        {
+            var flight = Spare.Count > 0 ? Spare.Pop() : new BookedFlight();
+            flight.requirement = requirement;
+            flight.complete = complete;
+            return flight;
+        }
+
+        private void OnArrived()
+        {
+            var target = requirement;
+            var callback = complete;
+            if (target == null || callback == null)
+            {
+                // Already delivered: a flight reports its arrival once.
+                return;
+            }
+
+            requirement = null;
+            complete = null;
+            Spare.Push(this);
+            callback(target, true);
         }
     }
 }

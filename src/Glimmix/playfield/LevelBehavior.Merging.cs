@@ -54,12 +54,11 @@ public sealed partial class LevelBehavior
             }
 
             display.MarkDone();
+            display.BookedAttempt = attempt;
             PlayfieldFx.PlaySound(PlayfieldFx.REQUIREMENT_MET);
             highlightedPair.ActivateWithDelay(HighlightedPair.HIGHLIGHT_DELAY);
 
-            var index = i;
-            var bookedAttempt = attempt;
-            requirementObject.OnRequirementMet(display, spawnNewBubble => CompleteRequirement(index, spawnNewBubble, bookedAttempt));
+            requirementObject.OnRequirementMet(display, completeRequirementCallback ??= CompleteRequirement);
             return;
         }
     }
@@ -190,9 +189,9 @@ public sealed partial class LevelBehavior
     private static bool IsPlainOf(BubbleBehavior bubble, Branch branch, int stage) =>
         bubble.Data.branch == branch && bubble.Data.stageId == stage && bubble.BubbleSpecialEffect == null;
 
-    private void CompleteRequirement(int index, bool spawnNewBubble, int bookedAttempt)
+    private void CompleteRequirement(RequirementBehavior display, bool spawnNewBubble)
     {
-        if (bookedAttempt != attempt)
+        if (display.BookedAttempt != attempt)
         {
             return;
         }
@@ -202,7 +201,7 @@ public sealed partial class LevelBehavior
             Refill();
         }
 
-        LevelController.OnRequirementDone(index);
+        LevelController.OnRequirementDone(display.ID);
         LevelController.UpdateRequirements();
     }
 

@@ -46,6 +46,10 @@ public sealed partial class LevelBehavior : Behaviour
     private UIGame? gameUI;
     private TweenCase? dragCase;
     private TweenCaseFloat.TweenFloatCallback? dragUpdateCallback;
+
+    // Made once: every booked ingredient reports its arrival through it.
+    [NotCopied]
+    private RequirementCallback? completeRequirementCallback;
     private RoutineHandle? initialSpawnRoutine;
     private SceneObject? defaultRequirementTemplate;
 

@@ -30,13 +30,46 @@ public sealed class CircleCollider2D : Collider2D
 
     internal override Shape? CreateShape(in Matrix3x2 toBody)
     {
-        var scale = PoseMath.AxisScales(toBody);
-        var r = radius * Math.Max(scale.X, scale.Y);
+        var r = WorldRadius(toBody);
         if (!(r >= MinShapeSize))
         {
             return null;
         }
 
         return new CircleShape(r, Density) { Position = PoseMath.ToAether(Vector2.Transform(Offset, toBody)) };
+    }
+
+    internal override bool TryUpdateShape(Shape shape, in Matrix3x2 toBody)
+    {
+        var r = WorldRadius(toBody);
+        if (shape is not CircleShape circle || !(r >= MinShapeSize))
+        {
+            return false;
+        }
+
+        // Each setter recomputes the shape's mass data; the same values as a new shape of these settings.
+        if (circle.Density != Density)
+        {
+            circle.Density = Density;
+        }
+
+        if (circle.Radius != r)
+        {
+            circle.Radius = r;
+        }
+
+        var position = PoseMath.ToAether(Vector2.Transform(Offset, toBody));
+        if (circle.Position != position)
+        {
+            circle.Position = position;
+        }
+
+        return true;
+    }
+
+    private float WorldRadius(in Matrix3x2 toBody)
+    {
+        var scale = PoseMath.AxisScales(toBody);
+        return radius * Math.Max(scale.X, scale.Y);
     }
 }

@@ -50,6 +50,11 @@ public abstract class Collider2D : Behaviour
     [NotCopied]
     internal Fixture? fixture;
 
+    // A fixture taken out of the world (collider disabled, shape too small, carrier changed), kept to
+    // be put back instead of building a new one.
+    [NotCopied]
+    internal Fixture? spareFixture;
+
     // What the current fixture was built from; a difference means it must be rebuilt.
     [NotCopied]
     internal Matrix3x2 bakedPose;
@@ -72,6 +77,10 @@ public abstract class Collider2D : Behaviour
 
     [NotCopied]
     internal int queryStamp;
+
+    // The behaviours that hear this collider's contacts; made when it first joins the world.
+    [NotCopied]
+    internal HookReceivers? hookReceivers;
 
     /// <summary>A trigger reports overlaps and never pushes.</summary>
     public bool IsTrigger
@@ -176,6 +185,12 @@ public abstract class Collider2D : Behaviour
 
     /// <summary>Builds the shape in the carrying body's frame, or null when it is too small to simulate.</summary>
     internal abstract Shape? CreateShape(in Matrix3x2 toBody);
+
+    /// <summary>
+    /// Makes an existing shape what <see cref="CreateShape"/> would build now, in place; false when this
+    /// kind of shape cannot be changed in place or would be too small (it is then rebuilt or left out).
+    /// </summary>
+    internal virtual bool TryUpdateShape(Shape shape, in Matrix3x2 toBody) => false;
 
     /// <summary>Call after changing a setting the shape is built from.</summary>
     protected void ShapeChanged()

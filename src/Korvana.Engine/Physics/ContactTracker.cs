@@ -12,32 +12,33 @@ namespace Korvana.Engine.Physics;
 
 /// <summary>
 /// Turns the physics engine's touching contacts into enter, stay and exit events per collider pair.
-/// Pairs are tracked by the colliders' ids, not by the engine's contact objects, so a shape rebuilt
-/// between steps (a growing bubble) keeps its pairs, and a pair that vanishes for any reason (moved
-/// apart, collider disabled, object deactivated or destroyed, filtered out) ends with an exit.
-/// Events are collected right after the step and delivered in order of the pair's collider ids.
+/// The engine reports each contact that starts or stops touching (<see cref="OnBeginContact"/>,
+/// <see cref="OnEndContact"/>, also when a shape is removed), so the set of touching contacts is kept
+/// up to date without walking the engine's whole contact list. Pairs are tracked by the colliders' ids,
+/// not by the engine's contact objects, so a shape rebuilt between steps keeps its pairs, and a pair
+/// that vanishes for any reason (moved apart, collider disabled, object deactivated or destroyed,
+/// filtered out) ends with an exit. The pairs are kept sorted by the colliders' ids (new pairs are
+/// merged in), so each step's events come out in that order without sorting.
 /// </summary>
 internal sealed class ContactTracker
 {
-    private static readonly Comparison<RawContact> RawOrder = static (a, b) =>
-    {
-        var c = a.Key.CompareTo(b.Key);
-        return c != 0 ? c : a.Order.CompareTo(b.Order);
-    };
+    private readonly List<PairState> pairs = new(128);
+    private readonly List<int> freePairs = new(32);
+    private readonly Dictionary<long, int> pairByKey = new(128);
+    private readonly List<TrackedContact> tracked = new(128);
+    private readonly List<int> freeTracked = new(32);
+    private readonly Dictionary<Contact, int> trackedByContact = new(128, ReferenceEqualityComparer.Instance);
 
-    private static readonly Comparison<PairEvent> EventOrder = static (a, b) =>
-    {
-        var c = a.Key.CompareTo(b.Key);
-        return c != 0 ? c : ((int)a.Kind).CompareTo((int)b.Kind);
-    };
+    // Pair slots in ascending key order, and the slots added since the last collect (not yet in order).
+    private List<int> sorted = new(128);
+    private List<int> merged = new(128);
+    private readonly List<int> added = new(32);
 
-    private readonly List<RawContact> raw = new(64);
-    private readonly Dictionary<long, PairState> pairs = new(64);
-    private readonly List<long> ended = new(16);
-    private readonly List<PairEvent> events = new(64);
+    private readonly List<PairEvent> events = new(128);
     private readonly List<ContactPoint2D> points = new(128);
     private readonly Collision2D collision = new();
-    private int stamp;
+    private int reportedPairs;
+    private int componentsVersion;
 
     private enum EventKind
     {
@@ -49,65 +50,122 @@ internal sealed class ContactTracker
     }
 
     /// <summary>Pairs touching after the last step.</summary>
-    public int PairCount => pairs.Count;
+    public int PairCount => reportedPairs;
 
     public static long PairKey(int idA, int idB) =>
         idA < idB ? ((long)idA << 32) | (uint)idB : ((long)idB << 32) | (uint)idA;
 
-    public bool IsTouching(Collider2D a, Collider2D b) => a.id >= 0 && b.id >= 0 && pairs.ContainsKey(PairKey(a.id, b.id));
+    public bool IsTouching(Collider2D a, Collider2D b) =>
+        a.id >= 0 && b.id >= 0 && pairByKey.TryGetValue(PairKey(a.id, b.id), out var slot) && pairs[slot].Reported;
 
-    /// <summary>Reads the touching contacts after a step and builds this step's events.</summary>
-    public void Collect(ContactListHead head)
+    /// <summary>The engine found that <paramref name="contact"/> started touching; its pair takes it on.</summary>
+    public bool OnBeginContact(Contact contact)
     {
-        raw.Clear();
+        if (contact.FixtureA.Tag is not Collider2D a || contact.FixtureB.Tag is not Collider2D b || a.id == b.id
+            || trackedByContact.ContainsKey(contact))
+        {
+            return true;
+        }
+
+        var key = PairKey(a.id, b.id);
+        ref var pairSlot = ref CollectionsMarshal.GetValueRefOrAddDefault(pairByKey, key, out var existed);
+        if (!existed)
+        {
+            pairSlot = NewPair(key, a.id < b.id ? a : b, a.id < b.id ? b : a);
+            added.Add(pairSlot);
+        }
+
+        var pairIndex = pairSlot;
+        var pair = CollectionsMarshal.AsSpan(pairs);
+        var index = NewTracked(contact, pairIndex, pair[pairIndex].LastContact);
+        ref var p = ref pair[pairIndex];
+        if (p.LastContact >= 0)
+        {
+            CollectionsMarshal.AsSpan(tracked)[p.LastContact].Next = index;
+        }
+        else
+        {
+            p.FirstContact = index;
+        }
+
+        p.LastContact = index;
+        p.Contacts++;
+        trackedByContact.Add(contact, index);
+        return true;
+    }
+
+    /// <summary>The engine found that <paramref name="contact"/> stopped touching, or is removing it.</summary>
+    public void OnEndContact(Contact contact)
+    {
+        if (!trackedByContact.Remove(contact, out var index))
+        {
+            return;
+        }
+
+        var list = CollectionsMarshal.AsSpan(tracked);
+        ref var t = ref list[index];
+        ref var p = ref CollectionsMarshal.AsSpan(pairs)[t.Pair];
+        if (t.Prev >= 0)
+        {
+            list[t.Prev].Next = t.Next;
+        }
+        else
+        {
+            p.FirstContact = t.Next;
+        }
+
+        if (t.Next >= 0)
+        {
+            list[t.Next].Prev = t.Prev;
+        }
+        else
+        {
+            p.LastContact = t.Prev;
+        }
+
+        p.Contacts--;
+        t = default;
+        freeTracked.Add(index);
+    }
+
+    /// <summary>Builds this step's events from the touching contacts, in order of the pairs' collider ids.</summary>
+    public void Collect()
+    {
         events.Clear();
         points.Clear();
-        stamp++;
-
-        var order = 0;
-        for (var c = head.Next; c != null && c != head; c = c.Next)
+        if (added.Count > 0)
         {
-            if (!c.IsTouching || !c.Enabled || c.FixtureA.Tag is not Collider2D a || c.FixtureB.Tag is not Collider2D b || a.id == b.id)
+            MergeAdded();
+        }
+
+        var order = CollectionsMarshal.AsSpan(sorted);
+        var kept = 0;
+        for (var i = 0; i < order.Length; i++)
+        {
+            var slot = order[i];
+            ref var p = ref CollectionsMarshal.AsSpan(pairs)[slot];
+            if (p.Contacts == 0)
             {
+                if (p.Reported)
+                {
+                    reportedPairs--;
+                    if (p.IsTrigger)
+                    {
+                        events.Add(new PairEvent { Kind = EventKind.TriggerExit, Low = p.Low, High = p.High });
+                    }
+                }
+
+                pairByKey.Remove(p.Key);
+                p = default;
+                freePairs.Add(slot);
                 continue;
             }
 
-            raw.Add(new RawContact { Key = PairKey(a.id, b.id), Order = order++, Contact = c });
+            order[kept++] = slot;
+            AddPairEvents(ref p);
         }
 
-        CollectionsMarshal.AsSpan(raw).Sort(RawOrder);
-        for (var i = 0; i < raw.Count;)
-        {
-            var key = raw[i].Key;
-            var end = i + 1;
-            while (end < raw.Count && raw[end].Key == key)
-            {
-                end++;
-            }
-
-            AddPairEvents(key, i, end);
-            i = end;
-        }
-
-        foreach (var entry in pairs)
-        {
-            if (entry.Value.Stamp != stamp)
-            {
-                ended.Add(entry.Key);
-                if (entry.Value.IsTrigger)
-                {
-                    events.Add(new PairEvent { Key = entry.Key, Kind = EventKind.TriggerExit, Low = entry.Value.Low, High = entry.Value.High });
-                }
-            }
-        }
-
-        for (var i = 0; i < ended.Count; i++)
-        {
-            pairs.Remove(ended[i]);
-        }
-
-        ended.Clear();
-        CollectionsMarshal.AsSpan(events).Sort(EventOrder);
+        sorted.RemoveRange(kept, sorted.Count - kept);
     }
 
     /// <summary>Delivers the events of the last step. Callbacks may change the world freely: the events are a snapshot.</summary>
@@ -161,23 +219,38 @@ internal sealed class ContactTracker
     public void Clear()
     {
         pairs.Clear();
+        freePairs.Clear();
+        pairByKey.Clear();
+        tracked.Clear();
+        freeTracked.Clear();
+        trackedByContact.Clear();
+        sorted.Clear();
+        added.Clear();
         events.Clear();
-        raw.Clear();
         points.Clear();
+        reportedPairs = 0;
     }
 
-    private static void Deliver(SceneObject obj, Collider2D other, EventKind kind, Collision2D? collision)
+    /// <summary>Counts enables, disables and destroys of any component: a change means receiver lists must be rebuilt.</summary>
+    public void ComponentsChanged() => componentsVersion++;
+
+    private static void Deliver(SceneObject obj, HookReceivers receivers, int from, int to, Collider2D other, EventKind kind, Collision2D? collision)
     {
         if (obj.IsDestroyed || !obj.ActiveInHierarchy)
         {
             return;
         }
 
-        var components = obj.Components;
-        var count = components.Count;
-        for (var i = 0; i < count && i < components.Count; i++)
+        var bit = 1 << (int)kind;
+        for (var i = from; i < to && i < receivers.Count; i++)
         {
-            if (components[i] is not Behaviour { IsActiveAndEnabled: true } b)
+            if ((receivers.MaskAt(i) & bit) == 0)
+            {
+                continue;
+            }
+
+            var b = receivers[i];
+            if (!b.IsActiveAndEnabled)
             {
                 continue;
             }
@@ -210,77 +283,76 @@ internal sealed class ContactTracker
         }
     }
 
-    private static void SendTrigger(Collider2D self, Collider2D other, EventKind kind)
-    {
-        var obj = self.SceneObject;
-        Deliver(obj, other, kind, null);
-        var bodyObject = self.attached?.SceneObject;
-        if (bodyObject != null && bodyObject != obj)
-        {
-            Deliver(bodyObject, other, kind, null);
-        }
-    }
+    private void SendTrigger(Collider2D self, Collider2D other, EventKind kind) =>
+        Send(self, self.attached, other, kind, null);
 
-    private void SendCollision(Collider2D self, Rigidbody2D? body, EventKind kind)
+    private void SendCollision(Collider2D self, Rigidbody2D? body, EventKind kind) =>
+        Send(self, body, collision.OtherCollider, kind, collision);
+
+    private void Send(Collider2D self, Rigidbody2D? body, Collider2D other, EventKind kind, Collision2D? with)
     {
-        var obj = self.SceneObject;
-        Deliver(obj, collision.OtherCollider, kind, collision);
+        var receivers = self.hookReceivers ??= new HookReceivers();
+        receivers.Refresh(self, body, componentsVersion);
+        if ((receivers.Hooks & (1 << (int)kind)) == 0)
+        {
+            return;
+        }
+
+        // The list is a snapshot: a hook that adds or removes components is seen from the next delivery.
+        var count = receivers.Count;
+        Deliver(self.SceneObject, receivers, 0, receivers.OwnCount, other, kind, with);
         var bodyObject = body?.SceneObject;
-        if (bodyObject != null && bodyObject != obj)
+        if (bodyObject != null && bodyObject != self.SceneObject)
         {
-            Deliver(bodyObject, collision.OtherCollider, kind, collision);
+            Deliver(bodyObject, receivers, receivers.OwnCount, count, other, kind, with);
         }
     }
 
-    private void AddPairEvents(long key, int from, int to)
+    private void AddPairEvents(ref PairState p)
     {
-        var first = raw[from].Contact;
-        var fa = first.FixtureA;
-        var fb = first.FixtureB;
-        var a = (Collider2D)fa.Tag;
-        var b = (Collider2D)fb.Tag;
-        var low = a.id < b.id ? a : b;
-        var high = a.id < b.id ? b : a;
-        var isTrigger = fa.IsSensor || fb.IsSensor;
-
-        ref var state = ref CollectionsMarshal.GetValueRefOrAddDefault(pairs, key, out var existed);
-        var entering = !existed;
-        if (existed && state.IsTrigger != isTrigger)
+        var first = tracked[p.FirstContact].Contact;
+        var isTrigger = first.FixtureA.IsSensor || first.FixtureB.IsSensor;
+        var entering = !p.Reported;
+        if (p.Reported && p.IsTrigger != isTrigger)
         {
             // A collider switched between trigger and solid: the old kind of contact ends, the new one begins.
-            if (state.IsTrigger)
+            if (p.IsTrigger)
             {
-                events.Add(new PairEvent { Key = key, Kind = EventKind.TriggerExit, Low = state.Low, High = state.High });
+                events.Add(new PairEvent { Kind = EventKind.TriggerExit, Low = p.Low, High = p.High });
             }
 
             entering = true;
         }
 
-        state.Low = low;
-        state.High = high;
-        state.IsTrigger = isTrigger;
-        state.Stamp = stamp;
+        if (!p.Reported)
+        {
+            reportedPairs++;
+        }
 
+        p.Reported = true;
+        p.IsTrigger = isTrigger;
+        var low = p.Low;
+        var high = p.High;
         if (isTrigger)
         {
-            events.Add(new PairEvent { Key = key, Kind = entering ? EventKind.TriggerEnter : EventKind.TriggerStay, Low = low, High = high });
+            events.Add(new PairEvent { Kind = entering ? EventKind.TriggerEnter : EventKind.TriggerStay, Low = low, High = high });
             return;
         }
 
         var firstPoint = points.Count;
-        for (var i = from; i < to; i++)
+        for (var i = p.FirstContact; i >= 0; i = tracked[i].Next)
         {
-            var c = raw[i].Contact;
+            var c = tracked[i].Contact;
             c.GetWorldManifold(out var normal, out var worldPoints);
 
             // The engine's normal points from fixture A to fixture B; the low side is pushed away from the other.
             var lowIsA = ReferenceEquals(c.FixtureA.Tag, low);
             var n = lowIsA ? new Vector2(-normal.X, -normal.Y) : new Vector2(normal.X, normal.Y);
-            var manifold = c.Manifold;
-            for (var p = 0; p < manifold.PointCount; p++)
+            ref readonly var manifold = ref c.Manifold;
+            for (var k = 0; k < manifold.PointCount; k++)
             {
-                var mp = manifold.Points[p];
-                var wp = worldPoints[p];
+                var mp = manifold.Points[k];
+                var wp = worldPoints[k];
                 points.Add(new ContactPoint2D(new Vector2(wp.X, wp.Y), n, mp.NormalImpulse, mp.TangentImpulse));
             }
         }
@@ -289,7 +361,6 @@ internal sealed class ContactTracker
         var highVelocity = high.attached?.preStepVelocity ?? Vector2.Zero;
         events.Add(new PairEvent
         {
-            Key = key,
             Kind = entering ? EventKind.CollisionEnter : EventKind.CollisionStay,
             Low = low,
             High = high,
@@ -301,24 +372,106 @@ internal sealed class ContactTracker
         });
     }
 
-    private struct RawContact
+    private int NewPair(long key, Collider2D low, Collider2D high)
     {
-        public long Key;
-        public int Order;
-        public Contact Contact;
+        var state = new PairState { Key = key, Low = low, High = high, FirstContact = -1, LastContact = -1 };
+        if (freePairs.Count > 0)
+        {
+            var slot = freePairs[^1];
+            freePairs.RemoveAt(freePairs.Count - 1);
+            pairs[slot] = state;
+            return slot;
+        }
+
+        pairs.Add(state);
+        return pairs.Count - 1;
     }
 
+    private int NewTracked(Contact contact, int pair, int previous)
+    {
+        var entry = new TrackedContact { Contact = contact, Pair = pair, Prev = previous, Next = -1 };
+        if (freeTracked.Count > 0)
+        {
+            var index = freeTracked[^1];
+            freeTracked.RemoveAt(freeTracked.Count - 1);
+            tracked[index] = entry;
+            return index;
+        }
+
+        tracked.Add(entry);
+        return tracked.Count - 1;
+    }
+
+    /// <summary>Puts the pairs that began since the last collect into key order among the others.</summary>
+    private void MergeAdded()
+    {
+        // Few pairs begin per step: an insertion sort of them, then one merge pass.
+        var fresh = CollectionsMarshal.AsSpan(added);
+        var all = CollectionsMarshal.AsSpan(pairs);
+        for (var i = 1; i < fresh.Length; i++)
+        {
+            var slot = fresh[i];
+            var key = all[slot].Key;
+            var j = i - 1;
+            while (j >= 0 && all[fresh[j]].Key > key)
+            {
+                fresh[j + 1] = fresh[j];
+                j--;
+            }
+
+            fresh[j + 1] = slot;
+        }
+
+        merged.Clear();
+        var old = CollectionsMarshal.AsSpan(sorted);
+        int a = 0, b = 0;
+        while (a < old.Length && b < fresh.Length)
+        {
+            merged.Add(all[old[a]].Key < all[fresh[b]].Key ? old[a++] : fresh[b++]);
+        }
+
+        while (a < old.Length)
+        {
+            merged.Add(old[a++]);
+        }
+
+        while (b < fresh.Length)
+        {
+            merged.Add(fresh[b++]);
+        }
+
+        (sorted, merged) = (merged, sorted);
+        added.Clear();
+    }
+
+    /// <summary>One collider pair with at least one touching contact now or at the last collect.</summary>
     private struct PairState
     {
+        public long Key;
         public Collider2D Low;
         public Collider2D High;
+
+        // Touching engine contacts now, and the first and last of them (tracked indices, -1 when none).
+        public int Contacts;
+        public int FirstContact;
+        public int LastContact;
+
+        // What the last collect reported: touching, and whether as a trigger pair.
+        public bool Reported;
         public bool IsTrigger;
-        public int Stamp;
+    }
+
+    /// <summary>A touching engine contact and its place in its pair's list.</summary>
+    private struct TrackedContact
+    {
+        public Contact Contact;
+        public int Pair;
+        public int Prev;
+        public int Next;
     }
 
     private struct PairEvent
     {
-        public long Key;
         public EventKind Kind;
         public Collider2D Low;
         public Collider2D High;

@@ -43,6 +43,8 @@ public sealed class PhysicsWorld2D
         world.ContactManager.PositionConstraintsMultithreadThreshold = int.MaxValue;
         world.ContactManager.CollideMultithreadThreshold = int.MaxValue;
         world.ContactManager.ContactFilter = AllowContact;
+        world.ContactManager.BeginContact = contacts.OnBeginContact;
+        world.ContactManager.EndContact = contacts.OnEndContact;
         Array.Fill(layerMasks, AllLayers);
         queries = new WorldQueries(world);
     }
@@ -185,8 +187,18 @@ public sealed class PhysicsWorld2D
     public RaycastHit2D Raycast(Vector2 origin, Vector2 direction, float distance = float.PositiveInfinity, int layerMask = AllLayers) =>
         queries.Raycast(origin, direction, distance, layerMask);
 
-    /// <summary>Writes transforms moved by game code back to their bodies; rebuilds shapes whose scale, offset or layer changed.</summary>
+    /// <summary>Writes transforms moved by game code back to their bodies; resizes or rebuilds shapes whose scale, offset or layer changed.</summary>
     internal void SyncTransformsToBodies()
+    {
+        var start = MeasureEngineStep ? Stopwatch.GetTimestamp() : 0L;
+        SyncTransforms();
+        if (MeasureEngineStep)
+        {
+            SyncTicks += Stopwatch.GetTimestamp() - start;
+        }
+    }
+
+    private void SyncTransforms()
     {
         ApplyDeferred();
         for (var i = 0; i < colliders.Count; i++)
@@ -240,16 +252,18 @@ public sealed class PhysicsWorld2D
             var bytes = GC.GetAllocatedBytesForCurrentThread();
             var start = Stopwatch.GetTimestamp();
             world.Step(dt);
-            EngineStepTicks += Stopwatch.GetTimestamp() - start;
+            var end = Stopwatch.GetTimestamp();
+            EngineStepTicks += end - start;
             EngineStepAllocatedBytes += GC.GetAllocatedBytesForCurrentThread() - bytes;
             EngineSteps++;
+            AfterSimulation();
+            CollectTicks += Stopwatch.GetTimestamp() - end;
         }
         else
         {
             world.Step(dt);
+            AfterSimulation();
         }
-
-        AfterSimulation();
     }
 
     /// <summary>When set, the time and managed bytes spent inside the physics engine's own step are added up (for benchmarks).</summary>
@@ -264,12 +278,24 @@ public sealed class PhysicsWorld2D
     /// <summary>Steps measured while <see cref="MeasureEngineStep"/> is set.</summary>
     public int EngineSteps { get; private set; }
 
+    /// <summary>Stopwatch ticks spent writing transforms to bodies before the steps, while <see cref="MeasureEngineStep"/> is set.</summary>
+    public long SyncTicks { get; private set; }
+
+    /// <summary>Stopwatch ticks spent writing poses back and gathering contacts after the steps, while <see cref="MeasureEngineStep"/> is set.</summary>
+    public long CollectTicks { get; private set; }
+
+    /// <summary>Stopwatch ticks spent delivering contact and trigger hooks (game code included), while <see cref="MeasureEngineStep"/> is set.</summary>
+    public long DispatchTicks { get; private set; }
+
     /// <summary>Clears the measured totals.</summary>
     public void ResetEngineStepMeasures()
     {
         EngineStepTicks = 0;
         EngineStepAllocatedBytes = 0;
         EngineSteps = 0;
+        SyncTicks = 0;
+        CollectTicks = 0;
+        DispatchTicks = 0;
     }
 
     /// <summary>Starts this step's moves of kinematic bodies.</summary>
@@ -302,17 +328,40 @@ public sealed class PhysicsWorld2D
             WriteBodyPose(rb);
         }
 
-        contacts.Collect(world.ContactList);
+        contacts.Collect();
     }
 
     /// <summary>Delivers this step's contact and trigger hooks, in a stable order.</summary>
-    internal void DispatchCallbacks() => contacts.Dispatch();
+    internal void DispatchCallbacks()
+    {
+        if (!MeasureEngineStep)
+        {
+            contacts.Dispatch();
+            return;
+        }
 
-    internal void OnComponentEnabled(Component component) => Reconcile(component);
+        var start = Stopwatch.GetTimestamp();
+        contacts.Dispatch();
+        DispatchTicks += Stopwatch.GetTimestamp() - start;
+    }
 
-    internal void OnComponentDisabled(Component component) => Reconcile(component);
+    internal void OnComponentEnabled(Component component)
+    {
+        contacts.ComponentsChanged();
+        Reconcile(component);
+    }
 
-    internal void OnComponentDestroyed(Component component) => Reconcile(component);
+    internal void OnComponentDisabled(Component component)
+    {
+        contacts.ComponentsChanged();
+        Reconcile(component);
+    }
+
+    internal void OnComponentDestroyed(Component component)
+    {
+        contacts.ComponentsChanged();
+        Reconcile(component);
+    }
 
     /// <summary>Pushes a body's settings (type, simulated, drag, rotation lock, mass) to the simulation.</summary>
     internal void ApplySettings(Rigidbody2D rb)
@@ -613,6 +662,7 @@ public sealed class PhysicsWorld2D
             {
                 ForgetIgnoredPairs(c);
                 c.world = null;
+                c.hookReceivers?.Clear();
             }
 
             return;
@@ -622,6 +672,7 @@ public sealed class PhysicsWorld2D
         {
             EnsureId(c);
             c.world = this;
+            c.hookReceivers ??= new HookReceivers();
             c.physicsIndex = colliders.Count;
             colliders.Add(c);
         }
@@ -664,7 +715,13 @@ public sealed class PhysicsWorld2D
         Rebake(c, force: true);
     }
 
-    /// <summary>Rebuilds the fixture when its pose in the body, its settings or its layer changed (always with <paramref name="force"/>).</summary>
+    /// <summary>
+    /// Brings the fixture up to date when its pose in the body, its settings or its layer changed (always
+    /// with <paramref name="force"/>). A shape that only moved or resized in its body changes in place and
+    /// keeps its contacts; otherwise (and always with <paramref name="force"/>, so a changed ignore list
+    /// filters the pairs again) the fixture is taken off and put back, reused when it can be, and its
+    /// contacts start again.
+    /// </summary>
     private void Rebake(Collider2D c, bool force)
     {
         var body = c.attached?.body ?? c.staticBody;
@@ -675,7 +732,8 @@ public sealed class PhysicsWorld2D
 
         var layer = c.SceneObject.Layer;
         var pose = ShapeToBody(c);
-        if (!force && c.bakedBody == body && c.bakedVersion == c.ShapeVersion && c.bakedPose == pose)
+        var sameSettings = c.bakedBody == body && c.bakedVersion == c.ShapeVersion;
+        if (!force && sameSettings && c.bakedPose == pose)
         {
             if (layer != c.bakedLayer && c.fixture != null)
             {
@@ -685,25 +743,49 @@ public sealed class PhysicsWorld2D
             return;
         }
 
-        if (c.fixture != null)
+        var f = c.fixture;
+        if (f != null && !force && sameSettings && f.Body == body && c.TryUpdateShape(f.Shape, pose))
         {
-            c.fixture.Body?.Remove(c.fixture);
+            c.bakedPose = pose;
+            if (layer != c.bakedLayer)
+            {
+                SetLayer(c, f, layer);
+            }
+
+            ShapeResized(c, body);
+            return;
+        }
+
+        if (f != null)
+        {
             c.fixture = null;
+            if (f.Body != null)
+            {
+                f.Body.Remove(f);
+            }
+
+            c.spareFixture = f;
         }
 
         c.bakedBody = body;
         c.bakedVersion = c.ShapeVersion;
         c.bakedPose = pose;
-        var shape = c.CreateShape(pose);
-        if (shape != null)
+        var spare = c.spareFixture;
+        if (spare != null && spare.Body == null && c.TryUpdateShape(spare.Shape, pose))
         {
-            var f = body.CreateFixture(shape);
-            f.Tag = c;
-            f.IsSensor = c.IsTrigger;
-            f.Friction = c.Friction;
-            f.Restitution = c.Bounciness;
-            SetLayer(c, f, layer);
-            c.fixture = f;
+            // Settings after adding: a filter change on a fixture without a body would fail.
+            c.spareFixture = null;
+            body.Add(spare);
+            ApplyFixtureSettings(c, spare, layer);
+            c.fixture = spare;
+        }
+        else if (c.CreateShape(pose) is { } shape)
+        {
+            c.spareFixture = null;
+            var created = body.CreateFixture(shape);
+            created.Tag = c;
+            ApplyFixtureSettings(c, created, layer);
+            c.fixture = created;
         }
         else
         {
@@ -713,6 +795,34 @@ public sealed class PhysicsWorld2D
         if (c.attached != null)
         {
             ApplyMass(c.attached);
+        }
+
+        body.Awake = true;
+    }
+
+    private void ApplyFixtureSettings(Collider2D c, Fixture f, int layer)
+    {
+        f.IsSensor = c.IsTrigger;
+        f.Friction = c.Friction;
+        f.Restitution = c.Bounciness;
+        SetLayer(c, f, layer);
+    }
+
+    /// <summary>After a shape changed in place: the body's mass and the shape's box in the broad phase follow.</summary>
+    private void ShapeResized(Collider2D c, Body body)
+    {
+        body.ResetMassData();
+        if (c.attached != null)
+        {
+            ApplyMass(c.attached);
+        }
+
+        // Placing the body where it is refreshes its shapes' boxes and finds the pairs a grown shape now
+        // overlaps, as a new fixture's would be before the next step.
+        if (body.Enabled)
+        {
+            var p = body.Position;
+            body.SetTransform(ref p, body.Rotation);
         }
 
         body.Awake = true;
@@ -740,6 +850,13 @@ public sealed class PhysicsWorld2D
                     ApplyMass(c.attached);
                 }
             }
+
+            // Kept to be put back when the collider returns, unless it is gone for good.
+            c.spareFixture = f.Body == null && !c.IsDestroyed ? f : null;
+        }
+        else if (c.IsDestroyed)
+        {
+            c.spareFixture = null;
         }
 
         c.bakedBody = null;

@@ -89,6 +89,43 @@ public sealed class BodyTests : IDisposable
     }
 
     [Fact]
+    public void GrowingWhileTouchingKeepsThePairAndTheMassFollowsTheSize()
+    {
+        var a = scene.AddBall("a", new Vector2(-0.45f, 0f), colliderOnChild: true);
+        var b = scene.AddBall("b", new Vector2(0.45f, 0f));
+        scene.Step();
+        Assert.True(scene.World.IsTouching(a.Collider, b.Collider));
+
+        for (var i = 1; i <= 10; i++)
+        {
+            a.Root.Transform.LocalScale = new Vector3(1f + i * 0.05f);
+            scene.Step();
+            Assert.True(scene.World.IsTouching(a.Collider, b.Collider), $"still touching at step {i}");
+        }
+
+        Assert.Equal(1, a.Log.Count("collision-enter:b"));
+        Assert.Equal(10, a.Log.Count("collision-stay:b"));
+        Assert.Equal(MathF.PI * 0.75f * 0.75f, a.Body.Mass, 3);
+        Assert.True(b.Body.Position.X > 0.5f, "the growing ball pushed the other away");
+    }
+
+    [Fact]
+    public void AGrownTriggerReportsWhatItNowOverlapsAtTheNextStep()
+    {
+        var zone = scene.AddBall("zone", Vector2.Zero, colliderOnChild: true);
+        zone.Collider.IsTrigger = true;
+        var post = scene.AddStatic<BoxCollider2D>("post", new Vector2(1.6f, 0f));
+        post.Size = new Vector2(0.4f, 0.4f);
+        scene.Step(2);
+        Assert.Equal(0, zone.Log.Count("trigger-enter:post"));
+
+        zone.Root.Transform.LocalScale = new Vector3(3f);
+        scene.Step();
+
+        Assert.Equal(1, zone.Log.Count("trigger-enter:post"));
+    }
+
+    [Fact]
     public void BoxFollowsNonUniformScaleAndRotationOfAChild()
     {
         var root = new SceneObject("root");

@@ -95,6 +95,32 @@ public sealed class TriggerTests : IDisposable
     }
 
     [Fact]
+    public void ListenersAddedDisabledOrRemovedDuringAnOverlapHearExactlyTheStepsTheyAreOn()
+    {
+        var zone = scene.AddStatic<CircleCollider2D>("zone", Vector2.Zero);
+        zone.Radius = 2f;
+        zone.IsTrigger = true;
+        _ = scene.AddBall("ball", Vector2.Zero);
+        scene.Step(3);
+
+        var late = zone.SceneObject.AddComponent<ContactLog>();
+        scene.Step(2);
+        Assert.Equal(2, late.Count("trigger-stay:ball"));
+
+        late.Enabled = false;
+        scene.Step(2);
+        late.Enabled = true;
+        scene.Step(1);
+        Assert.Equal(3, late.Count("trigger-stay:ball"));
+
+        var second = zone.SceneObject.AddComponent<ContactLog>();
+        SceneObject.DestroyImmediate(late);
+        scene.Step(1);
+        Assert.Equal(3, late.Count("trigger-stay:ball"));
+        Assert.Equal(1, second.Count("trigger-stay:ball"));
+    }
+
+    [Fact]
     public void ReenablingInsideTheZoneEntersAgain()
     {
         var zone = scene.AddStatic<CircleCollider2D>("zone", Vector2.Zero);
