@@ -1,6 +1,5 @@
 using System;
 using System.Collections.Generic;
-using System.IO;
 using System.Numerics;
 using Korvana.Engine;
 using Korvana.Engine.Core;
@@ -17,6 +16,8 @@ public sealed class PlayfieldHostFixture : IDisposable
 {
     public const float Frame = 0.02f;
 
+    private readonly TestHost test;
+
     private readonly List<string> sounds = new();
     private readonly List<(string Name, Vector3 Position)> particles = new();
     private readonly Action<string> soundListener;
@@ -29,8 +30,7 @@ public sealed class PlayfieldHostFixture : IDisposable
     {
         SaveController.Unload();
         BaseSaveWrapper.ActiveWrapper = new DefaultSaveWrapper();
-        DataPath = Path.Combine(Path.GetTempPath(), "glimmix-tests", Guid.NewGuid().ToString("N"));
-        Host = new GameHost(new HostSettings { Seed = seed, FixedDeltaTime = Frame, MaxFixedStepsPerFrame = 4, DataPath = DataPath });
+        test = new TestHost(Frame, seed, fixedDeltaTime: Frame, maxFixedStepsPerFrame: 4);
         Host.Screen.Width = 1080;
         Host.Screen.Height = 1920;
         SaveController.Load(0f);
@@ -73,9 +73,9 @@ public sealed class PlayfieldHostFixture : IDisposable
         LevelController.OnLevelFailed += failedListener;
     }
 
-    public GameHost Host { get; }
+    public GameHost Host => test.Host;
 
-    public string DataPath { get; }
+    public string DataPath => test.DataPath;
 
     public LevelDatabase Database { get; }
 
@@ -134,25 +134,12 @@ public sealed class PlayfieldHostFixture : IDisposable
         LevelShapeType = LevelShapeType.Base,
     };
 
-    public void Run(int frames) => Host.Run(frames, Frame);
+    public void Run(int frames) => test.Run(frames);
 
     public void RunSeconds(float seconds) => Run((int)MathF.Round(seconds / Frame));
 
     /// <summary>Runs frames until <paramref name="condition"/> holds; false when it did not within <paramref name="maxSeconds"/>.</summary>
-    public bool RunUntil(Func<bool> condition, float maxSeconds)
-    {
-        for (var i = 0; i < (int)(maxSeconds / Frame); i++)
-        {
-            if (condition())
-            {
-                return true;
-            }
-
-            Run(1);
-        }
-
-        return condition();
-    }
+    public bool RunUntil(Func<bool> condition, float maxSeconds) => test.RunUntil(condition, (int)(maxSeconds / Frame));
 
     /// <summary>Starts <paramref name="levelId"/> and lets the initial spawn finish.</summary>
     public void StartLevel(int levelId = 0)
@@ -211,17 +198,6 @@ public sealed class PlayfieldHostFixture : IDisposable
 
         SceneObject.DestroyImmediate(Controller.SceneObject);
         SaveController.Unload();
-        Host.Dispose();
-        try
-        {
-            if (Directory.Exists(DataPath))
-            {
-                Directory.Delete(DataPath, recursive: true);
-            }
-        }
-        catch (IOException)
-        {
-            // A leftover temp folder is harmless.
-        }
+        test.Dispose();
     }
 }

@@ -1,5 +1,4 @@
 using System;
-using System.IO;
 using Korvana.Engine;
 using Korvana.Engine.Core;
 using Korvana.Engine.UI;
@@ -16,18 +15,18 @@ public sealed class ProgressionHostFixture : IDisposable
     /// <summary>A frame length that adds up exactly in binary (8 frames = 1 s).</summary>
     public const float Frame = 0.125f;
 
-    private readonly bool ownsFolder;
+    private readonly TestHost test;
 
     public ProgressionHostFixture(string? dataPath = null)
     {
-        ownsFolder = dataPath == null;
-        DataPath = dataPath ?? Path.Combine(Path.GetTempPath(), "glimmix-tests", Guid.NewGuid().ToString("N"));
-        Host = Start(DataPath);
+        PrepareStatics();
+        test = new TestHost(Frame, dataPath: dataPath);
+        StartGame();
     }
 
-    public GameHost Host { get; private set; }
+    public GameHost Host => test.Host;
 
-    public string DataPath { get; }
+    public string DataPath => test.DataPath;
 
     /// <summary>Writes the save and waits for the file, then starts a new host on the same folder.</summary>
     public void Reopen()
@@ -35,14 +34,16 @@ public sealed class ProgressionHostFixture : IDisposable
         SaveController.ForceSave();
         Xunit.Assert.True(SaveController.WaitForWrites(TimeSpan.FromSeconds(10)), "the save writer did not finish in time");
         SaveController.Unload();
-        Host.Dispose();
-        Host = Start(DataPath);
+        test.CloseHost();
+        PrepareStatics();
+        test.OpenHost();
+        StartGame();
     }
 
-    public void Run(int frames, float delta = Frame) => Host.Run(frames, delta);
+    public void Run(int frames, float delta = Frame) => test.Run(frames, delta);
 
     /// <summary>Runs frames of <see cref="Frame"/> seconds for <paramref name="seconds"/> of game time.</summary>
-    public void RunSeconds(float seconds) => Run((int)MathF.Ceiling(seconds / Frame));
+    public void RunSeconds(float seconds) => test.RunSeconds(seconds);
 
     /// <summary>A root canvas scaled for the portrait reference screen.</summary>
     public Canvas AddCanvas()
@@ -59,32 +60,20 @@ public sealed class ProgressionHostFixture : IDisposable
     public void Dispose()
     {
         SaveController.Unload();
-        Host.Dispose();
-        if (!ownsFolder)
-        {
-            return;
-        }
-
-        try
-        {
-            if (Directory.Exists(DataPath))
-            {
-                Directory.Delete(DataPath, recursive: true);
-            }
-        }
-        catch (IOException)
-        {
-            // A leftover temp folder is harmless.
-        }
+        test.Dispose();
     }
 
-    private static GameHost Start(string dataPath)
+    /// <summary>No save left loaded from before the new host.</summary>
+    private static void PrepareStatics()
     {
         SaveController.Unload();
         BaseSaveWrapper.ActiveWrapper = new DefaultSaveWrapper();
-        var host = new GameHost(new HostSettings { Seed = 1, DataPath = dataPath });
+    }
+
+    /// <summary>The tween engine and the loaded save on the new host.</summary>
+    private static void StartGame()
+    {
         new SceneObject("Tween").AddComponent<Korvana.Tween>().Init(64, 8, 8, false);
         SaveController.Initialise(false, false, -1);
-        return host;
     }
 }

@@ -1,6 +1,5 @@
 using System;
 using System.Collections.Generic;
-using System.IO;
 using Korvana.Engine;
 using Korvana.Engine.Audio;
 using Korvana.Engine.Core;
@@ -18,22 +17,20 @@ public sealed class AudioHostFixture : IDisposable
 {
     public const float Frame = 1f / 60f;
 
-    private readonly bool ownsFolder;
+    private readonly TestHost test;
 
     public AudioHostFixture(string? dataPath = null, bool start = true)
     {
-        ownsFolder = dataPath == null;
-        DataPath = dataPath ?? Path.Combine(Path.GetTempPath(), "korvana-tests", Guid.NewGuid().ToString("N"));
-        Host = new GameHost(new HostSettings { Seed = 7, DataPath = DataPath });
+        test = new TestHost(Frame, seed: 7, dataPath: dataPath);
         if (start)
         {
             Start();
         }
     }
 
-    public GameHost Host { get; }
+    public GameHost Host => test.Host;
 
-    public string DataPath { get; }
+    public string DataPath => test.DataPath;
 
     /// <summary>The object the audio controller's sources live on (null until started).</summary>
     public SceneObject? StartUpObject { get; private set; }
@@ -64,7 +61,7 @@ public sealed class AudioHostFixture : IDisposable
         AudioController.CreateAudioListener();
     }
 
-    public void Run(int frames, float delta = Frame) => Host.Run(frames, delta);
+    public void Run(int frames, float delta = Frame) => test.Run(frames, delta);
 
     /// <summary>Audio sources on the start-up object.</summary>
     public List<AudioSource> Sources()
@@ -90,38 +87,10 @@ public sealed class AudioHostFixture : IDisposable
     }
 
     /// <summary>Lines at <paramref name="level"/> equal to <paramref name="message"/>.</summary>
-    public int LogCount(LogLevel level, string message)
-    {
-        var n = 0;
-        foreach (var entry in Host.Log.Snapshot())
-        {
-            if (entry.Level == level && entry.Message == message)
-            {
-                n++;
-            }
-        }
-
-        return n;
-    }
+    public int LogCount(LogLevel level, string message) => test.LogCount(level, message);
 
     public void Dispose()
     {
-        Host.Dispose();
-        if (!ownsFolder)
-        {
-            return;
-        }
-
-        try
-        {
-            if (Directory.Exists(DataPath))
-            {
-                Directory.Delete(DataPath, recursive: true);
-            }
-        }
-        catch (IOException)
-        {
-            // A leftover temp folder is harmless.
-        }
+        test.Dispose();
     }
 }

@@ -1,6 +1,5 @@
 using System;
 using System.Collections.Generic;
-using System.IO;
 using Korvana.Engine;
 using Korvana.Engine.Core;
 using Korvana.Engine.Logging;
@@ -17,19 +16,20 @@ public sealed class ParticleHostFixture : IDisposable
     /// <summary>A frame length that adds up exactly in binary (16 frames = 1 s).</summary>
     public const float Frame = 0.0625f;
 
+    private readonly TestHost test;
+
     public ParticleHostFixture()
     {
-        DataPath = Path.Combine(Path.GetTempPath(), "glimmix-tests", Guid.NewGuid().ToString("N"));
-        Host = new GameHost(new HostSettings { Seed = 7, DataPath = DataPath });
+        test = new TestHost(Frame, seed: 7);
         new SceneObject("Pool Manager").AddComponent<PoolManager>();
         new SceneObject("Tween").AddComponent<Tween>().Init(50, 10, 0, false);
         ControllerObject = new SceneObject("Particles Controller");
         Controller = ControllerObject.AddComponent<ParticlesController>();
     }
 
-    public GameHost Host { get; }
+    public GameHost Host => test.Host;
 
-    public string DataPath { get; }
+    public string DataPath => test.DataPath;
 
     public SceneObject ControllerObject { get; }
 
@@ -63,41 +63,18 @@ public sealed class ParticleHostFixture : IDisposable
         Controller.Initialise();
     }
 
-    public void Run(int frames) => Host.Run(frames, Frame);
+    public void Run(int frames) => test.Run(frames);
 
     /// <summary>Runs until the game time passes <paramref name="seconds"/> from now.</summary>
-    public void RunSeconds(float seconds) => Run((int)MathF.Ceiling(seconds / Frame));
+    public void RunSeconds(float seconds) => test.RunSeconds(seconds);
 
     public int ErrorCount(string message) => Host.Log.Count(LogLevel.Error, message);
 
     /// <summary>Messages of every error line.</summary>
-    public List<string> Errors()
-    {
-        var result = new List<string>();
-        foreach (var entry in Host.Log.Snapshot())
-        {
-            if (entry.Level == LogLevel.Error)
-            {
-                result.Add(entry.Message);
-            }
-        }
-
-        return result;
-    }
+    public List<string> Errors() => test.Messages(LogLevel.Error);
 
     public void Dispose()
     {
-        Host.Dispose();
-        try
-        {
-            if (Directory.Exists(DataPath))
-            {
-                Directory.Delete(DataPath, recursive: true);
-            }
-        }
-        catch (IOException)
-        {
-            // A leftover temp folder is harmless.
-        }
+        test.Dispose();
     }
 }

@@ -1,6 +1,5 @@
 using System;
 using System.Collections.Generic;
-using System.IO;
 using Korvana.Engine;
 using Korvana.Engine.Core;
 using Korvana.Engine.Logging;
@@ -15,19 +14,20 @@ public sealed class PoolHostFixture : IDisposable
 {
     public const float Frame = 1f / 60f;
 
+    private readonly TestHost test;
+
     public PoolHostFixture(bool withManager = true, ulong seed = 1)
     {
-        DataPath = Path.Combine(Path.GetTempPath(), "korvana-tests", Guid.NewGuid().ToString("N"));
-        Host = new GameHost(new HostSettings { Seed = seed, DataPath = DataPath });
+        test = new TestHost(Frame, seed);
         if (withManager)
         {
             Manager = new SceneObject("Pool Manager").AddComponent<PoolManager>();
         }
     }
 
-    public GameHost Host { get; }
+    public GameHost Host => test.Host;
 
-    public string DataPath { get; }
+    public string DataPath => test.DataPath;
 
     public PoolManager? Manager { get; }
 
@@ -45,48 +45,13 @@ public sealed class PoolHostFixture : IDisposable
     }
 
     /// <summary>Log lines at <paramref name="level"/> equal to <paramref name="message"/>.</summary>
-    public int LogCount(LogLevel level, string message)
-    {
-        var n = 0;
-        foreach (var entry in Host.Log.Snapshot())
-        {
-            if (entry.Level == level && entry.Message == message)
-            {
-                n++;
-            }
-        }
-
-        return n;
-    }
+    public int LogCount(LogLevel level, string message) => test.LogCount(level, message);
 
     /// <summary>Messages of every line at <paramref name="level"/>.</summary>
-    public List<string> Messages(LogLevel level)
-    {
-        var result = new List<string>();
-        foreach (var entry in Host.Log.Snapshot())
-        {
-            if (entry.Level == level)
-            {
-                result.Add(entry.Message);
-            }
-        }
-
-        return result;
-    }
+    public List<string> Messages(LogLevel level) => test.Messages(level);
 
     public void Dispose()
     {
-        Host.Dispose();
-        try
-        {
-            if (Directory.Exists(DataPath))
-            {
-                Directory.Delete(DataPath, recursive: true);
-            }
-        }
-        catch (IOException)
-        {
-            // A leftover temp folder is harmless.
-        }
+        test.Dispose();
     }
 }

@@ -7,17 +7,18 @@ namespace Korvana.Glimmix.Tests.Core.Save;
 /// <summary>A fresh headless host with its own data folder and no save loaded; everything is undone at the end.</summary>
 public sealed class SaveHostFixture : IDisposable
 {
+    private readonly TestHost test;
+
     public SaveHostFixture(ulong seed = 1)
     {
         SaveController.Unload();
         BaseSaveWrapper.ActiveWrapper = new DefaultSaveWrapper();
-        DataPath = Path.Combine(Path.GetTempPath(), "glimmix-tests", Guid.NewGuid().ToString("N"));
-        Host = new GameHost(new HostSettings { Seed = seed, DataPath = DataPath });
+        test = new TestHost(seed: seed);
     }
 
-    public GameHost Host { get; }
+    public GameHost Host => test.Host;
 
-    public string DataPath { get; }
+    public string DataPath => test.DataPath;
 
     /// <summary>Full path of the save file.</summary>
     public string SavePath => Path.Combine(Host.DataPath, SaveController.SAVE_FILE_NAME);
@@ -35,17 +36,6 @@ public sealed class SaveHostFixture : IDisposable
     public void Dispose()
     {
         SaveController.Unload();
-        Host.Dispose();
-        try
-        {
-            if (Directory.Exists(DataPath))
-            {
-                Directory.Delete(DataPath, recursive: true);
-            }
-        }
-        catch (IOException)
-        {
-            // A leftover temp folder is harmless.
-        }
+        test.Dispose();
     }
 }

@@ -1,5 +1,4 @@
 using System;
-using System.IO;
 using Korvana.Engine;
 using Korvana.Engine.Core;
 using Korvana.Engine.Logging;
@@ -15,56 +14,33 @@ public sealed class StartupHostFixture : IDisposable
     /// <summary>A frame length that adds up exactly in binary (8 frames = 1 s).</summary>
     public const float Frame = 0.125f;
 
+    private readonly TestHost test;
+
     public StartupHostFixture(bool withTweenHost = true)
     {
         ResetStartupState();
-        DataPath = Path.Combine(Path.GetTempPath(), "glimmix-tests", Guid.NewGuid().ToString("N"));
-        Host = new GameHost(new HostSettings { Seed = 1, DataPath = DataPath });
+        test = new TestHost(Frame);
         if (withTweenHost)
         {
             new SceneObject("Tween").AddComponent<Tween>().Init(300, 30, 0, false);
         }
     }
 
-    public GameHost Host { get; }
+    public GameHost Host => test.Host;
 
-    public string DataPath { get; }
+    public string DataPath => test.DataPath;
 
-    public void Run(int frames) => Host.Run(frames, Frame);
+    public void Run(int frames) => test.Run(frames);
 
     /// <summary>Runs frames until <paramref name="condition"/> holds; false when it never did within <paramref name="maxFrames"/>.</summary>
-    public bool RunUntil(Func<bool> condition, int maxFrames = 200)
-    {
-        for (var i = 0; i < maxFrames; i++)
-        {
-            if (condition())
-            {
-                return true;
-            }
-
-            Host.Tick(Frame);
-        }
-
-        return condition();
-    }
+    public bool RunUntil(Func<bool> condition, int maxFrames = 200) => test.RunUntil(condition, maxFrames);
 
     public int Errors(string text) => Host.Log.Count(LogLevel.Error, text);
 
     public void Dispose()
     {
         ResetStartupState();
-        Host.Dispose();
-        try
-        {
-            if (Directory.Exists(DataPath))
-            {
-                Directory.Delete(DataPath, recursive: true);
-            }
-        }
-        catch (IOException)
-        {
-            // A leftover temp folder is harmless.
-        }
+        test.Dispose();
     }
 
     private static void ResetStartupState()

@@ -17,18 +17,21 @@ public sealed class GameRunFixture : IDisposable
 {
     public const float Frame = 0.02f;
 
+    private readonly TestHost test;
+
     /// <summary>The wall clock the lives see; moved only by the test.</summary>
     public DateTime Now { get; set; } = new(2025, 6, 1, 10, 0, 0);
 
     public GameRunFixture()
     {
-        DataPath = Path.Combine(Path.GetTempPath(), "glimmix-tests", Guid.NewGuid().ToString("N"));
-        Host = Start();
+        ResetStatics();
+        test = new TestHost(Frame, seed: 7, fixedDeltaTime: Frame, maxFixedStepsPerFrame: 4);
+        StartGame();
     }
 
-    public GameHost Host { get; private set; }
+    public GameHost Host => test.Host;
 
-    public string DataPath { get; }
+    public string DataPath => test.DataPath;
 
     public string SavePath => Path.Combine(DataPath, "save");
 
@@ -42,25 +45,12 @@ public sealed class GameRunFixture : IDisposable
 
     public UIStoreStandIn Store => UIController.GetPage<UIStoreStandIn>();
 
-    public void Run(int frames) => Host.Run(frames, Frame);
+    public void Run(int frames) => test.Run(frames);
 
-    public void RunSeconds(float seconds) => Run((int)MathF.Ceiling(seconds / Frame));
+    public void RunSeconds(float seconds) => test.RunSeconds(seconds);
 
     /// <summary>Runs frames until <paramref name="condition"/> holds; false when it did not within <paramref name="maxSeconds"/>.</summary>
-    public bool RunUntil(Func<bool> condition, float maxSeconds)
-    {
-        for (var i = 0; i < (int)(maxSeconds / Frame); i++)
-        {
-            if (condition())
-            {
-                return true;
-            }
-
-            Run(1);
-        }
-
-        return condition();
-    }
+    public bool RunUntil(Func<bool> condition, float maxSeconds) => test.RunUntil(condition, (int)(maxSeconds / Frame));
 
     /// <summary>Presses <paramref name="button"/> through the pointer, where the player would: at its centre on screen.</summary>
     public void Press(Button button)
@@ -83,34 +73,24 @@ public sealed class GameRunFixture : IDisposable
         SaveController.ForceSave();
         Xunit.Assert.True(SaveController.WaitForWrites(TimeSpan.FromSeconds(10)), "the save writer did not finish in time");
         Stop();
-        Host = Start();
+        ResetStatics();
+        test.OpenHost();
+        StartGame();
     }
 
     public void Dispose()
     {
         Stop();
-        try
-        {
-            if (Directory.Exists(DataPath))
-            {
-                Directory.Delete(DataPath, recursive: true);
-            }
-        }
-        catch (IOException)
-        {
-            // A leftover temp folder is harmless.
-        }
+        test.Dispose();
     }
 
-    private GameHost Start()
+    /// <summary>Registers the game on the new host and plays through to the main menu.</summary>
+    private void StartGame()
     {
-        ResetStatics();
-        var host = new GameHost(new HostSettings { Seed = 7, FixedDeltaTime = Frame, MaxFixedStepsPerFrame = 4, DataPath = DataPath });
-        host.Screen.Width = 1080;
-        host.Screen.Height = 1920;
-        Host = host;
+        Host.Screen.Width = 1080;
+        Host.Screen.Height = 1920;
         LivesManager.Clock = () => Now;
-        GlimmixGame.Register(host);
+        GlimmixGame.Register(Host);
         Run(2);
         Find<FirstSceneMenu>().playButton!.Click();
         Xunit.Assert.True(RunUntil(() => Initialiser.InitialiserGameObject != null, 5f), "the initialisation scene did not open");
@@ -119,15 +99,14 @@ public sealed class GameRunFixture : IDisposable
         Xunit.Assert.True(RunUntil(() => GameController.Instance != null && GameLoading.IsReadyToHide, 10f), "the game scene did not start");
 
         // The loading overlay fades out over the menu and takes presses until it is gone; the menu pops in meanwhile.
-        Xunit.Assert.True(RunUntil(() => !OverlayAlive(host), 5f), "the loading overlay did not go");
+        Xunit.Assert.True(RunUntil(() => !OverlayAlive(Host), 5f), "the loading overlay did not go");
         RunSeconds(0.6f);
-        return host;
     }
 
     private void Stop()
     {
         SaveController.Unload();
-        Host.Dispose();
+        test.CloseHost();
         ResetStatics();
     }
 

@@ -1,6 +1,5 @@
 using System;
 using System.Collections.Generic;
-using System.IO;
 using System.Numerics;
 using Korvana.Engine;
 using Korvana.Engine.Core;
@@ -19,14 +18,15 @@ public sealed class AimingHostFixture : IDisposable
 {
     public const float Frame = 0.02f;
 
+    private readonly TestHost test;
+
     private readonly List<BubbleBehavior> launched = new();
     private readonly BubbleCallback launchListener;
     private readonly SimpleCallback tapListener;
 
     public AimingHostFixture()
     {
-        DataPath = Path.Combine(Path.GetTempPath(), "glimmix-tests", Guid.NewGuid().ToString("N"));
-        Host = new GameHost(new HostSettings { Seed = 3, FixedDeltaTime = Frame, MaxFixedStepsPerFrame = 4, DataPath = DataPath });
+        test = new TestHost(Frame, seed: 3, fixedDeltaTime: Frame, maxFixedStepsPerFrame: 4);
         var shipped = LevelDatabaseLoader.Load();
         var level = new Level
         {
@@ -62,9 +62,9 @@ public sealed class AimingHostFixture : IDisposable
         Field.OnTapHappened += tapListener;
     }
 
-    public GameHost Host { get; }
+    public GameHost Host => test.Host;
 
-    public string DataPath { get; }
+    public string DataPath => test.DataPath;
 
     public PlayfieldRig Rig { get; }
 
@@ -80,7 +80,7 @@ public sealed class AimingHostFixture : IDisposable
 
     public static Vector2 Screen(Vector2 world) => new(360f + world.X * 128f, 640f - world.Y * 128f);
 
-    public void Run(int frames) => Host.Run(frames, Frame);
+    public void Run(int frames) => test.Run(frames);
 
     /// <summary>A plain, fully grown bubble resting exactly at <paramref name="position"/>.</summary>
     public BubbleBehavior Place(Vector2 position, Branch branch = Branch.Bat, int stage = 0)
@@ -118,17 +118,6 @@ public sealed class AimingHostFixture : IDisposable
         Field.OnBubbleLaunched -= launchListener;
         Field.OnTapHappened -= tapListener;
         Rig.Dispose();
-        Host.Dispose();
-        try
-        {
-            if (Directory.Exists(DataPath))
-            {
-                Directory.Delete(DataPath, recursive: true);
-            }
-        }
-        catch (IOException)
-        {
-            // A leftover temp folder is harmless.
-        }
+        test.Dispose();
     }
 }

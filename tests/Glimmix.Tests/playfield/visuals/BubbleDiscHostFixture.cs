@@ -1,5 +1,4 @@
 using System;
-using System.IO;
 using System.Numerics;
 using Korvana.Engine;
 using Korvana.Engine.Animation;
@@ -17,15 +16,16 @@ public sealed class BubbleDiscHostFixture : IDisposable
     /// <summary>A frame length that adds up exactly in binary: a squish (0.4 s) ends on the 7th frame's time, a merge (0.2 s) on the 4th.</summary>
     public const float Frame = 0.0625f;
 
+    private readonly TestHost test;
+
     public BubbleDiscHostFixture()
     {
-        DataPath = Path.Combine(Path.GetTempPath(), "glimmix-tests", Guid.NewGuid().ToString("N"));
-        Host = new GameHost(new HostSettings { Seed = 1, DataPath = DataPath });
+        test = new TestHost(Frame);
     }
 
-    public GameHost Host { get; }
+    public GameHost Host => test.Host;
 
-    public string DataPath { get; }
+    public string DataPath => test.DataPath;
 
     /// <summary>The tuning every disc made here uses; change it before or between frames.</summary>
     public BubbleVisualsData Tuning { get; } = new()
@@ -38,7 +38,7 @@ public sealed class BubbleDiscHostFixture : IDisposable
         mergeScaleCurve = AnimationCurve.Linear(0f, 0f, 1f, 0.5f),
     };
 
-    public void Run(int frames) => Host.Run(frames, Frame);
+    public void Run(int frames) => test.Run(frames);
 
     /// <summary>A bubble root at <paramref name="at"/> (turned by <paramref name="degrees"/>) with its graphics child.</summary>
     public BubbleGraphicsBehavior Disc(Vector2 at, float degrees = 0f)
@@ -67,17 +67,6 @@ public sealed class BubbleDiscHostFixture : IDisposable
 
     public void Dispose()
     {
-        Host.Dispose();
-        try
-        {
-            if (Directory.Exists(DataPath))
-            {
-                Directory.Delete(DataPath, recursive: true);
-            }
-        }
-        catch (IOException)
-        {
-            // A leftover temp folder is harmless.
-        }
+        test.Dispose();
     }
 }

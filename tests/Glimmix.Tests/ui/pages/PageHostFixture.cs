@@ -1,6 +1,5 @@
 using System;
 using System.Collections.Generic;
-using System.IO;
 using Korvana.Engine;
 using Korvana.Engine.Core;
 using Korvana.Engine.UI;
@@ -15,19 +14,20 @@ public sealed class PageHostFixture : IDisposable
 {
     public const float Frame = 0.125f;
 
+    private readonly TestHost test;
+
     public PageHostFixture()
     {
         UIController.ResetStatics();
-        DataPath = Path.Combine(Path.GetTempPath(), "glimmix-tests", Guid.NewGuid().ToString("N"));
-        Host = new GameHost(new HostSettings { Seed = 1, DataPath = DataPath });
+        test = new TestHost(Frame);
         new SceneObject("Tween").AddComponent<Tween>().Init(300, 30, 0, false);
         var canvas = UIFactory.CreateCanvas("UI", null, 10, takesInput: true);
         Controller = canvas.SceneObject.AddComponent<UIController>();
     }
 
-    public GameHost Host { get; }
+    public GameHost Host => test.Host;
 
-    public string DataPath { get; }
+    public string DataPath => test.DataPath;
 
     public UIController Controller { get; }
 
@@ -53,22 +53,11 @@ public sealed class PageHostFixture : IDisposable
         Trace.Clear();
     }
 
-    public void Run(int frames) => Host.Run(frames, Frame);
+    public void Run(int frames) => test.Run(frames);
 
     public void Dispose()
     {
         UIController.ResetStatics();
-        Host.Dispose();
-        try
-        {
-            if (Directory.Exists(DataPath))
-            {
-                Directory.Delete(DataPath, recursive: true);
-            }
-        }
-        catch (IOException)
-        {
-            // A leftover temp folder is harmless.
-        }
+        test.Dispose();
     }
 }
