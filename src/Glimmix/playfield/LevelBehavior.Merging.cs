@@ -203,6 +203,12 @@ public sealed partial class LevelBehavior
 
         LevelController.OnRequirementDone(display.ID);
         LevelController.UpdateRequirements();
+
+        // The last booked bubble has landed: when it left the field spent, the attempt may be over.
+        if (IsFieldSpent())
+        {
+            LevelController.OnFieldSpent();
+        }
     }
 
     /// <summary>Checks every live bubble against the displays; bubbles booked on the way leave the list, so a copy is walked.</summary>

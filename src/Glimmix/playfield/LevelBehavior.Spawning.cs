@@ -208,8 +208,40 @@ public sealed partial class LevelBehavior
     /// <summary>Refills the field after a bubble was destroyed outside a merge.</summary>
     public void OnBubblePopped(BubbleBehavior bubble) => Refill();
 
-    /// <summary>Drops a bubble from the live list (nothing when it is not listed).</summary>
-    public void RemoveBubble(BubbleBehavior bubble) => bubbles.Remove(bubble);
+    /// <summary>
+    /// Drops a bubble from the live list (nothing when it is not listed). The last bubble leaving a field
+    /// that nothing can refill has the level controller check whether the attempt can still go on.
+    /// </summary>
+    public void RemoveBubble(BubbleBehavior bubble)
+    {
+        if (bubbles.Remove(bubble) && IsFieldSpent())
+        {
+            LevelController.OnFieldSpent();
+        }
+    }
+
+    /// <summary>
+    /// No bubble is left and none can come: the spawn queue is empty, the initial spawn is over and no
+    /// booked bubble is still flying to its display. No launch is possible any more, so the recipe can
+    /// never be finished and turns can never run out.
+    /// </summary>
+    public bool IsFieldSpent()
+    {
+        if (bubbles.Count > 0 || IsInitialSpawnRunning || LevelController.Level is not { } level || level.SpawnQueue.Count > 0)
+        {
+            return false;
+        }
+
+        for (var i = 0; i < requirements.Count; i++)
+        {
+            if (requirements[i].IsDone)
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
 
     /// <summary>Tops the field up to the level's bubble count while the queue lasts; each pass uses up one entry or adds one bubble.</summary>
     private void Refill()

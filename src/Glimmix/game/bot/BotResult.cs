@@ -1,13 +1,21 @@
 namespace Korvana.Glimmix;
 
-/// <summary>The outcome of one attempt by the headless player.</summary>
+/// <summary>
+/// The outcome of one attempt by the headless player. <see cref="LongestEmptyFieldFrames"/> is the longest
+/// run of frames in play with no bubble on the field; <see cref="Errors"/> the error lines the attempt logged.
+/// </summary>
 public readonly record struct BotResult(int LevelId, ulong Seed, bool Won, bool Finished, int TurnsUsed, int TurnsLimit,
-    int Frames, int RecipeShots, int AnyPairShots, int Nudges, int Misses)
+    int Frames, int RecipeShots, int AnyPairShots, int Nudges, int Misses, int LongestEmptyFieldFrames = 0, int Errors = 0)
 {
     /// <summary>Game seconds the attempt took at <see cref="BotRun.FRAME_TIME"/> per frame.</summary>
     public float Seconds => Frames * BotRun.FRAME_TIME;
 
+    /// <summary>Game seconds of the longest stretch in play with an empty field.</summary>
+    public float LongestEmptyFieldSeconds => LongestEmptyFieldFrames * BotRun.FRAME_TIME;
+
     public override string ToString() =>
         $"level {LevelId + 1} seed {Seed}: {(Won ? "won" : Finished ? "lost" : "unfinished")} in {TurnsUsed}/{TurnsLimit} turns, " +
-        $"{Seconds:0.0} s (shots: {RecipeShots} recipe, {AnyPairShots} any pair, {Nudges} nudges; {Misses} missed presses)";
+        $"{Seconds:0.0} s (shots: {RecipeShots} recipe, {AnyPairShots} any pair, {Nudges} nudges; {Misses} missed presses)" +
+        (LongestEmptyFieldFrames > 0 ? $"; field empty for {LongestEmptyFieldSeconds:0.0} s" : "") +
+        (Errors > 0 ? $"; {Errors} errors logged" : "");
 }

@@ -3,6 +3,7 @@ using System.Collections.Generic;
 using System.Globalization;
 using System.IO;
 using Korvana.Engine;
+using Korvana.Engine.Logging;
 
 namespace Korvana.Glimmix;
 
@@ -37,15 +38,22 @@ public static class BotRun
             rig.StartLevel(levelId);
             var maxFrames = (int)(maxSeconds / FRAME_TIME);
             var frames = 0;
+            var emptyFrames = 0;
+            var longestEmptyFrames = 0;
             while (!player.Finished && frames < maxFrames)
             {
                 host.Tick(FRAME_TIME);
                 frames++;
+
+                // A field left without bubbles during play: nothing can be launched until it refills.
+                var field = rig.Field;
+                emptyFrames = LevelController.IsGameplayActive && !field.IsInitialSpawnRunning && field.GetBubbles().Count == 0 ? emptyFrames + 1 : 0;
+                longestEmptyFrames = Math.Max(longestEmptyFrames, emptyFrames);
             }
 
             player.End();
             return new BotResult(levelId, seed, player.Won, player.Finished, LevelController.Turn, LevelController.TurnsLimit, frames,
-                player.RecipeShots, player.AnyPairShots, player.Nudges, player.Misses);
+                player.RecipeShots, player.AnyPairShots, player.Nudges, player.Misses, longestEmptyFrames, CountErrors(host.Log));
         }
         finally
         {
@@ -178,6 +186,21 @@ public static class BotRun
         }
 
         return args[++i];
+    }
+
+    private static int CountErrors(EngineLog log)
+    {
+        var lines = log.Snapshot();
+        var count = 0;
+        for (var i = 0; i < lines.Count; i++)
+        {
+            if (lines[i].Level == LogLevel.Error)
+            {
+                count++;
+            }
+        }
+
+        return count;
     }
 
     private static void TryDelete(string path)

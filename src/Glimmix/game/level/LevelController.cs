@@ -19,9 +19,16 @@ public sealed class LevelController : Behaviour, ILevelFlow
     /// <summary>Seconds after the last special effect before the field is checked for a movable bubble.</summary>
     public const float EFFECT_CHECK_DELAY = 1.5f;
 
+    /// <summary>
+    /// Seconds a spent field (no bubble left, nothing left to spawn) is shown before the level fails: as
+    /// long as the out-of-turns window, since no further launch is possible.
+    /// </summary>
+    public const float FIELD_SPENT_DELAY = OUT_OF_TURNS_DELAY;
+
     private static LevelController? instance;
     private static LevelBehavior? levelBehavior;
     private static TweenCase? effectCheckTweenCase;
+    private static TweenCase? fieldSpentCase;
     private static AttractionSettings? activeAttractionSettings;
     private static int turn;
     private static int turnsLimit;
@@ -157,6 +164,7 @@ public sealed class LevelController : Behaviour, ILevelFlow
         levelBehavior = null;
         activeAttractionSettings = null;
         effectCheckTweenCase = null;
+        fieldSpentCase = null;
         Level = null;
         GeneralLevelTargets = null;
         IsGameplayActive = false;
@@ -261,6 +269,8 @@ public sealed class LevelController : Behaviour, ILevelFlow
         CancelOutOfTurns();
         effectCheckTweenCase?.Kill();
         effectCheckTweenCase = null;
+        fieldSpentCase?.Kill();
+        fieldSpentCase = null;
         levelBehavior?.Clear();
 
         // Power-ups reset their per-level state here once they exist; the tutorial is unloaded here too.
@@ -358,6 +368,24 @@ public sealed class LevelController : Behaviour, ILevelFlow
     /// <summary>True while the movable-bubble check is pending.</summary>
     public static bool IsEffectCheckPending => effectCheckTweenCase is { isActive: true };
 
+    /// <summary>
+    /// The playfield ran out of bubbles with nothing left to spawn: no launch can follow, so neither the
+    /// recipe nor the turn limit could ever end the attempt. The level fails after
+    /// <see cref="FIELD_SPENT_DELAY"/> unless the field has changed by then (or the level is over).
+    /// </summary>
+    public static void OnFieldSpent()
+    {
+        if (fieldSpentCase is { isActive: true })
+        {
+            return;
+        }
+
+        fieldSpentCase = Tween.DelayedCall(FIELD_SPENT_DELAY, CheckSpentField);
+    }
+
+    /// <summary>True while the spent-field check is pending.</summary>
+    public static bool IsFieldSpentCheckPending => fieldSpentCase is { isActive: true };
+
     /// <summary>More moves (the more-moves power-up). A pending out-of-turns failure stays pending.</summary>
     public static void AdjustTurnsLimit(int amount)
     {
@@ -385,7 +413,15 @@ public sealed class LevelController : Behaviour, ILevelFlow
 
     public static void OnGamePopupOpened() => IsGameplayActive = false;
 
-    public static void OnGamePopupClosed() => IsGameplayActive = true;
+    /// <summary>Play goes on; a field that was spent while the pop-up was open is checked again.</summary>
+    public static void OnGamePopupClosed()
+    {
+        IsGameplayActive = true;
+        if (levelBehavior != null && levelBehavior.IsFieldSpent())
+        {
+            OnFieldSpent();
+        }
+    }
 
     /// <summary>The bubble data of a spawn entry; false (data cleared) for a missing branch or stage.</summary>
     public static bool CreateBubbleData(BubbleSpawnData settings, out BubbleData data) => CreateBubbleData(settings.branch, settings.stageId, out data);
@@ -468,6 +504,15 @@ public sealed class LevelController : Behaviour, ILevelFlow
     {
         effectCheckTweenCase = null;
         if (levelBehavior != null && !levelBehavior.IsActiveBubbleExists())
+        {
+            LevelFail();
+        }
+    }
+
+    private static void CheckSpentField()
+    {
+        fieldSpentCase = null;
+        if (levelBehavior != null && levelBehavior.IsFieldSpent())
         {
             LevelFail();
         }
