@@ -2,6 +2,7 @@ using System;
 using System.Collections.Generic;
 using System.Diagnostics;
 using System.IO;
+using System.Threading;
 using Korvana;
 using Korvana.Engine;
 using Korvana.Glimmix.Bench;
@@ -40,77 +41,103 @@ var database = new LevelDatabase
     LevelBackgrounds = shipped.LevelBackgrounds,
 };
 
-var dataPath = Path.Combine(Path.GetTempPath(), "glimmix-playbench", Guid.NewGuid().ToString("N"));
-using var host = new GameHost(new HostSettings { Seed = 7, DataPath = dataPath });
-using var rig = new PlayfieldRig(host, database);
-var player = new HeadlessPlayer(host, rig.Camera, new ShotPlanner(rig.Physics.bubbleMass, rig.Physics.forceMult));
-host.AddSystem(player);
-player.Begin();
-rig.StartLevel(0);
-
-// The stage icons are painted on first use; paint the level's now, as loading would, so the
-// measured frames see play and not one-off painting.
-foreach (var requirement in level.Requirements.Recipe.Ingridients)
+// A first, unmeasured play of the same scene brings the just-in-time compiler to its steady state (the
+// runtime first runs quickly compiled code, then instrumented code, and only later fully optimised
+// code): measured straight away, both the engine step and the game code run slower than they do
+// after a few seconds of a real game, and not by the same factor.
+var warmUpOutcome = Play(measured: false);
+Thread.Sleep(500);
+var outcome = Play(measured: true);
+if (outcome != warmUpOutcome)
 {
-    for (var stage = 0; LevelController.CreateBubbleData(new Requirement(requirement.branch, stage, 0), out var data); stage++)
+    Console.WriteLine($"note: the compiler warm-up play ended differently ({warmUpOutcome}) from the measured one ({outcome})");
+}
+
+string Play(bool measured)
+{
+    var dataPath = Path.Combine(Path.GetTempPath(), "glimmix-playbench", Guid.NewGuid().ToString("N"));
+    using var host = new GameHost(new HostSettings { Seed = 7, DataPath = dataPath });
+    using var rig = new PlayfieldRig(host, database);
+    var player = new HeadlessPlayer(host, rig.Camera, new ShotPlanner(rig.Physics.bubbleMass, rig.Physics.forceMult));
+    host.AddSystem(player);
+    player.Begin();
+    rig.StartLevel(0);
+
+    // The stage icons are painted on first use; paint the level's now, as loading would, so the
+    // measured frames see play and not one-off painting.
+    foreach (var requirement in level.Requirements.Recipe.Ingridients)
     {
-        _ = data.icon ?? PlayfieldSprites.Get(data.iconName);
+        for (var stage = 0; LevelController.CreateBubbleData(new Requirement(requirement.branch, stage, 0), out var data); stage++)
+        {
+            _ = data.icon ?? PlayfieldSprites.Get(data.iconName);
+        }
     }
-}
 
-host.Run(warmUpFrames, frameTime);
-var shotsBefore = player.Shots;
-var bubblesAtStart = rig.Field.GetBubbles().Count;
+    host.Run(warmUpFrames, frameTime);
+    var shotsBefore = player.Shots;
+    var bubblesAtStart = rig.Field.GetBubbles().Count;
 
-using var probe = args.Length > 0 && args[0] == "--probe-allocations" ? new AllocationProbe() : null;
-var physics = host.Physics;
-physics.MeasureEngineStep = true;
-physics.ResetEngineStepMeasures();
-var bytesBefore = GC.GetAllocatedBytesForCurrentThread();
-var start = Stopwatch.GetTimestamp();
-var allocatingFrames = 0;
-var largestFrame = 0L;
-for (var i = 0; i < frames; i++)
-{
-    var frameStart = GC.GetAllocatedBytesForCurrentThread();
-    var stepBytes = physics.EngineStepAllocatedBytes;
-    host.Tick(frameTime);
-    var frameBytes = GC.GetAllocatedBytesForCurrentThread() - frameStart - (physics.EngineStepAllocatedBytes - stepBytes);
-    if (frameBytes > 0)
+    using var probe = measured && args.Length > 0 && args[0] == "--probe-allocations" ? new AllocationProbe() : null;
+    var physics = host.Physics;
+    physics.MeasureEngineStep = true;
+    physics.ResetEngineStepMeasures();
+    var bytesBefore = GC.GetAllocatedBytesForCurrentThread();
+    var start = Stopwatch.GetTimestamp();
+    var allocatingFrames = 0;
+    var largestFrame = 0L;
+    for (var i = 0; i < frames; i++)
     {
-        allocatingFrames++;
-        largestFrame = Math.Max(largestFrame, frameBytes);
+        var frameStart = GC.GetAllocatedBytesForCurrentThread();
+        var stepBytes = physics.EngineStepAllocatedBytes;
+        host.Tick(frameTime);
+        var frameBytes = GC.GetAllocatedBytesForCurrentThread() - frameStart - (physics.EngineStepAllocatedBytes - stepBytes);
+        if (frameBytes > 0)
+        {
+            allocatingFrames++;
+            largestFrame = Math.Max(largestFrame, frameBytes);
+        }
     }
+
+    var elapsed = Stopwatch.GetTimestamp() - start;
+    var allocated = GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
+    physics.MeasureEngineStep = false;
+    player.End();
+
+    var outcomeText = $"{bubblesAtStart} bubbles at the start, {rig.Field.GetBubbles().Count} at the end, {player.Shots - shotsBefore} launches";
+    if (!measured)
+    {
+        DeleteFolder(dataPath);
+        return outcomeText;
+    }
+
+    var hostBytes = allocated - physics.EngineStepAllocatedBytes;
+    var perStepTicks = (double)physics.EngineStepTicks / physics.EngineSteps;
+    var perFrameTicks = (double)elapsed / frames;
+    var stepsPerFrame = (double)physics.EngineSteps / frames;
+    Console.WriteLine($"scene: {bubblesAtStart} bubbles at the start, {rig.Field.GetBubbles().Count} at the end; {physics.RigidbodyCount} bodies, {physics.ColliderCount} colliders, {physics.TouchingPairCount} touching pairs at the end");
+    Console.WriteLine($"play: {player.Shots - shotsBefore} launches in {frames} frames of {frameTime * 1000:0.00} ms ({physics.EngineSteps} physics steps); level {(player.Finished ? (player.Won ? "completed" : "failed") : "still running")}");
+    Console.WriteLine($"managed bytes per frame, outside the physics engine's step: {(double)hostBytes / frames:0.00}");
+    Console.WriteLine($"frames that allocated outside the physics engine's step: {allocatingFrames}, the most {largestFrame} bytes");
+    Console.WriteLine($"managed bytes per frame inside the physics engine's step: {(double)physics.EngineStepAllocatedBytes / frames:0.00}");
+    Console.WriteLine($"whole tick: {perFrameTicks * 1e6 / Stopwatch.Frequency:0.0} us; bare physics step: {perStepTicks * 1e6 / Stopwatch.Frequency:0.0} us x {stepsPerFrame:0.00} per frame");
+    Console.WriteLine($"whole tick / bare physics time of the same frames: {(double)elapsed / physics.EngineStepTicks:0.00}");
+    Console.WriteLine($"per frame: engine step {Micros(physics.EngineStepTicks)} us, transforms to bodies {Micros(physics.SyncTicks)} us, poses and contacts after the step {Micros(physics.CollectTicks)} us, contact hooks (game code included) {Micros(physics.DispatchTicks)} us, the rest of the frame {Micros(elapsed - physics.EngineStepTicks - physics.SyncTicks - physics.CollectTicks - physics.DispatchTicks)} us");
+    Console.WriteLine($"speed: {frames * frameTime / ((double)elapsed / Stopwatch.Frequency):0.0}x real time");
+    probe?.Print();
+    DeleteFolder(dataPath);
+    return outcomeText;
+
+    string Micros(long ticks) => (ticks * 1e6 / Stopwatch.Frequency / frames).ToString("0.0");
 }
 
-var elapsed = Stopwatch.GetTimestamp() - start;
-var allocated = GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
-physics.MeasureEngineStep = false;
-player.End();
-
-var hostBytes = allocated - physics.EngineStepAllocatedBytes;
-var perStepTicks = (double)physics.EngineStepTicks / physics.EngineSteps;
-var perFrameTicks = (double)elapsed / frames;
-var stepsPerFrame = (double)physics.EngineSteps / frames;
-Console.WriteLine($"scene: {bubblesAtStart} bubbles at the start, {rig.Field.GetBubbles().Count} at the end; {physics.RigidbodyCount} bodies, {physics.ColliderCount} colliders, {physics.TouchingPairCount} touching pairs at the end");
-Console.WriteLine($"play: {player.Shots - shotsBefore} launches in {frames} frames of {frameTime * 1000:0.00} ms ({physics.EngineSteps} physics steps); level {(player.Finished ? (player.Won ? "completed" : "failed") : "still running")}");
-Console.WriteLine($"managed bytes per frame, outside the physics engine's step: {(double)hostBytes / frames:0.00}");
-Console.WriteLine($"frames that allocated outside the physics engine's step: {allocatingFrames}, the most {largestFrame} bytes");
-Console.WriteLine($"managed bytes per frame inside the physics engine's step: {(double)physics.EngineStepAllocatedBytes / frames:0.00}");
-Console.WriteLine($"whole tick: {perFrameTicks * 1e6 / Stopwatch.Frequency:0.0} us; bare physics step: {perStepTicks * 1e6 / Stopwatch.Frequency:0.0} us x {stepsPerFrame:0.00} per frame");
-Console.WriteLine($"whole tick / bare physics time of the same frames: {(double)elapsed / physics.EngineStepTicks:0.00}");
-Console.WriteLine($"per frame: engine step {Micros(physics.EngineStepTicks)} us, transforms to bodies {Micros(physics.SyncTicks)} us, poses and contacts after the step {Micros(physics.CollectTicks)} us, contact hooks (game code included) {Micros(physics.DispatchTicks)} us, the rest of the frame {Micros(elapsed - physics.EngineStepTicks - physics.SyncTicks - physics.CollectTicks - physics.DispatchTicks)} us");
-Console.WriteLine($"speed: {frames * frameTime / ((double)elapsed / Stopwatch.Frequency):0.0}x real time");
-
-probe?.Print();
-
-string Micros(long ticks) => (ticks * 1e6 / Stopwatch.Frequency / frames).ToString("0.0");
-
-try
+static void DeleteFolder(string path)
 {
-    Directory.Delete(dataPath, recursive: true);
-}
-catch (IOException)
-{
-    // A leftover temp folder is harmless.
+    try
+    {
+        Directory.Delete(path, recursive: true);
+    }
+    catch (IOException)
+    {
+        // A leftover temp folder is harmless.
+    }
 }

@@ -78,6 +78,25 @@ public abstract class Collider2D : Behaviour
     [NotCopied]
     internal int queryStamp;
 
+    // The carrier last found for this collider, the world's body version it was found at, and the
+    // transforms from this collider's up to the root it was found through: while both still hold, the
+    // carrier is the same and the walk up the hierarchy is skipped.
+    [NotCopied]
+    internal Rigidbody2D? foundCarrier;
+
+    [NotCopied]
+    internal int foundCarrierVersion = -1;
+
+    [NotCopied]
+    internal Transform[]? foundCarrierPath;
+
+    [NotCopied]
+    internal int foundCarrierPathLength;
+
+    // The inputs of the last shape-to-body pose and the pose itself: equal inputs give the same pose.
+    [NotCopied]
+    internal ShapePoseMemo poseMemo;
+
     // The behaviours that hear this collider's contacts; made when it first joins the world.
     [NotCopied]
     internal HookReceivers? hookReceivers;

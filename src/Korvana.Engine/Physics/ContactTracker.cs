@@ -18,7 +18,10 @@ namespace Korvana.Engine.Physics;
 /// not by the engine's contact objects, so a shape rebuilt between steps keeps its pairs, and a pair
 /// that vanishes for any reason (moved apart, collider disabled, object deactivated or destroyed,
 /// filtered out) ends with an exit. The pairs are kept sorted by the colliders' ids (new pairs are
-/// merged in), so each step's events come out in that order without sorting.
+/// merged in), so each step's events come out in that order without sorting. An event names its pair's
+/// slot rather than the colliders, so building the events writes no object references: a pair that
+/// ended stays in its slot (no longer touching) until the next collect, so its exit can still be
+/// delivered from it.
 /// </summary>
 internal sealed class ContactTracker
 {
@@ -36,6 +39,9 @@ internal sealed class ContactTracker
 
     private readonly List<PairEvent> events = new(128);
     private readonly List<ContactPoint2D> points = new(128);
+
+    // The bodies of each collision event's colliders as they were when the event was collected.
+    private readonly List<EventBodies> eventBodies = new(16);
     private readonly Collision2D collision = new();
     private int reportedPairs;
     private int componentsVersion;
@@ -77,7 +83,9 @@ internal sealed class ContactTracker
 
         var pairIndex = pairSlot;
         var pair = CollectionsMarshal.AsSpan(pairs);
-        var index = NewTracked(contact, pairIndex, pair[pairIndex].LastContact);
+
+        // A fixture's sensor flag is set when it joins a body and never changes while its contacts live.
+        var index = NewTracked(contact, contact.FixtureA.IsSensor || contact.FixtureB.IsSensor, pairIndex, pair[pairIndex].LastContact);
         ref var p = ref pair[pairIndex];
         if (p.LastContact >= 0)
         {
@@ -133,26 +141,33 @@ internal sealed class ContactTracker
     {
         events.Clear();
         points.Clear();
+        eventBodies.Clear();
         if (added.Count > 0)
         {
             MergeAdded();
         }
 
         var order = CollectionsMarshal.AsSpan(sorted);
+        var all = CollectionsMarshal.AsSpan(pairs);
         var kept = 0;
         for (var i = 0; i < order.Length; i++)
         {
             var slot = order[i];
-            ref var p = ref CollectionsMarshal.AsSpan(pairs)[slot];
+            ref var p = ref all[slot];
             if (p.Contacts == 0)
             {
                 if (p.Reported)
                 {
+                    // Kept until the next collect, no longer touching, so its exit is delivered from it.
                     reportedPairs--;
+                    p.Reported = false;
+                    order[kept++] = slot;
                     if (p.IsTrigger)
                     {
-                        events.Add(new PairEvent { Kind = EventKind.TriggerExit, Low = p.Low, High = p.High });
+                        events.Add(new PairEvent { Kind = EventKind.TriggerExit, Slot = slot });
                     }
+
+                    continue;
                 }
 
                 pairByKey.Remove(p.Key);
@@ -162,7 +177,7 @@ internal sealed class ContactTracker
             }
 
             order[kept++] = slot;
-            AddPairEvents(ref p);
+            AddPairEvents(ref p, slot);
         }
 
         sorted.RemoveRange(kept, sorted.Count - kept);
@@ -171,41 +186,48 @@ internal sealed class ContactTracker
     /// <summary>Delivers the events of the last step. Callbacks may change the world freely: the events are a snapshot.</summary>
     public void Dispatch()
     {
-        var count = events.Count;
-        for (var i = 0; i < count; i++)
+        // Hooks cannot collect or clear events, and pair slots are freed or reused only while collecting
+        // or stepping, so the event list and every slot it names hold still while it is delivered.
+        var list = CollectionsMarshal.AsSpan(events);
+        for (var i = 0; i < list.Length; i++)
         {
-            var e = events[i];
-            switch (e.Kind)
+            ref readonly var e = ref list[i];
+            var kind = e.Kind;
+            ref readonly var pair = ref CollectionsMarshal.AsSpan(pairs)[e.Slot];
+            var low = pair.Low;
+            var high = pair.High;
+            switch (kind)
             {
                 case EventKind.TriggerExit:
-                    SendTrigger(e.Low, e.High, e.Kind);
-                    SendTrigger(e.High, e.Low, e.Kind);
+                    SendTrigger(low, high, kind);
+                    SendTrigger(high, low, kind);
                     break;
                 case EventKind.TriggerEnter or EventKind.TriggerStay:
-                    if (e.Low.IsDestroyed || e.High.IsDestroyed)
+                    if (low.IsDestroyed || high.IsDestroyed)
                     {
                         break;
                     }
 
-                    SendTrigger(e.Low, e.High, e.Kind);
-                    if (!e.High.IsDestroyed && !e.Low.IsDestroyed)
+                    SendTrigger(low, high, kind);
+                    if (!high.IsDestroyed && !low.IsDestroyed)
                     {
-                        SendTrigger(e.High, e.Low, e.Kind);
+                        SendTrigger(high, low, kind);
                     }
 
                     break;
                 default:
-                    if (e.Low.IsDestroyed || e.High.IsDestroyed)
+                    if (low.IsDestroyed || high.IsDestroyed)
                     {
                         break;
                     }
 
-                    collision.Set(e.Low, e.High, e.LowBody, e.HighBody, e.RelativeVelocity, points, e.FirstPoint, e.PointCount, false);
-                    SendCollision(e.Low, e.LowBody, e.Kind);
-                    if (!e.High.IsDestroyed && !e.Low.IsDestroyed)
+                    var bodies = eventBodies[e.Bodies];
+                    collision.Set(low, high, bodies.Low, bodies.High, e.RelativeVelocity, points, e.FirstPoint, e.PointCount, false);
+                    SendCollision(low, bodies.Low, kind);
+                    if (!high.IsDestroyed && !low.IsDestroyed)
                     {
-                        collision.Set(e.High, e.Low, e.HighBody, e.LowBody, -e.RelativeVelocity, points, e.FirstPoint, e.PointCount, true);
-                        SendCollision(e.High, e.HighBody, e.Kind);
+                        collision.Set(high, low, bodies.High, bodies.Low, -e.RelativeVelocity, points, e.FirstPoint, e.PointCount, true);
+                        SendCollision(high, bodies.High, kind);
                     }
 
                     break;
@@ -228,6 +250,7 @@ internal sealed class ContactTracker
         added.Clear();
         events.Clear();
         points.Clear();
+        eventBodies.Clear();
         reportedPairs = 0;
     }
 
@@ -300,25 +323,29 @@ internal sealed class ContactTracker
 
         // The list is a snapshot: a hook that adds or removes components is seen from the next delivery.
         var count = receivers.Count;
-        Deliver(self.SceneObject, receivers, 0, receivers.OwnCount, other, kind, with);
-        var bodyObject = body?.SceneObject;
-        if (bodyObject != null && bodyObject != self.SceneObject)
+        var ownCount = receivers.OwnCount;
+        if (ownCount > 0)
         {
-            Deliver(bodyObject, receivers, receivers.OwnCount, count, other, kind, with);
+            Deliver(self.SceneObject, receivers, 0, ownCount, other, kind, with);
+        }
+
+        var bodyObject = body?.SceneObject;
+        if (count > ownCount && bodyObject != null && bodyObject != self.SceneObject)
+        {
+            Deliver(bodyObject, receivers, ownCount, count, other, kind, with);
         }
     }
 
-    private void AddPairEvents(ref PairState p)
+    private void AddPairEvents(ref PairState p, int slot)
     {
-        var first = tracked[p.FirstContact].Contact;
-        var isTrigger = first.FixtureA.IsSensor || first.FixtureB.IsSensor;
+        var isTrigger = CollectionsMarshal.AsSpan(tracked)[p.FirstContact].Sensor;
         var entering = !p.Reported;
         if (p.Reported && p.IsTrigger != isTrigger)
         {
             // A collider switched between trigger and solid: the old kind of contact ends, the new one begins.
             if (p.IsTrigger)
             {
-                events.Add(new PairEvent { Kind = EventKind.TriggerExit, Low = p.Low, High = p.High });
+                events.Add(new PairEvent { Kind = EventKind.TriggerExit, Slot = slot });
             }
 
             entering = true;
@@ -335,7 +362,7 @@ internal sealed class ContactTracker
         var high = p.High;
         if (isTrigger)
         {
-            events.Add(new PairEvent { Kind = entering ? EventKind.TriggerEnter : EventKind.TriggerStay, Low = low, High = high });
+            events.Add(new PairEvent { Kind = entering ? EventKind.TriggerEnter : EventKind.TriggerStay, Slot = slot });
             return;
         }
 
@@ -359,13 +386,12 @@ internal sealed class ContactTracker
 
         var lowVelocity = low.attached?.preStepVelocity ?? Vector2.Zero;
         var highVelocity = high.attached?.preStepVelocity ?? Vector2.Zero;
+        eventBodies.Add(new EventBodies(low.attached, high.attached));
         events.Add(new PairEvent
         {
             Kind = entering ? EventKind.CollisionEnter : EventKind.CollisionStay,
-            Low = low,
-            High = high,
-            LowBody = low.attached,
-            HighBody = high.attached,
+            Slot = slot,
+            Bodies = eventBodies.Count - 1,
             RelativeVelocity = lowVelocity - highVelocity,
             FirstPoint = firstPoint,
             PointCount = points.Count - firstPoint,
@@ -387,9 +413,9 @@ internal sealed class ContactTracker
         return pairs.Count - 1;
     }
 
-    private int NewTracked(Contact contact, int pair, int previous)
+    private int NewTracked(Contact contact, bool sensor, int pair, int previous)
     {
-        var entry = new TrackedContact { Contact = contact, Pair = pair, Prev = previous, Next = -1 };
+        var entry = new TrackedContact { Contact = contact, Sensor = sensor, Pair = pair, Prev = previous, Next = -1 };
         if (freeTracked.Count > 0)
         {
             var index = freeTracked[^1];
@@ -465,20 +491,22 @@ internal sealed class ContactTracker
     private struct TrackedContact
     {
         public Contact Contact;
+        public bool Sensor;
         public int Pair;
         public int Prev;
         public int Next;
     }
 
+    /// <summary>One event of a step, naming its pair's slot; collision events also name their bodies and points.</summary>
     private struct PairEvent
     {
         public EventKind Kind;
-        public Collider2D Low;
-        public Collider2D High;
-        public Rigidbody2D? LowBody;
-        public Rigidbody2D? HighBody;
+        public int Slot;
+        public int Bodies;
         public Vector2 RelativeVelocity;
         public int FirstPoint;
         public int PointCount;
     }
+
+    private readonly record struct EventBodies(Rigidbody2D? Low, Rigidbody2D? High);
 }

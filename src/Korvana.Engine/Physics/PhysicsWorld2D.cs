@@ -34,6 +34,9 @@ public sealed class PhysicsWorld2D
     private readonly WorldQueries queries;
     private int nextColliderId;
 
+    // Bumped whenever a body joins, leaves or is reconsidered: colliders then look up their carrier again.
+    private int bodiesVersion;
+
     internal PhysicsWorld2D()
     {
         world = new World(new AVector2(0f, 0f));
@@ -451,18 +454,61 @@ public sealed class PhysicsWorld2D
         }
     }
 
-    private static Rigidbody2D? FindBody(Collider2D c)
+    /// <summary>
+    /// The nearest body in the world on the collider's object or above it. The answer is kept with the
+    /// transforms it was found through: it holds while no body joined, left or changed in the world and
+    /// the collider's line of ancestors is the same.
+    /// </summary>
+    private Rigidbody2D? FindBody(Collider2D c)
     {
-        for (var t = c.Transform; t != null; t = t.Parent)
+        if (c.foundCarrierVersion == bodiesVersion && c.foundCarrierPath is { } path)
         {
-            var rb = t.SceneObject.GetComponent<Rigidbody2D>();
-            if (rb is { physicsIndex: >= 0 })
+            var length = c.foundCarrierPathLength;
+            var k = 0;
+            var t = c.Transform;
+            while (t != null && k < length && path[k] == t)
             {
-                return rb;
+                t = t.Parent;
+                k++;
+            }
+
+            if (t == null && k == length)
+            {
+                return c.foundCarrier;
             }
         }
 
-        return null;
+        Rigidbody2D? found = null;
+        var depth = 0;
+        for (var t = c.Transform; t != null; t = t.Parent)
+        {
+            if (found == null)
+            {
+                var rb = t.SceneObject.GetComponent<Rigidbody2D>();
+                if (rb is { physicsIndex: >= 0 })
+                {
+                    found = rb;
+                }
+            }
+
+            depth++;
+        }
+
+        if (c.foundCarrierPath == null || c.foundCarrierPath.Length < depth)
+        {
+            c.foundCarrierPath = new Transform[Math.Max(depth, 4)];
+        }
+
+        var n = 0;
+        for (var t = c.Transform; t != null; t = t.Parent)
+        {
+            c.foundCarrierPath[n++] = t;
+        }
+
+        c.foundCarrierPathLength = n;
+        c.foundCarrier = found;
+        c.foundCarrierVersion = bodiesVersion;
+        return found;
     }
 
     /// <summary>The collider's shape frame relative to the body that carries it (its own static body when it has no rigid body).</summary>
@@ -476,15 +522,42 @@ public sealed class PhysicsWorld2D
         }
 
         // Local poses up to the body's object, then the body's own scale: exact, so an unchanged shape is never rebuilt.
-        var m = Matrix3x2.Identity;
         var bodyTransform = rb.Transform;
-        for (var t = c.Transform; t != null && t != bodyTransform; t = t.Parent)
+        var own = c.Transform;
+        var bs = bodyTransform.LossyScale;
+        var memoable = own == bodyTransform || own.Parent == bodyTransform;
+        var onChild = own != bodyTransform;
+        var localPosition = own.LocalPosition;
+        var localRotation = own.LocalRotation;
+        var localScale = own.LocalScale;
+        if (memoable && c.poseMemo.Matches(bodyTransform, onChild, localPosition, localRotation, localScale, bs))
+        {
+            return c.poseMemo.Pose;
+        }
+
+        var m = Matrix3x2.Identity;
+        for (var t = own; t != null && t != bodyTransform; t = t.Parent)
         {
             m *= PoseMath.LocalMatrix(t);
         }
 
-        var bs = bodyTransform.LossyScale;
-        return m * Matrix3x2.CreateScale(bs.X, bs.Y);
+        var pose = m * Matrix3x2.CreateScale(bs.X, bs.Y);
+        if (memoable)
+        {
+            c.poseMemo = new ShapePoseMemo
+            {
+                Valid = true,
+                Body = bodyTransform,
+                OnChild = onChild,
+                LocalPosition = localPosition,
+                LocalRotation = localRotation,
+                LocalScale = localScale,
+                BodyScale = bs,
+                Pose = pose,
+            };
+        }
+
+        return pose;
     }
 
     private void Reconcile(Component component)
@@ -543,6 +616,7 @@ public sealed class PhysicsWorld2D
 
     private void ReconcileBody(Rigidbody2D rb)
     {
+        bodiesVersion++;
         var wanted = rb.IsEnabledInHost && !rb.IsDestroyed;
         if (wanted)
         {
@@ -573,7 +647,8 @@ public sealed class PhysicsWorld2D
         rb.world = this;
         var t = rb.Transform;
         var position = PoseMath.PositionOf(t);
-        var angle = PoseMath.AngleOf(t.Rotation);
+        var rotation = t.Rotation;
+        var angle = PoseMath.AngleOf(rotation);
         if (rb.body == null)
         {
             rb.body = world.CreateBody(PoseMath.ToAether(position), angle, nkast.Aether.Physics2D.Dynamics.BodyType.Dynamic);
@@ -586,11 +661,12 @@ public sealed class PhysicsWorld2D
         }
 
         rb.syncedPosition = position;
-        rb.syncedAngle = angle;
+        SetSyncedAngle(rb, angle, rotation);
         rb.writtenBodyPosition = position;
         rb.writtenBodyAngle = angle;
         rb.physicsIndex = bodies.Count;
         bodies.Add(rb);
+        bodiesVersion++;
 
         var body = rb.body;
         body.Enabled = false;
@@ -630,6 +706,7 @@ public sealed class PhysicsWorld2D
         bodies[index].physicsIndex = index;
         bodies.RemoveAt(last);
         rb.physicsIndex = -1;
+        bodiesVersion++;
 
         // Colliders on it keep their (now inert) shapes: usually they are disabled right after, with the
         // object. One that stays enabled (a body destroyed on its own) finds its new carrier at the next sync.
@@ -906,7 +983,8 @@ public sealed class PhysicsWorld2D
         var t = rb.Transform;
         var body = rb.body!;
         var position = PoseMath.PositionOf(t);
-        var angle = PoseMath.AngleOf(t.Rotation);
+        var rotation = t.Rotation;
+        var angle = AngleOf(rb, rotation);
         if (position == rb.syncedPosition && angle == rb.syncedAngle)
         {
             return;
@@ -918,9 +996,20 @@ public sealed class PhysicsWorld2D
         body.SetTransform(ref p, bodyAngle);
         body.Awake = true;
         rb.syncedPosition = position;
-        rb.syncedAngle = angle;
+        SetSyncedAngle(rb, angle, rotation);
         rb.writtenBodyPosition = position;
         rb.writtenBodyAngle = bodyAngle;
+    }
+
+    /// <summary>The angle of <paramref name="rotation"/>, taken from the body's last synced one when the rotation is the same.</summary>
+    private static float AngleOf(Rigidbody2D rb, in Quaternion rotation) =>
+        rb.syncedRotationKnown && PoseMath.SameBits(rotation, rb.syncedRotation) ? rb.syncedAngle : PoseMath.AngleOf(rotation);
+
+    private static void SetSyncedAngle(Rigidbody2D rb, float angle, in Quaternion rotation)
+    {
+        rb.syncedAngle = angle;
+        rb.syncedRotation = rotation;
+        rb.syncedRotationKnown = true;
     }
 
     private void SyncStaticPose(Collider2D c)
@@ -969,7 +1058,8 @@ public sealed class PhysicsWorld2D
         if (moved)
         {
             rb.syncedPosition = PoseMath.PositionOf(t);
-            rb.syncedAngle = PoseMath.AngleOf(t.Rotation);
+            var rotation = t.Rotation;
+            SetSyncedAngle(rb, AngleOf(rb, rotation), rotation);
             t.HasChanged = false;
         }
     }

@@ -24,6 +24,19 @@ internal static class PoseMath
         return MathF.Atan2(x.Y, x.X);
     }
 
+    /// <summary>True when the two are the same bit for bit (so any computation gives the same result for both; 0 and -0 differ).</summary>
+    public static bool SameBits(in Vector3 a, in Vector3 b) =>
+        BitConverter.SingleToInt32Bits(a.X) == BitConverter.SingleToInt32Bits(b.X)
+        && BitConverter.SingleToInt32Bits(a.Y) == BitConverter.SingleToInt32Bits(b.Y)
+        && BitConverter.SingleToInt32Bits(a.Z) == BitConverter.SingleToInt32Bits(b.Z);
+
+    /// <inheritdoc cref="SameBits(in Vector3, in Vector3)"/>
+    public static bool SameBits(in Quaternion a, in Quaternion b) =>
+        BitConverter.SingleToInt32Bits(a.X) == BitConverter.SingleToInt32Bits(b.X)
+        && BitConverter.SingleToInt32Bits(a.Y) == BitConverter.SingleToInt32Bits(b.Y)
+        && BitConverter.SingleToInt32Bits(a.Z) == BitConverter.SingleToInt32Bits(b.Z)
+        && BitConverter.SingleToInt32Bits(a.W) == BitConverter.SingleToInt32Bits(b.W);
+
     public static Quaternion FromAngle(float radians) => Quaternion.CreateFromAxisAngle(Vector3.UnitZ, radians);
 
     public static Vector2 PositionOf(Transform t)

@@ -43,6 +43,13 @@ public sealed class Rigidbody2D : Component
     [NotCopied]
     internal float syncedAngle;
 
+    // The world rotation the synced angle was taken from (when known): the same rotation has the same angle.
+    [NotCopied]
+    internal Quaternion syncedRotation;
+
+    [NotCopied]
+    internal bool syncedRotationKnown;
+
     // Body pose last written to the transform.
     [NotCopied]
     internal Vector2 writtenBodyPosition;

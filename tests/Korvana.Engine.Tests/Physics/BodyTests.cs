@@ -314,6 +314,39 @@ public sealed class BodyTests : IDisposable
         Assert.Same(ball.Collider, scene.World.OverlapPoint(new Vector2(ball.Root.Transform.Position.X, 0f)));
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ColliderMovedUnderAnotherBodyRidesWithIt(bool moveItsContainer)
+    {
+        // The collider sits on a holder below the first ball; either the collider itself or the holder
+        // above it is handed to the second ball after the collider already rode one step with the first.
+        var first = scene.AddBall("first", new Vector2(-3f, 0f));
+        var second = scene.AddBall("second", new Vector2(3f, 0f));
+        var holder = new SceneObject("holder", first.Root.Transform);
+        var rider = new SceneObject("rider", holder.Transform).AddComponent<CircleCollider2D>();
+        rider.Radius = 0.25f;
+        rider.Transform.LocalPosition = new Vector3(1.5f, 0f, 0f);
+        scene.Step();
+        Assert.Same(first.Body, rider.AttachedRigidbody);
+
+        if (moveItsContainer)
+        {
+            holder.Transform.SetParent(second.Root.Transform, worldPositionStays: false);
+        }
+        else
+        {
+            rider.Transform.SetParent(second.Root.Transform, worldPositionStays: false);
+        }
+
+        second.Body.Velocity = new Vector2(0f, 1f);
+        scene.Step(10);
+
+        Assert.Same(second.Body, rider.AttachedRigidbody);
+        Assert.Same(rider, scene.World.OverlapPoint(new Vector2(4.5f, second.Body.Position.Y)));
+        Assert.Null(scene.World.OverlapPoint(new Vector2(-1.5f, first.Body.Position.Y)));
+    }
+
     [Fact]
     public void InstantiatedBodyIsIndependentOfItsTemplate()
     {

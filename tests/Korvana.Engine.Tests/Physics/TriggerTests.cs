@@ -120,8 +120,10 @@ public sealed class TriggerTests : IDisposable
         Assert.Equal(1, second.Count("trigger-stay:ball"));
     }
 
-    [Fact]
-    public void ReenablingInsideTheZoneEntersAgain()
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void ReenablingInsideTheZoneEntersAgain(int stepsAway)
     {
         var zone = scene.AddStatic<CircleCollider2D>("zone", Vector2.Zero);
         zone.Radius = 2f;
@@ -130,12 +132,16 @@ public sealed class TriggerTests : IDisposable
         var ball = scene.AddBall("ball", Vector2.Zero);
         scene.Step(2);
         ball.Root.SetActive(false);
-        scene.Step(2);
+        scene.Step(stepsAway);
+        Assert.False(scene.World.IsTouching(zone, ball.Collider));
+        Assert.Equal(0, scene.World.TouchingPairCount);
+
         ball.Root.SetActive(true);
         scene.Step(2);
 
-        Assert.Equal(2, zoneLog.Count("trigger-enter:ball"));
-        Assert.Equal(1, zoneLog.Count("trigger-exit:ball"));
+        Assert.Equal(["trigger-enter:ball", "trigger-stay:ball", "trigger-exit:ball", "trigger-enter:ball", "trigger-stay:ball"], zoneLog.Events);
+        Assert.True(scene.World.IsTouching(zone, ball.Collider));
+        Assert.Equal(1, scene.World.TouchingPairCount);
     }
 
     [Fact]
