@@ -25,9 +25,9 @@ var level = new Level
     {
         Ingridients = new List<Requirement>
         {
-            new(Branch.Bat, 5, 2),
-            new(Branch.Clover, 5, 2),
-            new(Branch.Eyeball, 5, 2),
+            new(Branch.Bat, 4, 4),
+            new(Branch.Clover, 4, 4),
+            new(Branch.Eyeball, 4, 4),
         },
     }),
     LevelShapeType = LevelShapeType.Base,
