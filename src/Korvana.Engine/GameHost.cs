@@ -35,6 +35,11 @@ public sealed class GameHost : IDisposable
     private static GameHost? current;
 
     private readonly List<Behaviour> behaviours = new();
+
+    // Behaviours whose types override each per-frame hook, in wake-up order; the others are never visited.
+    private readonly List<Behaviour> fixedUpdaters = new();
+    private readonly List<Behaviour> updaters = new();
+    private readonly List<Behaviour> lateUpdaters = new();
     private readonly List<Behaviour> pendingStart = new();
     private readonly List<IHostSystem> systems = new();
     private readonly List<object> destroyQueue = new();
@@ -176,10 +181,10 @@ public sealed class GameHost : IDisposable
         {
             Clock.InFixedStep = true;
             Clock.AdvanceFixed();
-            var count = behaviours.Count;
+            var count = fixedUpdaters.Count;
             for (var i = 0; i < count; i++)
             {
-                var b = behaviours[i];
+                var b = fixedUpdaters[i];
                 if (b is { started: true, IsActiveAndEnabled: true })
                 {
                     Guard(b, static x => x.FixedUpdate());
@@ -199,10 +204,10 @@ public sealed class GameHost : IDisposable
 
         // 3. Start, Update, routines.
         RunStarts();
-        var frameCount = behaviours.Count;
+        var frameCount = updaters.Count;
         for (var i = 0; i < frameCount; i++)
         {
-            var b = behaviours[i];
+            var b = updaters[i];
             if (b is { started: true, IsActiveAndEnabled: true })
             {
                 Guard(b, static x => x.Update());
@@ -216,10 +221,10 @@ public sealed class GameHost : IDisposable
         }
 
         // 4. Late update.
-        var lateCount = behaviours.Count;
+        var lateCount = lateUpdaters.Count;
         for (var i = 0; i < lateCount; i++)
         {
-            var b = behaviours[i];
+            var b = lateUpdaters[i];
             if (b is { started: true, IsActiveAndEnabled: true })
             {
                 Guard(b, static x => x.LateUpdate());
@@ -274,6 +279,21 @@ public sealed class GameHost : IDisposable
         {
             b.registryIndex = behaviours.Count;
             behaviours.Add(b);
+            var hooks = FrameHooksCache.Of(b.GetType());
+            if ((hooks & FrameHooks.Fixed) != 0)
+            {
+                fixedUpdaters.Add(b);
+            }
+
+            if ((hooks & FrameHooks.Frame) != 0)
+            {
+                updaters.Add(b);
+            }
+
+            if ((hooks & FrameHooks.Late) != 0)
+            {
+                lateUpdaters.Add(b);
+            }
         }
     }
 
@@ -356,6 +376,9 @@ public sealed class GameHost : IDisposable
         {
             compactBehaviours = false;
             behaviours.RemoveAll(static b => b.IsDestroyed);
+            fixedUpdaters.RemoveAll(static b => b.IsDestroyed);
+            updaters.RemoveAll(static b => b.IsDestroyed);
+            lateUpdaters.RemoveAll(static b => b.IsDestroyed);
             for (var i = 0; i < behaviours.Count; i++)
             {
                 behaviours[i].registryIndex = i;

@@ -225,4 +225,35 @@ public sealed class LifecycleTests
         Assert.True(obj.ActiveInHierarchy);
         Assert.Contains(obj, f.Host.Scenes.ActiveScene.RootObjects);
     }
+
+    private class UpdatesOnly : Behaviour
+    {
+        public int Updates { get; private set; }
+
+        protected internal override void Update() => Updates++;
+    }
+
+    private sealed class InheritsUpdate : UpdatesOnly
+    {
+    }
+
+    private sealed class Quiet : Behaviour
+    {
+    }
+
+    [Fact]
+    public void OnlyTheHooksATypeOverridesAreVisitedAndInheritedOverridesCount()
+    {
+        using var f = new HostFixture();
+        var own = new SceneObject("own").AddComponent<UpdatesOnly>();
+        var inherited = new SceneObject("inherited").AddComponent<InheritsUpdate>();
+        new SceneObject("quiet").AddComponent<Quiet>();
+
+        f.Run(3);
+
+        Assert.Equal(3, own.Updates);
+        Assert.Equal(3, inherited.Updates);
+        Assert.Equal(FrameHooks.Frame, FrameHooksCache.Of(typeof(UpdatesOnly)));
+        Assert.Equal(FrameHooks.None, FrameHooksCache.Of(typeof(Quiet)));
+    }
 }
