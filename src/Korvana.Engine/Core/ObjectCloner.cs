@@ -198,12 +198,8 @@ public static class ObjectCloner
 
     private static bool Skip(FieldInfo f)
     {
-        if (f.IsDefined(typeof(NotCopiedAttribute), inherit: false) || f.IsInitOnly && IsRuntimeContainer(f.FieldType))
-        {
-            return true;
-        }
-
-        return typeof(Delegate).IsAssignableFrom(f.FieldType) || IsRuntimeContainer(f.FieldType);
+        return f.IsDefined(typeof(NotCopiedAttribute), inherit: false) ||
+            typeof(Delegate).IsAssignableFrom(f.FieldType) || IsRuntimeContainer(f.FieldType);
     }
 
     private static bool IsRuntimeContainer(Type type)

@@ -278,17 +278,13 @@ public sealed class SceneObject
         ObjectCloner.Instantiate(template, parent);
 
     /// <summary>Copies an object tree to the active scene's roots at a world position and rotation.</summary>
-    public static SceneObject Instantiate(SceneObject template, Vector3 position, Quaternion rotation, Transform? parent = null)
-    {
-        var copy = ObjectCloner.Instantiate(template, parent, position, rotation);
-        return copy;
-    }
+    public static SceneObject Instantiate(SceneObject template, Vector3 position, Quaternion rotation, Transform? parent = null) =>
+        ObjectCloner.Instantiate(template, parent, position, rotation);
 
     /// <summary>Copies the tree of a component's object and returns the copy's matching component.</summary>
     public static T Instantiate<T>(T template, Transform? parent = null) where T : Component
     {
-        var copy = ObjectCloner.Instantiate(template.SceneObject, parent, null, null, template, out var mapped);
-        _ = copy;
+        ObjectCloner.Instantiate(template.SceneObject, parent, null, null, template, out var mapped);
         return (T)mapped!;
     }
 

@@ -251,16 +251,10 @@ public class Transform : Component
         SceneObject.OnParentChanged(oldParent);
     }
 
+    /// <summary>Flags this transform and everything below it as moved, with their world matrices to rebuild.</summary>
     private void MarkChanged()
     {
         HasChanged = true;
-        if (worldDirty)
-        {
-            // Already dirty: descendants were marked when this one was.
-            MarkChildren();
-            return;
-        }
-
         worldDirty = true;
         MarkChildren();
     }

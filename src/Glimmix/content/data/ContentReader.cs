@@ -221,26 +221,12 @@ public sealed class ContentReader
         where T : class
     {
         var result = new List<T>();
-        if (!Member(obj, path, name, required, out var value))
+        foreach (var (item, itemPath) in Items(obj, path, name, required))
         {
-            return result;
-        }
-
-        if (value.ValueKind != JsonValueKind.Array)
-        {
-            Problem($"{path}.{name}", $"expected an array, got {Describe(value)}");
-            return result;
-        }
-
-        var i = 0;
-        foreach (var item in value.EnumerateArray())
-        {
-            if (read(item, $"{path}.{name}[{i}]") is { } entry)
+            if (read(item, itemPath) is { } entry)
             {
                 result.Add(entry);
             }
-
-            i++;
         }
 
         return result;
@@ -251,29 +237,40 @@ public sealed class ContentReader
         where T : struct
     {
         var result = new List<T>();
+        foreach (var (item, itemPath) in Items(obj, path, name, required))
+        {
+            if (read(item, itemPath) is { } entry)
+            {
+                result.Add(entry);
+            }
+        }
+
+        return result;
+    }
+
+    /// <summary>The items of an array member with their paths; nothing (and a problem when it is not an array) otherwise.</summary>
+    private List<(JsonElement Item, string Path)> Items(JsonElement obj, string path, string name, bool required)
+    {
+        var items = new List<(JsonElement, string)>();
         if (!Member(obj, path, name, required, out var value))
         {
-            return result;
+            return items;
         }
 
         if (value.ValueKind != JsonValueKind.Array)
         {
             Problem($"{path}.{name}", $"expected an array, got {Describe(value)}");
-            return result;
+            return items;
         }
 
         var i = 0;
         foreach (var item in value.EnumerateArray())
         {
-            if (read(item, $"{path}.{name}[{i}]") is { } entry)
-            {
-                result.Add(entry);
-            }
-
+            items.Add((item, $"{path}.{name}[{i}]"));
             i++;
         }
 
-        return result;
+        return items;
     }
 
     private bool Member(JsonElement obj, string path, string name, bool required, out JsonElement value)

@@ -190,25 +190,31 @@ public sealed class ComponentTweenTests
         Assert.True(Vector4.Distance(expected, actual) < 1e-4f, $"{when}: expected {expected}, got {actual}");
     }
 
+    /// <summary>Every component start operation the tables below run.</summary>
+    public static TheoryData<string> Kinds => new()
+    {
+        "SpriteRenderer.DOColor",
+        "SpriteRenderer.DOFade",
+        "Graphic.DOColor",
+        "Graphic.DOFade",
+        "Graphic.DOAnchoredPosition",
+        "Graphic.DOAnchoredPosition3D",
+        "Graphic.DOAnchoredPositionShake",
+        "Graphic.DOSizeScale",
+        "Graphic.DOSize",
+        "Image.DOFillAmount",
+        "TextLabel.DOFontSize(int)",
+        "TextLabel.DOFontSize(float)",
+        "CanvasGroup.DOFade",
+        "LayoutElement.DOPreferredHeight",
+        "AudioSource.DOVolume",
+        "Renderer.DOPropertyBlockColor",
+        "Renderer.DOPropertyBlockFloat",
+        "Camera.DOSize",
+    };
+
     [Theory]
-    [InlineData("SpriteRenderer.DOColor")]
-    [InlineData("SpriteRenderer.DOFade")]
-    [InlineData("Graphic.DOColor")]
-    [InlineData("Graphic.DOFade")]
-    [InlineData("Graphic.DOAnchoredPosition")]
-    [InlineData("Graphic.DOAnchoredPosition3D")]
-    [InlineData("Graphic.DOAnchoredPositionShake")]
-    [InlineData("Graphic.DOSizeScale")]
-    [InlineData("Graphic.DOSize")]
-    [InlineData("Image.DOFillAmount")]
-    [InlineData("TextLabel.DOFontSize(int)")]
-    [InlineData("TextLabel.DOFontSize(float)")]
-    [InlineData("CanvasGroup.DOFade")]
-    [InlineData("LayoutElement.DOPreferredHeight")]
-    [InlineData("AudioSource.DOVolume")]
-    [InlineData("Renderer.DOPropertyBlockColor")]
-    [InlineData("Renderer.DOPropertyBlockFloat")]
-    [InlineData("Camera.DOSize")]
+    [MemberData(nameof(Kinds))]
     public void A_kind_starts_from_the_current_value_passes_half_way_and_ends_on_its_result(string name)
     {
         using var host = new TweenHostFixture();
@@ -227,24 +233,7 @@ public sealed class ComponentTweenTests
     }
 
     [Theory]
-    [InlineData("SpriteRenderer.DOColor")]
-    [InlineData("SpriteRenderer.DOFade")]
-    [InlineData("Graphic.DOColor")]
-    [InlineData("Graphic.DOFade")]
-    [InlineData("Graphic.DOAnchoredPosition")]
-    [InlineData("Graphic.DOAnchoredPosition3D")]
-    [InlineData("Graphic.DOAnchoredPositionShake")]
-    [InlineData("Graphic.DOSizeScale")]
-    [InlineData("Graphic.DOSize")]
-    [InlineData("Image.DOFillAmount")]
-    [InlineData("TextLabel.DOFontSize(int)")]
-    [InlineData("TextLabel.DOFontSize(float)")]
-    [InlineData("CanvasGroup.DOFade")]
-    [InlineData("LayoutElement.DOPreferredHeight")]
-    [InlineData("AudioSource.DOVolume")]
-    [InlineData("Renderer.DOPropertyBlockColor")]
-    [InlineData("Renderer.DOPropertyBlockFloat")]
-    [InlineData("Camera.DOSize")]
+    [MemberData(nameof(Kinds))]
     public void Destroying_the_owner_ends_the_case_without_its_callbacks(string name)
     {
         using var host = new TweenHostFixture();
