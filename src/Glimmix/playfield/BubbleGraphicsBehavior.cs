@@ -87,7 +87,7 @@ public sealed class BubbleGraphicsBehavior : Behaviour
     /// <summary>The light shaded disc the branch colour tints; painted from the art library on first use unless set.</summary>
     public static Sprite DiscSprite
     {
-        get => discSprite ??= new ArtLibrary().Get(PlayfieldSprites.BUBBLE_DISC);
+        get => discSprite ??= ArtLibrary.Shared.Get(PlayfieldSprites.BUBBLE_DISC);
         set => discSprite = value;
     }
 

@@ -20,7 +20,6 @@ public static class PlayfieldSprites
     private const int PLACEHOLDER_SIZE = 16;
 
     private static readonly Dictionary<string, Sprite> Cache = new();
-    private static readonly Lazy<ArtLibrary> Art = new(static () => new ArtLibrary());
 
     /// <summary>The sprite called <paramref name="name"/>; null for an empty name.</summary>
     public static Sprite? Get(string? name)
@@ -32,7 +31,7 @@ public static class PlayfieldSprites
 
         if (!Cache.TryGetValue(name, out var sprite))
         {
-            sprite = Art.Value.TryGet(name, out var painted) && painted != null ? painted : MakePlaceholder(name);
+            sprite = ArtLibrary.Shared.TryGet(name, out var painted) && painted != null ? painted : MakePlaceholder(name);
             Cache[name] = sprite;
         }
 

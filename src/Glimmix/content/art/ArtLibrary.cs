@@ -30,9 +30,14 @@ public sealed class ArtLibrary
     /// <summary>Border of the "Panel" sprite on each side, pixels: the corners that nine-slicing must not stretch.</summary>
     public const int PANEL_BORDER = 32;
 
+    private static readonly System.Lazy<ArtLibrary> shared = new(static () => new ArtLibrary());
+
     private readonly List<string> names = [];
     private readonly Dictionary<string, ArtRecipe> recipes = [];
     private readonly Dictionary<string, Lazy<Sprite>> sprites = [];
+
+    /// <summary>The game's one library: every part draws from it, so each picture is painted once.</summary>
+    public static ArtLibrary Shared => shared.Value;
 
     public ArtLibrary()
     {

@@ -20,7 +20,7 @@ public static class EffectsScene
     {
         _ = scene;
         ScaffoldScenes.CreateCamera(new Color(0.1f, 0.2f, 0.32f));
-        var art = new ArtLibrary();
+        var art = ArtLibrary.Shared;
         var back = new SceneObject("Background").AddComponent<SpriteRenderer>();
         back.Sprite = art.Get("BlueBack");
         back.DrawSize = new Vector2(5.625f, 10f);

@@ -35,15 +35,13 @@ public static class TrajectoryArrow
         new(0.93f, 0.24f, 0.2f, 1f),
     ];
 
-    private static ArtLibrary? art;
-
     /// <summary>
     /// The controller with its arrow, registered. The display spans the controls curve: the weakest pull
     /// (the curve's start) is state 0 and the strongest (its end) state 1.
     /// </summary>
     public static TrajectoryController Create(Transform? parent = null)
     {
-        var library = art ??= new ArtLibrary();
+        var library = ArtLibrary.Shared;
         var holder = parent == null ? new SceneObject("Trajectory Controller") : new SceneObject("Trajectory Controller", parent);
         var controller = holder.AddComponent<TrajectoryController>();
 

@@ -18,7 +18,7 @@ public static class UIFactory
     public static readonly Vector2 ReferenceResolution = new(1080f, 1920f);
 
     // Painted once, on first use, and shared by every panel.
-    private static readonly Lazy<Sprite> panelSprite = new(static () => new ArtLibrary().Get("Panel"));
+    private static readonly Lazy<Sprite> panelSprite = new(static () => ArtLibrary.Shared.Get("Panel"));
 
     /// <summary>The rounded panel picture (light, meant to be tinted), nine-sliced by <see cref="ArtLibrary.PANEL_BORDER"/>.</summary>
     public static Sprite PanelSprite => panelSprite.Value;

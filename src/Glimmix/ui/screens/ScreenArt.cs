@@ -46,10 +46,8 @@ public static class ScreenArt
 
     public static readonly Color SoftTextColor = new(0.84f, 0.8f, 0.96f, 1f);
 
-    private static readonly Lazy<ArtLibrary> library = new(static () => new ArtLibrary());
-
     /// <summary>The art library the pages draw from.</summary>
-    public static ArtLibrary Library => library.Value;
+    public static ArtLibrary Library => ArtLibrary.Shared;
 
     /// <summary>The picture called <paramref name="name"/>; null when the library has none.</summary>
     public static Sprite? Get(string? name) =>
