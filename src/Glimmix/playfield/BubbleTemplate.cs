@@ -29,7 +29,11 @@ public static class BubbleTemplate
         solid.Bounciness = tuning.bubbleBounciness;
         solid.Friction = tuning.bubbleFriction;
 
+        // The trigger's radius is twice the attraction range in its own units; at half the inverse of the
+        // bubble's size it reaches exactly that range around a full-size bubble. Pairs farther apart feel
+        // no pull, so a wider trigger would only report overlaps that the attraction step skips.
         var magnet = new SceneObject("Attraction", root.Transform) { Layer = PhysicsHelper.LAYER_MAGNET };
+        magnet.Transform.LocalScale = new Vector3(0.5f / tuning.bubbleSize);
         var trigger = magnet.AddComponent<CircleCollider2D>();
         trigger.IsTrigger = true;
         trigger.Density = 0f;

@@ -49,6 +49,22 @@ public class AttractionTests
         Assert.Equal(Vector2.Zero, d.RB.Velocity);
     }
 
+    [Theory]
+    [InlineData(0.9f)]
+    [InlineData(4f)]
+    public void The_trigger_reaches_the_edge_of_any_range(float range)
+    {
+        using var f = Field(attraction: true);
+        LevelController.SetAttractionSettings(new AttractionSettings { AttractionEnabled = true, MaxAtrDistance = range, MinMaxAttractionForce = new DuoFloat(EdgeForce, 2.4f) });
+        var a = f.Place(Branch.Bat, 0, new Vector2(-2f, 0f), grow: false);
+        var b = f.Place(Branch.Bat, 0, new Vector2(-2f + range, 0f), grow: false);
+
+        Assert.True(f.RunUntil(() => a.RB.Velocity != Vector2.Zero, 1f), "bubbles at the edge of a wider range were not pulled");
+        var expected = 2f * EdgeForce * PlayfieldHostFixture.Frame / f.Physics.bubbleMass;
+        Assert.Equal(expected, a.RB.Velocity.X, 4);
+        Assert.Equal(-expected, b.RB.Velocity.X, 4);
+    }
+
     [Fact]
     public void With_attraction_off_the_triggers_are_inactive_and_nothing_pulls()
     {
