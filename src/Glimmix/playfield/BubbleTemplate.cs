@@ -39,6 +39,10 @@ public static class BubbleTemplate
         trigger.Density = 0f;
         trigger.Radius = tuning.attractionSettings.MaxAtrDistance * 2f;
 
+        // Its overlaps matter to the other bubble only (the pull runs where the other's solid collider hears this
+        // trigger); reported to its own bubble too, every one of them would be skipped there.
+        trigger.CallbackLayers = 0;
+
         var graphicsObject = new SceneObject("Graphics", root.Transform);
         // The graphics behaviour gives itself the disc mesh and its renderer when it wakes.
         var graphics = graphicsObject.AddComponent<BubbleGraphicsBehavior>();

@@ -22,6 +22,14 @@ public class Transform : Component
     /// <summary>Set whenever this transform or one above it moves; cleared by whoever consumes it (the physics sync).</summary>
     public bool HasChanged { get; set; } = true;
 
+    // Physics book-keeping. poseMoved is set with HasChanged, but only the physics sync clears it, so game code
+    // clearing HasChanged never hides a move from the bodies. localStamp counts changes of this transform's own
+    // local values and parent; scaleStamp counts changes of the scale or the parent of this transform or any
+    // above it. A collider's shape in its body depends only on those, not on where the body is.
+    internal bool poseMoved = true;
+    internal int localStamp;
+    internal int scaleStamp;
+
     public Transform? Parent => parent;
 
     public int ChildCount => children.Count;
@@ -75,6 +83,7 @@ public class Transform : Component
         {
             localScale = value;
             MarkChanged();
+            MarkScaleChanged();
         }
     }
 
@@ -248,22 +257,34 @@ public class Transform : Component
         }
 
         MarkChanged();
+        MarkScaleChanged();
         SceneObject.OnParentChanged(oldParent);
     }
 
     /// <summary>Flags this transform and everything below it as moved, with their world matrices to rebuild.</summary>
     private void MarkChanged()
     {
-        HasChanged = true;
-        worldDirty = true;
-        MarkChildren();
+        localStamp++;
+        MarkMoved();
     }
 
-    private void MarkChildren()
+    private void MarkMoved()
     {
+        HasChanged = true;
+        poseMoved = true;
+        worldDirty = true;
         for (var i = 0; i < children.Count; i++)
         {
-            children[i].MarkChanged();
+            children[i].MarkMoved();
+        }
+    }
+
+    private void MarkScaleChanged()
+    {
+        scaleStamp++;
+        for (var i = 0; i < children.Count; i++)
+        {
+            children[i].MarkScaleChanged();
         }
     }
 
@@ -273,6 +294,7 @@ public class Transform : Component
         localRotation = source.localRotation;
         localScale = source.localScale;
         MarkChanged();
+        MarkScaleChanged();
     }
 
     internal void AttachChildRaw(Transform child)
@@ -280,6 +302,7 @@ public class Transform : Component
         child.parent = this;
         children.Add(child);
         child.MarkChanged();
+        child.MarkScaleChanged();
     }
 
     internal void DetachFromParentRaw()
@@ -287,5 +310,6 @@ public class Transform : Component
         parent?.children.Remove(this);
         parent = null;
         MarkChanged();
+        MarkScaleChanged();
     }
 }

@@ -97,9 +97,27 @@ public abstract class Collider2D : Behaviour
     [NotCopied]
     internal ShapePoseMemo poseMemo;
 
+    // What the last full sync of this collider in its body saw: the world's bodies version (-1 before the
+    // first) and the collider transform's stamps. While they hold, its shape and carrier are as they were.
+    [NotCopied]
+    internal int settledBodies = -1;
+
+    [NotCopied]
+    internal int settledLocal;
+
+    [NotCopied]
+    internal int settledScale;
+
     // The behaviours that hear this collider's contacts; made when it first joins the world.
     [NotCopied]
     internal HookReceivers? hookReceivers;
+
+    /// <summary>
+    /// Layers whose colliders this collider reports to its own object and body (contact and trigger hooks);
+    /// all by default. A collider left out still touches, pushes and overlaps as before, and the other
+    /// collider still reports the contact to its side.
+    /// </summary>
+    public int CallbackLayers { get; set; } = PhysicsWorld2D.AllLayers;
 
     /// <summary>A trigger reports overlaps and never pushes.</summary>
     public bool IsTrigger

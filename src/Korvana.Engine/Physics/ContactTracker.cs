@@ -259,51 +259,65 @@ internal sealed class ContactTracker
 
     private static void Deliver(SceneObject obj, HookReceivers receivers, int from, int to, Collider2D other, EventKind kind, Collision2D? collision)
     {
-        if (obj.IsDestroyed || !obj.ActiveInHierarchy)
+        // The handler sits outside the loop (a protected region inside a loop keeps the loop's variables in
+        // memory); a hook that throws is logged and the next receiver goes on.
+        to = Math.Min(to, receivers.Count);
+        var i = from;
+        while (i < to)
         {
-            return;
-        }
-
-        var bit = 1 << (int)kind;
-        for (var i = from; i < to && i < receivers.Count; i++)
-        {
-            if ((receivers.MaskAt(i) & bit) == 0)
-            {
-                continue;
-            }
-
-            var b = receivers[i];
-            if (!b.IsActiveAndEnabled)
-            {
-                continue;
-            }
-
             try
             {
-                switch (kind)
-                {
-                    case EventKind.TriggerEnter:
-                        b.OnTriggerEnter(other);
-                        break;
-                    case EventKind.TriggerStay:
-                        b.OnTriggerStay(other);
-                        break;
-                    case EventKind.TriggerExit:
-                        b.OnTriggerExit(other);
-                        break;
-                    case EventKind.CollisionEnter:
-                        b.OnCollisionEnter(collision!);
-                        break;
-                    case EventKind.CollisionStay:
-                        b.OnCollisionStay(collision!);
-                        break;
-                }
+                i = DeliverFrom(obj, receivers, i, to, other, kind, collision);
             }
             catch (Exception ex)
             {
-                GameHost.Current.Log.Write(LogLevel.Error, $"[Physics]: {b} threw in {kind}: {ex}");
+                GameHost.Current.Log.Write(LogLevel.Error, $"[Physics]: {receivers.Receivers[i]} threw in {kind}: {ex}");
+                i++;
             }
         }
+    }
+
+    /// <summary>Delivers to receivers from <paramref name="i"/> on; returns where it stopped (<paramref name="to"/> when done).</summary>
+    private static int DeliverFrom(SceneObject obj, HookReceivers receivers, int i, int to, Collider2D other, EventKind kind, Collision2D? collision)
+    {
+        var bit = 1 << (int)kind;
+        var list = receivers.Receivers;
+        var masks = receivers.Masks;
+        for (; i < to; i++)
+        {
+            // A hook may deactivate or destroy the object: every receiver looks again.
+            if (obj.IsDestroyed || !obj.ActiveInHierarchy)
+            {
+                return to;
+            }
+
+            var b = list[i];
+            if ((masks[i] & bit) == 0 || !b.Enabled || b.IsDestroyed)
+            {
+                continue;
+            }
+
+            switch (kind)
+            {
+                case EventKind.TriggerStay:
+                    b.OnTriggerStay(other);
+                    break;
+                case EventKind.TriggerEnter:
+                    b.OnTriggerEnter(other);
+                    break;
+                case EventKind.TriggerExit:
+                    b.OnTriggerExit(other);
+                    break;
+                case EventKind.CollisionEnter:
+                    b.OnCollisionEnter(collision!);
+                    break;
+                case EventKind.CollisionStay:
+                    b.OnCollisionStay(collision!);
+                    break;
+            }
+        }
+
+        return to;
     }
 
     private void SendTrigger(Collider2D self, Collider2D other, EventKind kind) =>
@@ -314,6 +328,11 @@ internal sealed class ContactTracker
 
     private void Send(Collider2D self, Rigidbody2D? body, Collider2D other, EventKind kind, Collision2D? with)
     {
+        if ((self.CallbackLayers & (1 << other.SceneObject.Layer)) == 0)
+        {
+            return;
+        }
+
         var receivers = self.hookReceivers ??= new HookReceivers();
         receivers.Refresh(self, body, componentsVersion);
         if ((receivers.Hooks & (1 << (int)kind)) == 0)

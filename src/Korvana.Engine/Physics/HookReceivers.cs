@@ -23,8 +23,9 @@ internal sealed class HookReceivers
         nameof(Behaviour.OnCollisionStay),
     ];
 
-    private readonly List<Behaviour> receivers = new(4);
-    private readonly List<int> masks = new(4);
+    private Behaviour[] receivers = new Behaviour[2];
+    private int[] masks = new int[2];
+    private int count;
     private int version = -1;
     private Rigidbody2D? body;
 
@@ -34,11 +35,12 @@ internal sealed class HookReceivers
     /// <summary>Receivers on the collider's own object; the rest are on its body's object.</summary>
     public int OwnCount { get; private set; }
 
-    public int Count => receivers.Count;
+    public int Count => count;
 
-    public Behaviour this[int index] => receivers[index];
+    /// <summary>The receivers (the first <see cref="Count"/> entries) and, at the same index, the hooks each overrides.</summary>
+    public Behaviour[] Receivers => receivers;
 
-    public int MaskAt(int index) => masks[index];
+    public int[] Masks => masks;
 
     /// <summary>Brings the list up to date for <paramref name="collider"/> carried by <paramref name="carrier"/>.</summary>
     public void Refresh(Collider2D collider, Rigidbody2D? carrier, int componentsVersion)
@@ -50,12 +52,12 @@ internal sealed class HookReceivers
 
         version = componentsVersion;
         body = carrier;
-        receivers.Clear();
-        masks.Clear();
+        Array.Clear(receivers, 0, count);
+        count = 0;
         Hooks = 0;
         var own = collider.SceneObject;
         Add(own);
-        OwnCount = receivers.Count;
+        OwnCount = count;
         var bodyObject = carrier?.SceneObject;
         if (bodyObject != null && bodyObject != own)
         {
@@ -66,8 +68,8 @@ internal sealed class HookReceivers
     /// <summary>Forgets the receivers (the collider left the world for good).</summary>
     public void Clear()
     {
-        receivers.Clear();
-        masks.Clear();
+        Array.Clear(receivers, 0, count);
+        count = 0;
         version = -1;
         body = null;
         Hooks = 0;
@@ -108,8 +110,15 @@ internal sealed class HookReceivers
             var mask = MaskOf(b.GetType());
             if (mask != 0)
             {
-                receivers.Add(b);
-                masks.Add(mask);
+                if (count == receivers.Length)
+                {
+                    Array.Resize(ref receivers, count * 2);
+                    Array.Resize(ref masks, count * 2);
+                }
+
+                receivers[count] = b;
+                masks[count] = mask;
+                count++;
                 Hooks |= mask;
             }
         }

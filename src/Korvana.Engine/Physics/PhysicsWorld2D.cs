@@ -207,17 +207,25 @@ public sealed class PhysicsWorld2D
         for (var i = 0; i < colliders.Count; i++)
         {
             var c = colliders[i];
-            if (c.needsAttach || FindBody(c) != c.attached)
+            if (IsSettled(c))
             {
-                AttachAndBake(c);
                 continue;
             }
 
-            Rebake(c, force: false);
-            if (c.staticBody != null)
+            if (c.needsAttach || FindBody(c) != c.attached)
             {
-                SyncStaticPose(c);
+                AttachAndBake(c);
             }
+            else
+            {
+                Rebake(c, force: false);
+                if (c.staticBody != null)
+                {
+                    SyncStaticPose(c);
+                }
+            }
+
+            Settle(c);
         }
 
         var gravity = Gravity;
@@ -977,10 +985,48 @@ public sealed class PhysicsWorld2D
         scratchKeys.Clear();
     }
 
+    /// <summary>
+    /// True when nothing a collider on a body's object or on a direct child of it depends on changed since its
+    /// last full sync: its settings and layer, the world's bodies, and its own transform's local values (for a
+    /// child), scale and line of parents. Where the body is does not matter: the shape is fixed in the body.
+    /// </summary>
+    private bool IsSettled(Collider2D c)
+    {
+        var rb = c.attached;
+        if (rb == null || c.needsAttach || c.settledBodies != bodiesVersion || c.bakedVersion != c.ShapeVersion
+            || c.bakedLayer != c.SceneObject.Layer)
+        {
+            return false;
+        }
+
+        var own = c.Transform;
+        if (own.scaleStamp != c.settledScale)
+        {
+            return false;
+        }
+
+        var bodyTransform = rb.Transform;
+        return own == bodyTransform || (own.Parent == bodyTransform && own.localStamp == c.settledLocal);
+    }
+
+    private void Settle(Collider2D c)
+    {
+        var own = c.Transform;
+        c.settledBodies = bodiesVersion;
+        c.settledLocal = own.localStamp;
+        c.settledScale = own.scaleStamp;
+    }
+
     /// <summary>Moves the body to its transform when game code moved the transform since the last sync.</summary>
     private void SyncBodyPose(Rigidbody2D rb)
     {
         var t = rb.Transform;
+        if (!t.poseMoved)
+        {
+            return;
+        }
+
+        t.poseMoved = false;
         var body = rb.body!;
         var position = PoseMath.PositionOf(t);
         var rotation = t.Rotation;
@@ -1061,6 +1107,7 @@ public sealed class PhysicsWorld2D
             var rotation = t.Rotation;
             SetSyncedAngle(rb, AngleOf(rb, rotation), rotation);
             t.HasChanged = false;
+            t.poseMoved = false;
         }
     }
 

@@ -48,6 +48,41 @@ public sealed class TriggerTests : IDisposable
     }
 
     [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void ACollidersCallbackLayersSilenceOnlyItsOwnSide(bool trigger)
+    {
+        var zone = scene.AddStatic<BoxCollider2D>("zone", Vector2.Zero, layer: 3);
+        zone.Size = new Vector2(2f, 2f);
+        zone.IsTrigger = trigger;
+        zone.CallbackLayers = ~(1 << 4);
+        var zoneLog = zone.SceneObject.AddComponent<ContactLog>();
+        var ball = scene.AddBall("ball", new Vector2(-3f, 0f), radius: 0.25f, colliderOnChild: true, layer: 4);
+        var other = scene.AddBall("other", new Vector2(-3f, 3f), radius: 0.25f, colliderOnChild: true, layer: 5);
+        ball.Body.Velocity = new Vector2(5f, 0f);
+        other.Body.Velocity = new Vector2(5f, 0f);
+        other.Body.Position = new Vector2(-3f, 0.5f);
+
+        scene.Step(60);
+
+        var kind = trigger ? "trigger-enter:" : "collision-enter:";
+        Assert.Equal(0, zoneLog.Count(kind + "ball-collider"));
+        Assert.Equal(1, zoneLog.Count(kind + "other-collider"));
+        Assert.Equal(1, ball.ColliderLog.Count(kind + "zone"));
+        Assert.Equal(1, ball.Log.Count(kind + "zone"));
+
+        // Left out of the callbacks, the pair still overlaps or pushes as before.
+        if (trigger)
+        {
+            Assert.Equal(1, ball.Log.Count("trigger-exit:zone"));
+        }
+        else
+        {
+            Assert.True(ball.Body.Position.X < -1.2f, "the ball went through the silenced block");
+        }
+    }
+
+    [Theory]
     [InlineData(ExitCause.MovesOut)]
     [InlineData(ExitCause.ColliderDisabled)]
     [InlineData(ExitCause.ObjectDeactivated)]
