@@ -45,6 +45,49 @@ public sealed class BodyTests : IDisposable
         Assert.Same(ball.Collider, scene.World.OverlapPoint(new Vector2(10.3f, 3f)));
     }
 
+    public enum LateMove
+    {
+        RootThenChangeFlagCleared,
+        ContainerAbove,
+        ColliderChildInItsBody,
+        ColliderChildScaled,
+    }
+
+    [Theory]
+    [InlineData(LateMove.RootThenChangeFlagCleared)]
+    [InlineData(LateMove.ContainerAbove)]
+    [InlineData(LateMove.ColliderChildInItsBody)]
+    [InlineData(LateMove.ColliderChildScaled)]
+    public void AMoveAfterManyQuietStepsStillReachesTheWorld(LateMove move)
+    {
+        var container = new SceneObject("container");
+        var ball = scene.AddBall("ball", Vector2.Zero, radius: 0.5f, colliderOnChild: true);
+        ball.Root.Transform.SetParent(container.Transform);
+        scene.Step(20);
+
+        switch (move)
+        {
+            case LateMove.RootThenChangeFlagCleared:
+                ball.Root.Transform.Position = new Vector3(4f, 0f, 0f);
+                ball.Root.Transform.HasChanged = false;
+                break;
+            case LateMove.ContainerAbove:
+                container.Transform.Position = new Vector3(4f, 0f, 0f);
+                break;
+            case LateMove.ColliderChildInItsBody:
+                ball.Collider.Transform.LocalPosition = new Vector3(4f, 0f, 0f);
+                break;
+            case LateMove.ColliderChildScaled:
+                ball.Collider.Transform.LocalScale = new Vector3(9f, 9f, 1f);
+                break;
+        }
+
+        scene.Step();
+
+        Assert.Same(ball.Collider, scene.World.OverlapPoint(new Vector2(4f, 0f)));
+        Assert.Equal(move == LateMove.ColliderChildScaled, scene.World.OverlapPoint(Vector2.Zero) != null);
+    }
+
     [Fact]
     public void StaticColliderMovedByCodeIsFoundAtItsNewPlace()
     {
