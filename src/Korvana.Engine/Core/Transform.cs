@@ -18,6 +18,8 @@ public class Transform : Component
     private Vector3 localScale = Vector3.One;
     private Matrix4x4 worldMatrix = Matrix4x4.Identity;
     private bool worldDirty = true;
+    private Matrix4x4 worldInverse = Matrix4x4.Identity;
+    private bool inverseDirty = true;
 
     /// <summary>Set whenever this transform or one above it moves; cleared by whoever consumes it (the physics sync).</summary>
     public bool HasChanged { get; set; } = true;
@@ -99,9 +101,40 @@ public class Transform : Component
                 return;
             }
 
-            Matrix4x4.Invert(parent.WorldMatrix, out var inverse);
-            LocalPosition = Vector3.Transform(value, inverse);
+            LocalPosition = Vector3.Transform(value, parent.WorldToLocalMatrix);
         }
+    }
+
+    /// <summary>World to local matrix: the inverse of <see cref="WorldMatrix"/>, kept until something above or here changes.</summary>
+    public Matrix4x4 WorldToLocalMatrix
+    {
+        get
+        {
+            if (inverseDirty)
+            {
+                Matrix4x4.Invert(WorldMatrix, out worldInverse);
+                inverseDirty = false;
+            }
+
+            return worldInverse;
+        }
+    }
+
+    /// <summary>Sets the world position and rotation together: the same values as setting each, with one change notice for the subtree.</summary>
+    public void SetPositionAndRotation(Vector3 position, Quaternion rotation)
+    {
+        if (parent == null)
+        {
+            localPosition = position;
+            localRotation = rotation;
+        }
+        else
+        {
+            localPosition = Vector3.Transform(position, parent.WorldToLocalMatrix);
+            localRotation = Quaternion.Inverse(parent.Rotation) * rotation;
+        }
+
+        MarkChanged();
     }
 
     /// <summary>World rotation.</summary>
@@ -203,18 +236,11 @@ public class Transform : Component
         return false;
     }
 
-    public void SetPositionAndRotation(Vector3 position, Quaternion rotation)
-    {
-        Position = position;
-        Rotation = rotation;
-    }
-
     public Vector3 TransformPoint(Vector3 local) => Vector3.Transform(local, WorldMatrix);
 
     public Vector3 InverseTransformPoint(Vector3 world)
     {
-        Matrix4x4.Invert(WorldMatrix, out var inverse);
-        return Vector3.Transform(world, inverse);
+        return Vector3.Transform(world, WorldToLocalMatrix);
     }
 
     public Vector3 TransformDirection(Vector3 local) => Vector3.Transform(local, Rotation);
@@ -273,6 +299,7 @@ public class Transform : Component
         HasChanged = true;
         poseMoved = true;
         worldDirty = true;
+        inverseDirty = true;
         for (var i = 0; i < children.Count; i++)
         {
             children[i].MarkMoved();

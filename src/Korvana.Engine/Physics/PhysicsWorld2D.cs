@@ -1085,23 +1085,24 @@ public sealed class PhysicsWorld2D
         var position = PoseMath.ToNumerics(body.Position);
         var angle = body.Rotation;
         var t = rb.Transform;
-        var moved = false;
-        if (position != rb.writtenBodyPosition)
+        var moved = position != rb.writtenBodyPosition;
+        var turned = angle != rb.writtenBodyAngle;
+        if (moved && turned)
         {
-            var z = t.Position.Z;
-            t.Position = new Vector3(position.X, position.Y, z);
-            rb.writtenBodyPosition = position;
-            moved = true;
+            t.SetPositionAndRotation(new Vector3(position.X, position.Y, t.Position.Z), PoseMath.FromAngle(angle));
         }
-
-        if (angle != rb.writtenBodyAngle)
+        else if (moved)
+        {
+            t.Position = new Vector3(position.X, position.Y, t.Position.Z);
+        }
+        else if (turned)
         {
             t.Rotation = PoseMath.FromAngle(angle);
-            rb.writtenBodyAngle = angle;
-            moved = true;
         }
 
-        if (moved)
+        rb.writtenBodyPosition = position;
+        rb.writtenBodyAngle = angle;
+        if (moved || turned)
         {
             rb.syncedPosition = PoseMath.PositionOf(t);
             var rotation = t.Rotation;
