@@ -21,21 +21,28 @@ public static class BotRun
     public const float DEFAULT_MAX_SECONDS = 300f;
 
     public const string USAGE =
-        "usage: --bot [--levels N|N-M|N,M,...] [--seeds COUNT] [--first-seed S] [--max-seconds T]\n" +
-        "  levels are numbered from 1 as the map shows them (default 1); seeds run S..S+COUNT-1 (default 1..5)";
+        "usage: --bot [--levels N|N-M|N,M,...] [--seeds COUNT] [--first-seed S] [--max-seconds T] [--trace]\n" +
+        "  levels are numbered from 1 as the map shows them (default 1); seeds run S..S+COUNT-1 (default 1..5);\n" +
+        "  --trace prints every launch and the bubbles left on the field when an attempt ends";
 
     /// <summary>Plays level <paramref name="levelId"/> (0-based) once with <paramref name="seed"/> until it ends or the time runs out.</summary>
-    public static BotResult PlayLevel(int levelId, ulong seed, float maxSeconds = DEFAULT_MAX_SECONDS, LevelDatabase? database = null)
+    /// <param name="trace">When given, gets a line per launch and the bubbles left on the field at the end.</param>
+    public static BotResult PlayLevel(int levelId, ulong seed, float maxSeconds = DEFAULT_MAX_SECONDS, LevelDatabase? database = null,
+        TextWriter? trace = null)
     {
         var dataPath = Path.Combine(Path.GetTempPath(), "glimmix-bot", Guid.NewGuid().ToString("N"));
         try
         {
             using var host = new GameHost(new HostSettings { Seed = seed, DataPath = dataPath });
             using var rig = new PlayfieldRig(host, database, withGamePage: true);
-            var player = new HeadlessPlayer(host, rig.Camera, new ShotPlanner(rig.Physics.bubbleMass, rig.Physics.forceMult));
+            var player = new HeadlessPlayer(host, rig.Camera, new ShotPlanner(rig.Physics.bubbleMass, rig.Physics.forceMult)) { Trace = trace };
             host.AddSystem(player);
             player.Begin();
             rig.StartLevel(levelId);
+            if (trace != null)
+            {
+                rig.Field.OnBubbleMerged += merged => trace.WriteLine(FormattableString.Invariant($"    merged into {HeadlessPlayer.Describe(merged)} at turn {LevelController.Turn}"));
+            }
             var maxFrames = (int)(maxSeconds / FRAME_TIME);
             var frames = 0;
             var emptyFrames = 0;
@@ -52,6 +59,11 @@ public static class BotRun
             }
 
             player.End();
+            if (trace != null)
+            {
+                TraceField(rig.Field, trace);
+            }
+
             return new BotResult(levelId, seed, player.Won, player.Finished, LevelController.Turn, LevelController.TurnsLimit, frames,
                 player.RecipeShots, player.AnyPairShots, player.Nudges, player.Misses, longestEmptyFrames, CountErrors(host.Log));
         }
@@ -68,6 +80,7 @@ public static class BotRun
         var seeds = 5;
         ulong firstSeed = 1;
         var maxSeconds = DEFAULT_MAX_SECONDS;
+        TextWriter? trace = null;
         try
         {
             for (var i = 0; i < args.Count; i++)
@@ -84,6 +97,9 @@ public static class BotRun
                         break;
                     case "--first-seed":
                         firstSeed = ulong.Parse(Value(args, ref i), CultureInfo.InvariantCulture);
+                        break;
+                    case "--trace":
+                        trace = output;
                         break;
                     case "--max-seconds":
                         maxSeconds = float.Parse(Value(args, ref i), CultureInfo.InvariantCulture);
@@ -120,7 +136,7 @@ public static class BotRun
             var turns = 0;
             for (var s = 0; s < seeds; s++)
             {
-                var result = PlayLevel(level, firstSeed + (ulong)s, maxSeconds);
+                var result = PlayLevel(level, firstSeed + (ulong)s, maxSeconds, trace: trace);
                 output.WriteLine(result.ToString());
                 if (result.Won)
                 {
@@ -176,6 +192,16 @@ public static class BotRun
         }
 
         return result;
+    }
+
+    private static void TraceField(LevelBehavior field, TextWriter trace)
+    {
+        var bubbles = field.GetBubbles();
+        trace.WriteLine(FormattableString.Invariant($"  left on the field: {bubbles.Count}, in the queue: {LevelController.Level?.SpawnQueue.Count ?? 0}"));
+        for (var i = 0; i < bubbles.Count; i++)
+        {
+            trace.WriteLine("    " + HeadlessPlayer.Describe(bubbles[i]));
+        }
     }
 
     private static string Value(IReadOnlyList<string> args, ref int i)

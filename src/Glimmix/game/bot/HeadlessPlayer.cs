@@ -81,6 +81,9 @@ public sealed class HeadlessPlayer : IHostSystem
 
     public int Shots => RecipeShots + AnyPairShots + Nudges;
 
+    /// <summary>When set, one line per launch and per missed press: what was shot at what, and how hard.</summary>
+    public System.IO.TextWriter? Trace { get; set; }
+
     /// <summary>Starts following a new attempt: counters cleared, level events followed.</summary>
     public void Begin()
     {
@@ -178,6 +181,7 @@ public sealed class HeadlessPlayer : IHostSystem
             // The press found nothing to hold (the bubble moved or got covered): let go and look again.
             host.Input.ReportPointerUp(ToScreen(from));
             Misses++;
+            Trace?.WriteLine(FormattableString.Invariant($"  turn {LevelController.Turn}: missed press on {Describe(bubble)}"));
             missed = bubble;
             missedUntil = Time.GameTime + MISSED_BUBBLE_SECONDS;
             dragging = false;
@@ -193,6 +197,10 @@ public sealed class HeadlessPlayer : IHostSystem
         }
 
         host.Input.ReportPointerUp(ToScreen(release));
+        Trace?.WriteLine(FormattableString.Invariant($"  turn {LevelController.Turn + 1}: {shot.kind} {Describe(bubble)} -> ") +
+            (shot.target != null ? Describe(shot.target) : FormattableString.Invariant($"({shot.direction.X:0.00}, {shot.direction.Y:0.00})"))
+            + (shot.via is { } via ? FormattableString.Invariant($" by way of ({via.X:0.00}, {via.Y:0.00})") : "")
+            + FormattableString.Invariant($", pull {shot.pull:0.00}"));
         dragging = false;
         waited = 0f;
         settledFor = 0f;
@@ -247,6 +255,13 @@ public sealed class HeadlessPlayer : IHostSystem
         }
 
         return host.GetSystem<UIEventSystem>() is not { } events || !events.IsPointerOverInterface(screen);
+    }
+
+    /// <summary>"Bones/1 at (0.50, -2.10)": a bubble's branch, stage and place, for the trace.</summary>
+    public static string Describe(BubbleBehavior bubble)
+    {
+        var p = bubble.Transform.Position;
+        return FormattableString.Invariant($"{bubble.Data.branch}/{bubble.Data.stageId} at ({p.X:0.00}, {p.Y:0.00})");
     }
 
     private Vector2 ToScreen(Vector3 world)

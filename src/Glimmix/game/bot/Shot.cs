@@ -18,12 +18,26 @@ public struct Shot
 
     public ShotKind kind;
 
-    /// <summary>Where to let go now: behind the bubble, away from its target, at the pull's length.</summary>
+    /// <summary>
+    /// Where the bubble is sent first when a wall stands between it and its target, or null for a
+    /// straight shot at the target. The next plan shoots the pair from there.
+    /// </summary>
+    public Vector2? via;
+
+    /// <summary>Where to let go now: behind the bubble, away from its target (or the point it goes by), at the pull's length.</summary>
     public readonly Vector3 ReleasePoint()
     {
         var from = bubble.Transform.Position;
         var dir = direction;
-        if (target != null && target.SceneObject.ActiveInHierarchy)
+        if (via is { } point)
+        {
+            var toPoint = Engine.Core.VectorMath.Normalized(new Vector2(point.X - from.X, point.Y - from.Y));
+            if (toPoint != Vector2.Zero)
+            {
+                dir = toPoint;
+            }
+        }
+        else if (target != null && target.SceneObject.ActiveInHierarchy)
         {
             var toTarget = Engine.Core.VectorMath.Normalized(new Vector2(target.Transform.Position.X - from.X, target.Transform.Position.Y - from.Y));
             if (toTarget != Vector2.Zero)

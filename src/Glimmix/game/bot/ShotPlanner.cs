@@ -8,10 +8,12 @@ namespace Korvana.Glimmix;
 
 /// <summary>
 /// Chooses the headless player's next launch. First choice: a like pair the recipe needs (the highest
-/// stage first, then a clear straight path, then the shortest distance), one bubble shot at the other
-/// with a pull that carries it there; then any like pair; then a nudge of the lowest bubble into the crowd.
-/// The pull for a distance comes from a table of how far each pull carries a bubble under the
-/// launch's drag schedule, made once from the tuning.
+/// stage first, then a clear straight path, then a way round the walls, then the shortest distance), one
+/// bubble shot at the other with a pull that carries it there; then any like pair; then a nudge of the
+/// lowest bubble into the crowd. A pair with a wall between them (a divider, a block in the middle) is
+/// played in steps: the shot sends one bubble to the first stop of the shortest way round, from where a
+/// later plan shoots it on or at its partner. The pull for a distance comes from a table of how far each
+/// pull carries a bubble under the launch's drag schedule, made once from the tuning.
 /// </summary>
 public sealed class ShotPlanner
 {
@@ -24,6 +26,24 @@ public sealed class ShotPlanner
     /// <summary>Pull of a nudge, as a share of the strongest pull.</summary>
     public const float NUDGE_SHARE = 0.55f;
 
+    /// <summary>Score bonus of a pair with a clear straight path, and of one that is reached by a stop on the way.</summary>
+    public const float CLEAR_BONUS = 100f;
+    public const float ROUTE_BONUS = 50f;
+
+    /// <summary>Spacing of the points a way round may stop at, world units.</summary>
+    public const float GRID_STEP = 0.25f;
+
+    /// <summary>How far short of or beyond its stop a bubble may come to rest and still see its target, world units.</summary>
+    public const float STOP_SLACK = 0.35f;
+
+    /// <summary>Shortest first leg of a way round, world units: a stop right next to the bubble moves it too little to matter.</summary>
+    public const float MIN_LEG = 0.5f;
+
+    /// <summary>A stop keeps this many radii clear of walls.</summary>
+    private const float WALL_CLEARANCE = 1.15f;
+
+    private const int WALL_MASK = 1 << PhysicsHelper.LAYER_WALL;
+
     private const float SIMULATION_STEP = 0.02f;
     private const float MAX_SIMULATED_SECONDS = 8f;
 
@@ -33,6 +53,20 @@ public sealed class ShotPlanner
     // Per plan: whether each listed bubble can be pressed (0 = not asked yet, 1 = yes, 2 = no).
     private byte[] pressable = new byte[32];
     private Predicate<BubbleBehavior>? pressTest;
+
+    // The eight steps from a grid point to its neighbours.
+    private static readonly int[] NeighbourRows = [-1, -1, -1, 0, 0, 1, 1, 1];
+    private static readonly int[] NeighbourColumns = [-1, 0, 1, -1, 1, -1, 0, 1];
+
+    // Points a way round may stop at, over the walled field, row by row; per plan whether a bubble fits
+    // there past the walls (as above) and past the bubbles too, and per way the distance left from each.
+    private readonly Vector2[] grid;
+    private readonly int gridColumns;
+    private readonly int gridRows;
+    private readonly byte[] gridWalls;
+    private readonly byte[] gridFree;
+    private readonly float[] wayLeft;
+    private readonly PriorityQueue<int, float> queue = new();
 
     /// <summary>Makes the pull table for bubbles of <paramref name="mass"/> kg and the registered tuning.</summary>
     public ShotPlanner(float mass, float forceMult)
@@ -45,6 +79,22 @@ public sealed class ShotPlanner
             pulls[i] = pull;
             travels[i] = Travel(Impulse(pull) * forceMult / Math.Max(mass, 1e-3f));
         }
+
+        const float inset = BubbleBehavior.DEFAULT_RADIUS;
+        gridColumns = (int)((PlayfieldShapes.RIGHT - PlayfieldShapes.LEFT - 2f * inset) / GRID_STEP) + 1;
+        gridRows = (int)((PlayfieldShapes.TOP - PlayfieldShapes.BOTTOM - 2f * inset) / GRID_STEP) + 1;
+        grid = new Vector2[gridColumns * gridRows];
+        for (var r = 0; r < gridRows; r++)
+        {
+            for (var c = 0; c < gridColumns; c++)
+            {
+                grid[r * gridColumns + c] = new Vector2(PlayfieldShapes.LEFT + inset + c * GRID_STEP, PlayfieldShapes.BOTTOM + inset + r * GRID_STEP);
+            }
+        }
+
+        gridWalls = new byte[grid.Length];
+        gridFree = new byte[grid.Length];
+        wayLeft = new float[grid.Length];
     }
 
     /// <summary>The pull beyond which a launch gets no stronger, world units.</summary>
@@ -91,6 +141,7 @@ public sealed class ShotPlanner
         }
 
         Array.Clear(pressable, 0, bubbles.Count);
+        Array.Clear(gridWalls);
         pressTest = canPress;
         for (var i = 0; i < bubbles.Count; i++)
         {
@@ -108,41 +159,80 @@ public sealed class ShotPlanner
                     continue;
                 }
 
-                // Shoot the first of the two unless only the second can be pressed.
-                var shooter = a;
-                var other = b;
-                if (!CanPress(bubbles, i))
-                {
-                    if (!CanPress(bubbles, j))
-                    {
-                        continue;
-                    }
-
-                    shooter = b;
-                    other = a;
-                }
-
-                var needed = IsNeeded(a.Data, targets);
-                var distance = Distance(a, b);
-
-                var clear = IsClear(shooter, other, bubbles);
-                var score = (needed ? 1000f : 0f) + a.Data.stageId * 50f + (clear ? 100f : 0f) - distance;
-                if (score <= bestScore)
+                var aPressable = CanPress(bubbles, i);
+                var bPressable = CanPress(bubbles, j);
+                if (!aPressable && !bPressable)
                 {
                     continue;
                 }
 
-                bestScore = score;
-                found = true;
-                var contact = Radius(a) + Radius(b);
-                shot = new Shot
+                // Shoot the first of the two unless only the second can be pressed.
+                var shooter = aPressable ? a : b;
+                var other = aPressable ? b : a;
+                var needed = IsNeeded(a.Data, targets);
+                var distance = Distance(a, b);
+                var baseScore = (needed ? 1000f : 0f) + a.Data.stageId * 50f;
+                var kind = needed ? ShotKind.Recipe : ShotKind.AnyPair;
+                if (baseScore + CLEAR_BONUS - distance <= bestScore)
                 {
-                    bubble = shooter,
-                    target = other,
-                    direction = Direction(shooter, other),
-                    pull = PullFor(Math.Max(0f, distance - contact) + TRAVEL_MARGIN),
-                    kind = needed ? ShotKind.Recipe : ShotKind.AnyPair,
-                };
+                    continue;
+                }
+
+                var from = Flat(shooter.Transform.Position);
+                var to = Flat(other.Transform.Position);
+                var missesWalls = MissesWalls(from, to, Radius(shooter));
+                if (missesWalls && MissesBubbles(from, to, Radius(shooter), shooter, other, bubbles))
+                {
+                    bestScore = baseScore + CLEAR_BONUS - distance;
+                    found = true;
+                    shot = StraightShot(shooter, other, distance, kind);
+                    continue;
+                }
+
+                // A wall is in the way: send one of them round it, toward where it sees the other.
+                if (!missesWalls && baseScore + ROUTE_BONUS - distance > bestScore)
+                {
+                    // Only a way short enough to beat the best shot so far is worth finding.
+                    var routed = false;
+                    var bestRoute = baseScore + ROUTE_BONUS - bestScore;
+                    var via = Vector2.Zero;
+                    if (aPressable && TryRoute(a, b, bubbles, bestRoute, out var point, out var length))
+                    {
+                        (routed, bestRoute, via, shooter, other) = (true, length, point, a, b);
+                    }
+
+                    if (bPressable && TryRoute(b, a, bubbles, bestRoute, out point, out length))
+                    {
+                        (routed, bestRoute, via, shooter, other) = (true, length, point, b, a);
+                    }
+
+                    if (routed)
+                    {
+                        bestScore = baseScore + ROUTE_BONUS - bestRoute;
+                        found = true;
+                        var leg = via - Flat(shooter.Transform.Position);
+                        shot = new Shot
+                        {
+                            bubble = shooter,
+                            target = other,
+                            direction = VectorMath.Normalized(leg),
+                            pull = PullFor(leg.Length()),
+                            kind = kind,
+                            via = via,
+                        };
+                        continue;
+                    }
+
+                    shooter = aPressable ? a : b;
+                    other = aPressable ? b : a;
+                }
+
+                if (baseScore - distance > bestScore)
+                {
+                    bestScore = baseScore - distance;
+                    found = true;
+                    shot = StraightShot(shooter, other, distance, kind);
+                }
             }
         }
 
@@ -152,6 +242,20 @@ public sealed class ShotPlanner
         }
 
         return TryPlanNudge(bubbles, out shot);
+    }
+
+    /// <summary>A shot straight at <paramref name="other"/> with a pull that carries the bubble into it.</summary>
+    private Shot StraightShot(BubbleBehavior shooter, BubbleBehavior other, float distance, ShotKind kind)
+    {
+        var contact = Radius(shooter) + Radius(other);
+        return new Shot
+        {
+            bubble = shooter,
+            target = other,
+            direction = Direction(shooter, other),
+            pull = PullFor(Math.Max(0f, distance - contact) + TRAVEL_MARGIN),
+            kind = kind,
+        };
     }
 
     /// <summary>A bubble the player can press now: live, not merging, not flying off, free of effects.</summary>
@@ -206,25 +310,23 @@ public sealed class ShotPlanner
         return VectorMath.Normalized(new Vector2(pb.X - pa.X, pb.Y - pa.Y));
     }
 
-    /// <summary>No other bubble and no wall lies across the straight way from <paramref name="from"/> to <paramref name="to"/>.</summary>
-    private static bool IsClear(BubbleBehavior from, BubbleBehavior to, List<BubbleBehavior> bubbles)
+    /// <summary>
+    /// A bubble of <paramref name="radius"/> rolls from <paramref name="start"/> to <paramref name="end"/>
+    /// without meeting a bubble other than <paramref name="moving"/> and <paramref name="target"/>.
+    /// </summary>
+    private static bool MissesBubbles(Vector2 start, Vector2 end, float radius, BubbleBehavior moving, BubbleBehavior target, List<BubbleBehavior> bubbles)
     {
-        var a = from.Transform.Position;
-        var b = to.Transform.Position;
-        var start = new Vector2(a.X, a.Y);
-        var segment = new Vector2(b.X - a.X, b.Y - a.Y);
+        var segment = end - start;
         var lengthSquared = segment.LengthSquared();
-        var radius = Radius(from);
         for (var i = 0; i < bubbles.Count; i++)
         {
             var c = bubbles[i];
-            if (c == from || c == to || !c.SceneObject.ActiveInHierarchy)
+            if (c == moving || c == target || !c.SceneObject.ActiveInHierarchy)
             {
                 continue;
             }
 
-            var p = c.Transform.Position;
-            var offset = new Vector2(p.X, p.Y) - start;
+            var offset = Flat(c.Transform.Position) - start;
             var t = lengthSquared > 0f ? Math.Clamp(Vector2.Dot(offset, segment) / lengthSquared, 0f, 1f) : 0f;
             var gap = (offset - segment * t).Length();
             if (gap < (radius + Radius(c)) * 0.95f)
@@ -233,7 +335,14 @@ public sealed class ShotPlanner
             }
         }
 
-        var length = MathF.Sqrt(lengthSquared);
+        return true;
+    }
+
+    /// <summary>A bubble of <paramref name="radius"/> rolls from <paramref name="start"/> to <paramref name="end"/> without meeting a wall: three rays across its width.</summary>
+    private static bool MissesWalls(Vector2 start, Vector2 end, float radius)
+    {
+        var segment = end - start;
+        var length = segment.Length();
         if (length <= 1e-5f)
         {
             return true;
@@ -241,10 +350,123 @@ public sealed class ShotPlanner
 
         var dir = segment / length;
         var side = new Vector2(-dir.Y, dir.X) * (radius * 0.8f);
-        const int walls = 1 << PhysicsHelper.LAYER_WALL;
-        return !Physics2D.Raycast(start, dir, length, walls) && !Physics2D.Raycast(start + side, dir, length, walls)
-            && !Physics2D.Raycast(start - side, dir, length, walls);
+        return !Physics2D.Raycast(start, dir, length, WALL_MASK) && !Physics2D.Raycast(start + side, dir, length, WALL_MASK)
+            && !Physics2D.Raycast(start - side, dir, length, WALL_MASK);
     }
+
+    private static bool IsPathClear(Vector2 start, Vector2 end, float radius, BubbleBehavior moving, BubbleBehavior target, List<BubbleBehavior> bubbles) =>
+        MissesBubbles(start, end, radius, moving, target, bubbles) && MissesWalls(start, end, radius);
+
+    /// <summary>
+    /// The shortest way for <paramref name="shooter"/> round the walls to <paramref name="target"/>, and
+    /// its first stop: the way runs over the points of the field's grid where a bubble fits (distances to
+    /// the target found outward from the points that see it), the stop is the point the shooter reaches
+    /// in a straight line that leaves the least way to go, judged also where the bubble would rest
+    /// <see cref="STOP_SLACK"/> short of it or beyond it. False when no way is shorter than <paramref name="shorterThan"/>.
+    /// </summary>
+    private bool TryRoute(BubbleBehavior shooter, BubbleBehavior target, List<BubbleBehavior> bubbles, float shorterThan, out Vector2 via, out float length)
+    {
+        via = Vector2.Zero;
+        length = shorterThan;
+        var start = Flat(shooter.Transform.Position);
+        var end = Flat(target.Transform.Position);
+        var radius = Radius(shooter);
+        PrepareGrid(radius, shooter, bubbles);
+
+        queue.Clear();
+        for (var k = 0; k < grid.Length; k++)
+        {
+            wayLeft[k] = float.PositiveInfinity;
+            if (gridFree[k] == 1 && IsPathClear(grid[k], end, radius, shooter, target, bubbles))
+            {
+                wayLeft[k] = Vector2.Distance(grid[k], end);
+                queue.Enqueue(k, wayLeft[k]);
+            }
+        }
+
+        while (queue.TryDequeue(out var k, out var way))
+        {
+            if (way > wayLeft[k])
+            {
+                continue;
+            }
+
+            var row = k / gridColumns;
+            var column = k % gridColumns;
+            for (var n = 0; n < NeighbourRows.Length; n++)
+            {
+                var r = row + NeighbourRows[n];
+                var c = column + NeighbourColumns[n];
+                if (r < 0 || r >= gridRows || c < 0 || c >= gridColumns)
+                {
+                    continue;
+                }
+
+                var next = r * gridColumns + c;
+                var step = (NeighbourRows[n] != 0 && NeighbourColumns[n] != 0 ? MathF.Sqrt(2f) : 1f) * GRID_STEP;
+                if (gridFree[next] == 1 && way + step < wayLeft[next])
+                {
+                    wayLeft[next] = way + step;
+                    queue.Enqueue(next, way + step);
+                }
+            }
+        }
+
+        var found = false;
+        for (var k = 0; k < grid.Length; k++)
+        {
+            var point = grid[k];
+            var first = Vector2.Distance(start, point);
+            if (first < MIN_LEG || first > MaxTravel || float.IsPositiveInfinity(wayLeft[k]))
+            {
+                continue;
+            }
+
+            var slack = (point - start) / first * STOP_SLACK;
+            var total = first + MathF.Max(wayLeft[k], MathF.Max(WayLeftAt(point - slack), WayLeftAt(point + slack)));
+            if (total < length && IsPathClear(start, point + slack, radius, shooter, target, bubbles))
+            {
+                via = point;
+                length = total;
+                found = true;
+            }
+        }
+
+        return found;
+    }
+
+    /// <summary>The way left from the grid point nearest <paramref name="point"/>; infinite off the grid or where no bubble fits.</summary>
+    private float WayLeftAt(Vector2 point)
+    {
+        var c = (int)MathF.Round((point.X - grid[0].X) / GRID_STEP);
+        var r = (int)MathF.Round((point.Y - grid[0].Y) / GRID_STEP);
+        return r < 0 || r >= gridRows || c < 0 || c >= gridColumns ? float.PositiveInfinity : wayLeft[r * gridColumns + c];
+    }
+
+    /// <summary>Marks the grid points where a bubble of <paramref name="radius"/> fits: clear of walls and of every bubble but <paramref name="shooter"/>.</summary>
+    private void PrepareGrid(float radius, BubbleBehavior shooter, List<BubbleBehavior> bubbles)
+    {
+        for (var k = 0; k < grid.Length; k++)
+        {
+            var point = grid[k];
+            if (gridWalls[k] == 0)
+            {
+                gridWalls[k] = Physics2D.OverlapCircle(point, radius * WALL_CLEARANCE, WALL_MASK) == null ? (byte)1 : (byte)2;
+            }
+
+            gridFree[k] = gridWalls[k];
+            for (var i = 0; i < bubbles.Count && gridFree[k] == 1; i++)
+            {
+                var c = bubbles[i];
+                if (c != shooter && c.SceneObject.ActiveInHierarchy && Vector2.Distance(point, Flat(c.Transform.Position)) < radius + Radius(c))
+                {
+                    gridFree[k] = 2;
+                }
+            }
+        }
+    }
+
+    private static Vector2 Flat(Vector3 p) => new(p.X, p.Y);
 
     private bool TryPlanNudge(List<BubbleBehavior> bubbles, out Shot shot)
     {

@@ -6,15 +6,21 @@ namespace Korvana.Glimmix.Tests.Game.Bot;
 
 public sealed class HeadlessPlayerTests
 {
+    /// <summary>The first level, and the twelfth, whose divider stands between like bubbles that must meet (levels from 0).</summary>
     [Theory]
-    [InlineData(1UL)]
-    [InlineData(2UL)]
-    [InlineData(3UL)]
-    [InlineData(4UL)]
-    [InlineData(5UL)]
-    public void The_player_wins_the_first_level_within_its_turns(ulong seed)
+    [InlineData(0, 1UL)]
+    [InlineData(0, 2UL)]
+    [InlineData(0, 3UL)]
+    [InlineData(0, 4UL)]
+    [InlineData(0, 5UL)]
+    [InlineData(11, 1UL)]
+    [InlineData(11, 2UL)]
+    [InlineData(11, 3UL)]
+    [InlineData(11, 4UL)]
+    [InlineData(11, 5UL)]
+    public void The_player_wins_the_level_within_its_turns(int levelId, ulong seed)
     {
-        var result = BotRun.PlayLevel(0, seed, maxSeconds: 120f);
+        var result = BotRun.PlayLevel(levelId, seed, maxSeconds: 120f);
 
         Assert.True(result.Won, result.ToString());
         Assert.InRange(result.TurnsUsed, 1, result.TurnsLimit);
@@ -61,5 +67,20 @@ public sealed class HeadlessPlayerTests
         Assert.Equal(3, lines.Length);
         Assert.StartsWith("level 1 seed 1: won", lines[0], StringComparison.Ordinal);
         Assert.StartsWith("level 1: won 2/2 (100%)", lines[2], StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void The_trace_shows_each_launch_and_what_is_left()
+    {
+        var output = new StringWriter();
+
+        Assert.Equal(0, BotRun.Main(["--levels", "12", "--seeds", "1", "--trace"], output));
+
+        var text = output.ToString();
+        Assert.Contains("turn 1: Recipe ", text, StringComparison.Ordinal);
+        Assert.Contains(" by way of (", text, StringComparison.Ordinal);
+        Assert.Contains("merged into ", text, StringComparison.Ordinal);
+        Assert.Contains("left on the field: ", text, StringComparison.Ordinal);
+        Assert.Contains("level 12 seed 1: won", text, StringComparison.Ordinal);
     }
 }
