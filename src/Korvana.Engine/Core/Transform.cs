@@ -21,7 +21,7 @@ public class Transform : Component
     private Matrix4x4 worldInverse = Matrix4x4.Identity;
     private bool inverseDirty = true;
 
-    /// <summary>Set whenever this transform or one above it moves; cleared by whoever consumes it (the physics sync).</summary>
+    /// <summary>Set whenever this transform or one above it moves; cleared by whoever consumes it (the physics sync clears a body's after taking or writing its pose).</summary>
     public bool HasChanged { get; set; } = true;
 
     // Physics book-keeping. poseMoved is set with HasChanged, but only the physics sync clears it, so game code

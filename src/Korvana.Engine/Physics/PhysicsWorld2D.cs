@@ -243,10 +243,6 @@ public sealed class PhysicsWorld2D
             }
         }
 
-        for (var i = 0; i < colliders.Count; i++)
-        {
-            colliders[i].Transform.HasChanged = false;
-        }
     }
 
     /// <summary>Steps the world by <paramref name="dt"/> seconds and writes body poses to transforms.</summary>
