@@ -38,6 +38,9 @@ public sealed class BubbleGraphicsBehavior : Behaviour
     /// <summary>The aiming stretch moves vertices this many times <see cref="BubbleVisualsData.maxForce"/> at full pull.</summary>
     public const float STRETCH_SCALE = 5f;
 
+    /// <summary>Squishes that can run at once, each with its own weights.</summary>
+    private const int SQUISH_BUFFERS = 4;
+
     private static Sprite? discSprite;
 
     /// <summary>Tuning shared by the bubbles; null uses <see cref="BubbleVisualsData.Standard"/>.</summary>
@@ -61,6 +64,12 @@ public sealed class BubbleGraphicsBehavior : Behaviour
 
     [NotCopied]
     private RoutineHandle? squishCoroutine;
+
+    // Each squish's per-vertex push direction (x, y) and weight (z), worked out once when it starts: they
+    // depend only on the contact point. Squishes take the buffers in turn; more squishes at once than
+    // buffers share one, which only the latest started, the one that writes last, reads correctly.
+    [NotCopied]
+    private Vector3[][]? squishWeights;
 
     [NotCopied]
     private RoutineHandle? mergeCoroutine;
@@ -219,7 +228,17 @@ public sealed class BubbleGraphicsBehavior : Behaviour
 
         EnsureParts();
         var q = IntoDiscFrame(Transform.Position.ToVector2() - contact.Point);
-        squishCoroutine = StartCoroutine(SquishRoutine(q, contact.NormalImpulse, ++squishSerial));
+        var serial = ++squishSerial;
+        var weights = squishWeights![serial % SQUISH_BUFFERS];
+
+        var tuning = Visuals;
+        for (var i = 0; i < verticesRef.Length; i++)
+        {
+            var r = verticesRef[i].ToVector2();
+            weights[i] = new Vector3(VectorMath.Normalized(r - q), tuning.DistanceWeight(r, q));
+        }
+
+        squishCoroutine = StartCoroutine(SquishRoutine(weights, contact.NormalImpulse, serial));
     }
 
     /// <summary>
@@ -283,7 +302,7 @@ public sealed class BubbleGraphicsBehavior : Behaviour
         }
     }
 
-    private IEnumerator SquishRoutine(Vector2 q, float impulse, int serial)
+    private IEnumerator SquishRoutine(Vector3[] weights, float impulse, int serial)
     {
         var time = 0f;
         while (time < SQUISH_DURATION)
@@ -293,11 +312,11 @@ public sealed class BubbleGraphicsBehavior : Behaviour
             var s = tuning.squishCurve.Evaluate(time / SQUISH_DURATION);
             var k = Math.Clamp(impulse * SQUISH_IMPULSE_SCALE, 0f, 1f);
             var amount = tuning.maxForce * s * k;
-            for (var i = 0; i < verticesRef.Length; i++)
+            for (var i = 0; i < verticesRef.Length && i < weights.Length; i++)
             {
                 var r = verticesRef[i].ToVector2();
-                var w = tuning.DistanceWeight(r, q);
-                vertices[i] = new Vector3(r + amount * w * VectorMath.Normalized(r - q), 0f);
+                var pushed = weights[i];
+                vertices[i] = new Vector3(r + amount * pushed.Z * new Vector2(pushed.X, pushed.Y), 0f);
             }
 
             WriteVertices();
@@ -376,6 +395,11 @@ public sealed class BubbleGraphicsBehavior : Behaviour
         }
 
         vertices = (Vector3[])verticesRef.Clone();
+        squishWeights = new Vector3[SQUISH_BUFFERS][];
+        for (var i = 0; i < SQUISH_BUFFERS; i++)
+        {
+            squishWeights[i] = new Vector3[verticesRef.Length];
+        }
     }
 
     private void WriteRestShape()

@@ -1,5 +1,6 @@
 using System.Collections.Generic;
 using System.Numerics;
+using Korvana.Engine.Animation;
 using Korvana.Engine.Core;
 using Korvana.Engine.Logging;
 using Korvana.Engine.Physics;
@@ -46,6 +47,10 @@ public sealed partial class LevelBehavior : Behaviour
     private UIGame? gameUI;
     private TweenCase? dragCase;
     private TweenCaseFloat.TweenFloatCallback? dragUpdateCallback;
+
+    // The drag curve's easing, made once per curve rather than with every push.
+    private AnimationCurve? dragEasingCurve;
+    private AnimationCurveEasingFunction? dragEasing;
 
     // Made once: every booked ingredient reports its arrival through it.
     [NotCopied]
@@ -244,8 +249,15 @@ public sealed partial class LevelBehavior : Behaviour
         }
 
         dragCase?.Kill();
+        var curve = BubblesPhysicsData.BubbleDragCurve;
+        if (dragEasing == null || dragEasingCurve != curve)
+        {
+            dragEasing = new AnimationCurveEasingFunction(curve);
+            dragEasingCurve = curve;
+        }
+
         dragCase = Tween.DoFloat(min, BubblesPhysicsData.BubbleDragMax, BubblesPhysicsData.DragTransitionDuration, dragUpdateCallback!, BubblesPhysicsData.MinDragDuration)
-            .SetCurveEasing(BubblesPhysicsData.BubbleDragCurve);
+            .SetCustomEasing(dragEasing);
     }
 
     /// <summary>
