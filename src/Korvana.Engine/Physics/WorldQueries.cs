@@ -26,7 +26,7 @@ internal sealed class WorldQueries
     private readonly World world;
     private readonly QueryReportFixtureDelegate pointCallback;
     private readonly QueryReportFixtureDelegate circleCallback;
-    private readonly RayCastReportFixtureDelegate rayCallback;
+    private readonly BroadPhaseRayCastCallback rayCallback;
 
     private AVector2 queryPoint;
     private int queryMask;
@@ -43,7 +43,7 @@ internal sealed class WorldQueries
         this.world = world;
         pointCallback = ReportPoint;
         circleCallback = ReportCircle;
-        rayCallback = ReportRay;
+        rayCallback = RayProxy;
     }
 
     public bool HitTriggers { get; set; } = true;
@@ -109,7 +109,10 @@ internal sealed class WorldQueries
         queryMask = layerMask;
         best = null;
         bestFraction = float.MaxValue;
-        world.RayCast(rayCallback, PoseMath.ToAether(origin), PoseMath.ToAether(end));
+        // The tree is walked directly so that shapes on layers outside the mask are passed over before
+        // their shapes are tested against the ray (the engine's own ray cast tests every shape it meets).
+        var input = new RayCastInput { Point1 = PoseMath.ToAether(origin), Point2 = PoseMath.ToAether(end), MaxFraction = 1f };
+        world.ContactManager.BroadPhase.RayCast(rayCallback, ref input);
         var hit = best;
         best = null;
         if (hit == null)
@@ -229,19 +232,22 @@ internal sealed class WorldQueries
         return (p - closest).LengthSquared();
     }
 
-    private float ReportRay(Fixture f, AVector2 point, AVector2 normal, float fraction)
+    private float RayProxy(ref RayCastInput input, int proxyId)
     {
-        if (!Accepts(f, out var c))
+        var proxy = world.ContactManager.BroadPhase.GetProxy(proxyId);
+        var f = proxy.Fixture;
+        if (!Accepts(f, out var c) || !f.RayCast(out var output, ref input, proxy.ChildIndex))
         {
-            return -1f;
+            return input.MaxFraction;
         }
 
+        var fraction = output.Fraction;
         if (fraction < bestFraction || (fraction == bestFraction && best != null && c.id < best.id))
         {
             best = c;
             bestFraction = fraction;
-            bestPoint = point;
-            bestNormal = normal;
+            bestPoint = (1f - fraction) * input.Point1 + fraction * input.Point2;
+            bestNormal = output.Normal;
         }
 
         // Clip the ray here: only nearer shapes are reported from now on.
