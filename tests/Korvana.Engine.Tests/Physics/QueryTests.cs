@@ -90,6 +90,27 @@ public sealed class QueryTests : IDisposable
     }
 
     [Theory]
+    [InlineData(PhysicsWorld2D.AllLayers, "near")]
+    [InlineData(1 << MagnetLayer, "magnet")]
+    [InlineData(1 << 5, "far")]
+    [InlineData(~(1 << MagnetLayer) & ~1 & ~(1 << 5), null)]
+    public void RayPassesOverNearerCollidersOutsideItsMask(int mask, string? expected)
+    {
+        var far = scene.AddStatic<BoxCollider2D>("far", new Vector2(8f, 0f), 5);
+        far.Size = new Vector2(1f, 1f);
+        scene.World.QueriesStartInColliders = false;
+
+        var hit = Physics2D.Raycast(new Vector2(-3f, 0f), Vector2.UnitX, 20f, mask);
+
+        Assert.Equal(expected, hit.Collider?.Name);
+        if (expected == "far")
+        {
+            Assert.Equal(7.5f, hit.Point.X, 3);
+            Assert.Equal(10.5f, hit.Distance, 3);
+        }
+    }
+
+    [Theory]
     [InlineData(2f, 10f, true)]
     [InlineData(2f, 2f, false)]
     [InlineData(-2f, 10f, true)]
