@@ -85,7 +85,8 @@ internal sealed class ContactTracker
         var pair = CollectionsMarshal.AsSpan(pairs);
 
         // A fixture's sensor flag is set when it joins a body and never changes while its contacts live.
-        var index = NewTracked(contact, contact.FixtureA.IsSensor || contact.FixtureB.IsSensor, pairIndex, pair[pairIndex].LastContact);
+        var sensor = contact.FixtureA.IsSensor || contact.FixtureB.IsSensor;
+        var index = NewTracked(contact, sensor, pairIndex, pair[pairIndex].LastContact);
         ref var p = ref pair[pairIndex];
         if (p.LastContact >= 0)
         {
@@ -94,6 +95,7 @@ internal sealed class ContactTracker
         else
         {
             p.FirstContact = index;
+            p.FirstSensor = sensor;
         }
 
         p.LastContact = index;
@@ -120,6 +122,7 @@ internal sealed class ContactTracker
         else
         {
             p.FirstContact = t.Next;
+            p.FirstSensor = t.Next >= 0 && list[t.Next].Sensor;
         }
 
         if (t.Next >= 0)
@@ -328,7 +331,9 @@ internal sealed class ContactTracker
 
     private void Send(Collider2D self, Rigidbody2D? body, Collider2D other, EventKind kind, Collision2D? with)
     {
-        if ((self.CallbackLayers & (1 << other.SceneObject.Layer)) == 0)
+        // The usual masks, all layers or none, are answered without looking at the other collider.
+        var callbackLayers = self.CallbackLayers;
+        if (callbackLayers != PhysicsWorld2D.AllLayers && (callbackLayers == 0 || (callbackLayers & (1 << other.SceneObject.Layer)) == 0))
         {
             return;
         }
@@ -357,7 +362,7 @@ internal sealed class ContactTracker
 
     private void AddPairEvents(ref PairState p, int slot)
     {
-        var isTrigger = CollectionsMarshal.AsSpan(tracked)[p.FirstContact].Sensor;
+        var isTrigger = p.FirstSensor;
         var entering = !p.Reported;
         if (p.Reported && p.IsTrigger != isTrigger)
         {
@@ -500,6 +505,9 @@ internal sealed class ContactTracker
         public int Contacts;
         public int FirstContact;
         public int LastContact;
+
+        // Whether the first of them is a sensor contact: the pair is a trigger pair.
+        public bool FirstSensor;
 
         // What the last collect reported: touching, and whether as a trigger pair.
         public bool Reported;
