@@ -30,12 +30,6 @@ public abstract class Component
 
     public string Name => SceneObject.Name;
 
-    /// <summary>
-    /// True when enabling, disabling, adding or destroying this component can change the interface: it sits on an
-    /// interface object, or it is a canvas group (which gates everything below it, whatever object it is on).
-    /// </summary>
-    internal bool TouchesInterface => sceneObject != null && (sceneObject.Transform.isInterface || this is UI.CanvasGroup);
-
     public string Tag => SceneObject.Tag;
 
     public T? GetComponent<T>() where T : class => SceneObject.GetComponent<T>();
@@ -76,6 +70,12 @@ public abstract class Component
     protected internal virtual void OnInstantiated(Component source)
     {
     }
+
+    /// <summary>
+    /// True when enabling, disabling, adding or destroying this component can change the interface: it sits on an
+    /// interface object, or it is a canvas group (which gates everything below it, whatever object it is on).
+    /// </summary>
+    internal bool TouchesInterface => sceneObject != null && (sceneObject.Transform.isInterface || this is UI.CanvasGroup);
 
     internal void AttachTo(SceneObject owner) => sceneObject = owner;
 

@@ -335,6 +335,7 @@ public class RectTransform : Transform
             LocalPosition = new Vector3(target, local.Z);
         }
 
+        // Where the rectangle last placed itself decides whether the next sync takes over a move, so it counts too.
         if (placedLocal != target)
         {
             placedLocal = target;

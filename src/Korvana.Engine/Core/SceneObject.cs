@@ -486,6 +486,8 @@ public sealed class SceneObject
     private void Activate()
     {
         activeInHierarchy = true;
+
+        // Also reached when a world object above an interface element is switched on or off.
         if (Transform.isInterface)
         {
             GameHost.InterfaceChanged();
