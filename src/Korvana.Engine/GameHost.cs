@@ -125,6 +125,15 @@ public sealed class GameHost : IDisposable
     /// <summary>Behaviours in the order they woke up (destroyed ones are dropped at frame end).</summary>
     public int BehaviourCount => behaviours.Count;
 
+    /// <summary>
+    /// Counts the changes that can move, resize, show, hide or re-stack an interface element: moves, parenting and
+    /// sibling order of interface transforms, their rectangles, activation and components, and the settings of the
+    /// interface components (see <see cref="InterfaceChanged"/>). The canvases compare it with the count their
+    /// last layout pass and hit list saw and skip them while nothing changed, so a new setting that a layout pass
+    /// or a hit test reads must count its changes. Starts at 1, so 0 can stand for "never".
+    /// </summary>
+    internal long InterfaceVersion { get; private set; } = 1;
+
     /// <summary>Adds a system; it is driven from the next frame phase on.</summary>
     public void AddSystem(IHostSystem system)
     {
@@ -270,6 +279,18 @@ public sealed class GameHost : IDisposable
             threadCurrent = null;
         }
     }
+
+    /// <summary>Counts one interface change on the current host (none when there is no host).</summary>
+    internal static void InterfaceChanged()
+    {
+        if ((threadCurrent ?? current) is { } host)
+        {
+            host.InterfaceVersion++;
+        }
+    }
+
+    /// <summary>Counts one interface change on this host.</summary>
+    internal void CountInterfaceChange() => InterfaceVersion++;
 
     internal void QueueDestroy(object target) => destroyQueue.Add(target);
 

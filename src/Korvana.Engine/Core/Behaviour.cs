@@ -41,6 +41,11 @@ public abstract class Behaviour : Component
             }
 
             enabled = value;
+            if (TouchesInterface)
+            {
+                GameHost.InterfaceChanged();
+            }
+
             if (!IsDestroyed && IsAwake)
             {
                 SceneObject.RefreshEnabled(this);

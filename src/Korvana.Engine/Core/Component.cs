@@ -71,6 +71,12 @@ public abstract class Component
     {
     }
 
+    /// <summary>
+    /// True when enabling, disabling, adding or destroying this component can change the interface: it sits on an
+    /// interface object, or it is a canvas group (which gates everything below it, whatever object it is on).
+    /// </summary>
+    internal bool TouchesInterface => sceneObject != null && (sceneObject.Transform.isInterface || this is UI.CanvasGroup);
+
     internal void AttachTo(SceneObject owner) => sceneObject = owner;
 
     internal Component ShallowCopy() => (Component)MemberwiseClone();

@@ -44,6 +44,11 @@ public class RectTransform : Transform
     [NotCopied]
     internal Canvas? drivingCanvas;
 
+    public RectTransform()
+        : base(isInterface: true)
+    {
+    }
+
     /// <summary>Lower-left anchor, fractions of the parent's rectangle.</summary>
     public Vector2 AnchorMin
     {
@@ -76,7 +81,12 @@ public class RectTransform : Transform
 
         set
         {
-            anchoredPosition = value;
+            if (anchoredPosition != value)
+            {
+                anchoredPosition = value;
+                GameHost.InterfaceChanged();
+            }
+
             Place();
         }
     }
@@ -98,6 +108,7 @@ public class RectTransform : Transform
             Sync();
             sizeDelta -= offset;
             anchoredPosition += offset * (Vector2.One - pivot);
+            GameHost.InterfaceChanged();
             Relayout();
         }
     }
@@ -112,6 +123,7 @@ public class RectTransform : Transform
             Sync();
             sizeDelta += offset;
             anchoredPosition += offset * pivot;
+            GameHost.InterfaceChanged();
             Relayout();
         }
     }
@@ -238,7 +250,7 @@ public class RectTransform : Transform
     /// <summary>
     /// Brings the local position up to date with the layout: takes over a direct move of the transform, then
     /// places the pivot at the anchor reference point plus the anchored position. The canvas layout pass calls
-    /// this on every element each frame; the properties call it when read.
+    /// this on every element whenever something in the interface changed; the properties call it when read.
     /// </summary>
     public void Sync()
     {
@@ -253,6 +265,9 @@ public class RectTransform : Transform
         {
             anchoredPosition = current - AnchorReference();
             placedLocal = current;
+
+            // The next pass places from the new anchored position, which may round the local position anew.
+            GameHost.InterfaceChanged();
             return;
         }
 
@@ -281,6 +296,7 @@ public class RectTransform : Transform
 
         Sync();
         field = value;
+        GameHost.InterfaceChanged();
         Relayout();
     }
 
@@ -319,7 +335,12 @@ public class RectTransform : Transform
             LocalPosition = new Vector3(target, local.Z);
         }
 
-        placedLocal = target;
+        // Where the rectangle last placed itself decides whether the next sync takes over a move, so it counts too.
+        if (placedLocal != target)
+        {
+            placedLocal = target;
+            GameHost.InterfaceChanged();
+        }
     }
 
     /// <summary>The point of the anchor box at the pivot's fractions, in the parent's local space.</summary>

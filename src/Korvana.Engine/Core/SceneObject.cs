@@ -96,6 +96,11 @@ public sealed class SceneObject
         }
 
         activeSelf = value;
+        if (Transform.isInterface)
+        {
+            GameHost.InterfaceChanged();
+        }
+
         UpdateActivation();
     }
 
@@ -301,12 +306,23 @@ public sealed class SceneObject
 
     internal void SetScene(Scene? value) => scene = value;
 
-    internal void SetActiveSelfRaw(bool value) => activeSelf = value;
+    internal void SetActiveSelfRaw(bool value)
+    {
+        activeSelf = value;
+        if (Transform.isInterface)
+        {
+            GameHost.InterfaceChanged();
+        }
+    }
 
     internal void AddComponentRaw(Component component)
     {
         component.AttachTo(this);
         components.Add(component);
+        if (component.TouchesInterface)
+        {
+            GameHost.InterfaceChanged();
+        }
     }
 
     /// <summary>Recomputes active-in-hierarchy after a parent or scene change and runs the hooks that follow.</summary>
@@ -400,6 +416,11 @@ public sealed class SceneObject
         }
 
         component.IsDestroyed = true;
+        if (component.TouchesInterface)
+        {
+            GameHost.InterfaceChanged();
+        }
+
         if (component.IsAwake)
         {
             component.OnDestroy();
@@ -465,6 +486,13 @@ public sealed class SceneObject
     private void Activate()
     {
         activeInHierarchy = true;
+
+        // Also reached when a world object above an interface element is switched on or off.
+        if (Transform.isInterface)
+        {
+            GameHost.InterfaceChanged();
+        }
+
         for (var i = 0; i < components.Count && activeInHierarchy; i++)
         {
             WakeAndEnable(components[i]);
@@ -479,6 +507,11 @@ public sealed class SceneObject
     private void Deactivate()
     {
         activeInHierarchy = false;
+        if (Transform.isInterface)
+        {
+            GameHost.InterfaceChanged();
+        }
+
         for (var i = 0; i < components.Count; i++)
         {
             var c = components[i];

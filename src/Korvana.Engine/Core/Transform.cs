@@ -21,6 +21,9 @@ public class Transform : Component
     private Matrix4x4 worldInverse = Matrix4x4.Identity;
     private bool inverseDirty = true;
 
+    /// <summary>True for a <see cref="RectTransform"/>: its moves count as interface changes (a flag, so world moves pay one test).</summary>
+    internal readonly bool isInterface;
+
     /// <summary>Set whenever this transform or one above it moves; cleared by whoever consumes it (the physics sync clears a body's after taking or writing its pose).</summary>
     public bool HasChanged { get; set; } = true;
 
@@ -31,6 +34,12 @@ public class Transform : Component
     internal bool poseMoved = true;
     internal int localStamp;
     internal int scaleStamp;
+
+    public Transform()
+    {
+    }
+
+    private protected Transform(bool isInterface) => this.isInterface = isInterface;
 
     public Transform? Parent => parent;
 
@@ -190,6 +199,9 @@ public class Transform : Component
 
         parent.children.Remove(this);
         parent.children.Insert(Math.Clamp(index, 0, parent.children.Count), this);
+
+        // Sibling order is drawing, hit-test and layout-group order.
+        GameHost.InterfaceChanged();
     }
 
     public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
@@ -300,6 +312,11 @@ public class Transform : Component
         poseMoved = true;
         worldDirty = true;
         inverseDirty = true;
+        if (isInterface)
+        {
+            GameHost.InterfaceChanged();
+        }
+
         for (var i = 0; i < children.Count; i++)
         {
             children[i].MarkMoved();

@@ -19,6 +19,7 @@ namespace Korvana.Engine.UI;
 public sealed class Canvas : Behaviour
 {
     private float scaleFactor = 1f;
+    private int sortOrder;
 
     [NotCopied]
     internal long sequence;
@@ -26,14 +27,23 @@ public sealed class Canvas : Behaviour
     [NotCopied]
     private CanvasRegistry? registry;
 
+    // The interface version at which the last layout pass changed nothing (0: none yet, or it changed something).
+    // While the host's version stays there, another pass would change nothing either.
+    [NotCopied]
+    private long settledVersion;
+
     /// <summary>Drawing order among root canvases: higher draws later, on top, and is hit-tested first.</summary>
-    public int SortOrder { get; set; }
+    public int SortOrder
+    {
+        get => sortOrder;
+        set => InterfaceChange.Set(ref sortOrder, value);
+    }
 
     /// <summary>Pixels per design unit when the object has no enabled <see cref="CanvasScaler"/>; must be positive.</summary>
     public float ScaleFactor
     {
         get => scaleFactor;
-        set => scaleFactor = value > 0f ? value : throw new ArgumentOutOfRangeException(nameof(value), value, "A canvas scale factor must be positive.");
+        set => InterfaceChange.Set(ref scaleFactor, value > 0f ? value : throw new ArgumentOutOfRangeException(nameof(value), value, "A canvas scale factor must be positive."));
     }
 
     public RectTransform RectTransform => Transform as RectTransform
@@ -154,26 +164,48 @@ public sealed class Canvas : Behaviour
     /// <summary>
     /// Brings the canvas's elements up to date: the root rectangle follows the screen, then top-down every
     /// safe area, size fitter and layout group is applied and every rectangle placed from its anchors.
-    /// Inactive objects are skipped.
+    /// Inactive objects are skipped. This always runs the pass; the frame and the draw list run it only when
+    /// something changed (<see cref="UpdateLayoutIfChanged"/>).
     /// </summary>
     public void UpdateLayout()
     {
+        var versions = Registry;
+        var before = versions.Version;
+        settledVersion = 0;
+        versions.LayoutPasses++;
         if (IsRootCanvas)
         {
             RefreshRoot();
         }
 
         UILayoutPass.Run(Transform);
+
+        // A pass that changed nothing found the fixed point: the next one would read exactly what this one
+        // read. A pass that changed something may still settle further, so the next check runs it again.
+        var after = versions.Version;
+        settledVersion = after == before ? after : 0;
+    }
+
+    /// <summary>
+    /// Runs the layout pass unless the last one changed nothing and nothing in the host's interface changed
+    /// since (<see cref="GameHost.InterfaceVersion"/>): then its result is what a new pass would give.
+    /// </summary>
+    internal void UpdateLayoutIfChanged()
+    {
+        if (settledVersion == 0 || settledVersion != Registry.Version)
+        {
+            UpdateLayout();
+        }
     }
 
     /// <summary>
     /// Appends this canvas's graphics in drawing order to <paramref name="items"/> (not cleared), after a layout
-    /// pass. Graphics whose final alpha is 0 are left out unless <paramref name="includeInvisible"/>.
-    /// Allocates nothing once the list has grown to size.
+    /// pass when anything changed since the last one. Graphics whose final alpha is 0 are left out unless
+    /// <paramref name="includeInvisible"/>. Allocates nothing once the list has grown to size.
     /// </summary>
     public void CollectDrawItems(List<UIDrawItem> items, bool includeInvisible = false)
     {
-        UpdateLayout();
+        UpdateLayoutIfChanged();
         var scale = EffectiveScaleFactor;
         var worldToCanvas = Matrix4x4.CreateScale(1f / scale, 1f / scale, 1f);
         UIDrawWalker.Collect(this, items, includeInvisible, worldToCanvas, WorldToScreenMatrix);
@@ -182,6 +214,7 @@ public sealed class Canvas : Behaviour
     protected internal override void Awake()
     {
         RectTransform.drivingCanvas = this;
+        GameHost.InterfaceChanged();
     }
 
     protected internal override void OnEnable()
@@ -205,8 +238,12 @@ public sealed class Canvas : Behaviour
         if (Transform is RectTransform rt && rt.drivingCanvas == this)
         {
             rt.drivingCanvas = null;
+            GameHost.InterfaceChanged();
         }
     }
+
+    /// <summary>The registry (and interface version) of this canvas's host.</summary>
+    private CanvasRegistry Registry => registry ?? CanvasRegistry.For(GameHost.Current);
 
     /// <summary>Places a root canvas's object over the screen and returns its rectangle's size in design units.</summary>
     internal Vector2 RefreshRoot()

@@ -11,22 +11,37 @@ namespace Korvana.Engine.UI;
 public sealed class CanvasGroup : Behaviour
 {
     private float alpha = 1f;
+    private bool interactable = true;
+    private bool blocksRaycasts = true;
+    private bool ignoreParentGroups;
 
     /// <summary>Opacity multiplier of everything below, clamped to 0..1.</summary>
     public float Alpha
     {
         get => alpha;
-        set => alpha = Math.Clamp(value, 0f, 1f);
+        set => InterfaceChange.Set(ref alpha, Math.Clamp(value, 0f, 1f));
     }
 
     /// <summary>When false, buttons and pointer handlers below ignore the pointer and presses pass through to what lies beneath.</summary>
-    public bool Interactable { get; set; } = true;
+    public bool Interactable
+    {
+        get => interactable;
+        set => InterfaceChange.Set(ref interactable, value);
+    }
 
     /// <summary>When false, hit tests skip the graphics below entirely.</summary>
-    public bool BlocksRaycasts { get; set; } = true;
+    public bool BlocksRaycasts
+    {
+        get => blocksRaycasts;
+        set => InterfaceChange.Set(ref blocksRaycasts, value);
+    }
 
     /// <summary>Groups above this one have no effect on its subtree.</summary>
-    public bool IgnoreParentGroups { get; set; }
+    public bool IgnoreParentGroups
+    {
+        get => ignoreParentGroups;
+        set => InterfaceChange.Set(ref ignoreParentGroups, value);
+    }
 
     /// <summary>The combined alpha of the groups over <paramref name="obj"/> (including its own).</summary>
     public static float EffectiveAlpha(SceneObject obj)
@@ -64,9 +79,9 @@ public sealed class CanvasGroup : Behaviour
                 if (components[i] is CanvasGroup { Enabled: true, IsDestroyed: false } g)
                 {
                     alpha *= g.alpha;
-                    interactable &= g.Interactable;
-                    blocksRaycasts &= g.BlocksRaycasts;
-                    stop |= g.IgnoreParentGroups;
+                    interactable &= g.interactable;
+                    blocksRaycasts &= g.blocksRaycasts;
+                    stop |= g.ignoreParentGroups;
                 }
             }
 

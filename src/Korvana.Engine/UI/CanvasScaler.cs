@@ -35,23 +35,43 @@ public enum ScreenMatchMode
 public sealed class CanvasScaler : Behaviour
 {
     private float matchWidthOrHeight;
+    private CanvasScaleMode scaleMode = CanvasScaleMode.ScaleWithScreenSize;
+    private System.Numerics.Vector2 referenceResolution = new(1080f, 1920f);
+    private ScreenMatchMode screenMatchMode = ScreenMatchMode.MatchWidthOrHeight;
+    private float scaleFactor = 1f;
 
-    public CanvasScaleMode ScaleMode { get; set; } = CanvasScaleMode.ScaleWithScreenSize;
+    public CanvasScaleMode ScaleMode
+    {
+        get => scaleMode;
+        set => InterfaceChange.Set(ref scaleMode, value);
+    }
 
     /// <summary>Design resolution in design units (width, height); both must be positive.</summary>
-    public System.Numerics.Vector2 ReferenceResolution { get; set; } = new(1080f, 1920f);
+    public System.Numerics.Vector2 ReferenceResolution
+    {
+        get => referenceResolution;
+        set => InterfaceChange.Set(ref referenceResolution, value);
+    }
 
-    public ScreenMatchMode ScreenMatchMode { get; set; } = ScreenMatchMode.MatchWidthOrHeight;
+    public ScreenMatchMode ScreenMatchMode
+    {
+        get => screenMatchMode;
+        set => InterfaceChange.Set(ref screenMatchMode, value);
+    }
 
     /// <summary>0 matches the width, 1 the height; clamped to 0..1.</summary>
     public float MatchWidthOrHeight
     {
         get => matchWidthOrHeight;
-        set => matchWidthOrHeight = Math.Clamp(value, 0f, 1f);
+        set => InterfaceChange.Set(ref matchWidthOrHeight, Math.Clamp(value, 0f, 1f));
     }
 
     /// <summary>Pixels per design unit in <see cref="CanvasScaleMode.ConstantPixelSize"/>.</summary>
-    public float ScaleFactor { get; set; } = 1f;
+    public float ScaleFactor
+    {
+        get => scaleFactor;
+        set => InterfaceChange.Set(ref scaleFactor, value);
+    }
 
     /// <summary>Pixels per design unit for a screen of the given size in pixels (1 for an empty screen or an empty reference).</summary>
     public float ComputeScaleFactor(float screenWidth, float screenHeight)

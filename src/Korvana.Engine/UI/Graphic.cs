@@ -9,11 +9,17 @@ namespace Korvana.Engine.UI;
 /// </summary>
 public abstract class Graphic : Behaviour
 {
-    /// <summary>Base colour (multiplied with the sprite or glyphs).</summary>
+    private bool raycastTarget = true;
+
+    /// <summary>Base colour (multiplied with the sprite or glyphs). Read at every draw, so changing it lays nothing out again.</summary>
     public Color Color { get; set; } = Color.White;
 
     /// <summary>Whether pointer hit tests can land on this graphic (its whole rectangle, even where transparent).</summary>
-    public bool RaycastTarget { get; set; } = true;
+    public bool RaycastTarget
+    {
+        get => raycastTarget;
+        set => InterfaceChange.Set(ref raycastTarget, value);
+    }
 
     /// <summary>Colour multiplied over <see cref="Color"/> by a button's transition (white when none).</summary>
     public Color Tint { get; internal set; } = Color.White;

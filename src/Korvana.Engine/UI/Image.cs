@@ -12,11 +12,22 @@ public sealed class Image : Graphic
 {
     private float fillAmount = 1f;
     private int fillOrigin;
+    private Sprite? sprite;
+    private ImageType type = ImageType.Simple;
+    private bool preserveAspect;
 
-    /// <summary>The picture; null draws a solid rectangle of <see cref="Graphic.Color"/>.</summary>
-    public Sprite? Sprite { get; set; }
+    /// <summary>The picture; null draws a solid rectangle of <see cref="Graphic.Color"/>. Its size is what the image asks a layout for.</summary>
+    public Sprite? Sprite
+    {
+        get => sprite;
+        set => InterfaceChange.Set(ref sprite, value);
+    }
 
-    public ImageType Type { get; set; } = ImageType.Simple;
+    public ImageType Type
+    {
+        get => type;
+        set => InterfaceChange.Set(ref type, value);
+    }
 
     public FillMethod FillMethod { get; set; } = FillMethod.Radial360;
 
@@ -38,7 +49,11 @@ public sealed class Image : Graphic
     public bool FillClockwise { get; set; } = true;
 
     /// <summary>Keeps the sprite's width-to-height ratio inside the rectangle (simple and filled images).</summary>
-    public bool PreserveAspect { get; set; }
+    public bool PreserveAspect
+    {
+        get => preserveAspect;
+        set => InterfaceChange.Set(ref preserveAspect, value);
+    }
 
     /// <summary>Nine-slice borders in sprite pixels: left, bottom, right, top.</summary>
     public Vector4 SliceBorder { get; set; }

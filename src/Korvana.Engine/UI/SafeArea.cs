@@ -7,16 +7,27 @@ namespace Korvana.Engine.UI;
 /// <summary>
 /// Fits its rectangle to the screen's safe area (the part not covered by notches or system bars): the anchors
 /// become the safe area's corners as fractions of the parent's rectangle, the offsets zero. Applied by the canvas
-/// layout pass every frame, so it follows screen and safe-area changes. Put it on a child of the canvas (or of any
-/// full-screen rectangle); the elements to keep clear go below it.
+/// layout pass, which runs again whenever the screen or its safe area changes, so it follows them. Put it on a
+/// child of the canvas (or of any full-screen rectangle); the elements to keep clear go below it.
 /// </summary>
 public sealed class SafeArea : Behaviour
 {
+    private bool conformX = true;
+    private bool conformY = true;
+
     /// <summary>Keep clear of the left and right insets (false: span the parent's full width).</summary>
-    public bool ConformX { get; set; } = true;
+    public bool ConformX
+    {
+        get => conformX;
+        set => InterfaceChange.Set(ref conformX, value);
+    }
 
     /// <summary>Keep clear of the top and bottom insets (false: span the parent's full height).</summary>
-    public bool ConformY { get; set; } = true;
+    public bool ConformY
+    {
+        get => conformY;
+        set => InterfaceChange.Set(ref conformY, value);
+    }
 
     public RectTransform RectTransform => Transform as RectTransform
         ?? throw new InvalidOperationException($"SafeArea on '{Name}' needs an interface object: create it with SceneObject.CreateUI.");

@@ -19,6 +19,10 @@ public sealed class TextLabel : Graphic
     private readonly List<TextLine> lines = new();
     private string text = string.Empty;
     private float fontSize = 32f;
+    private TextAnchor alignment = TextAnchor.UpperLeft;
+    private bool wordWrap = true;
+    private VerticalOverflow verticalOverflow = VerticalOverflow.Overflow;
+    private float lineSpacing = 1f;
 
     // Inputs of the cached line breaks; a change of any of them breaks the lines again.
     [NotCopied]
@@ -39,28 +43,54 @@ public sealed class TextLabel : Graphic
         set => measurer = value ?? HeadlessTextMeasurer.Instance;
     }
 
+    /// <summary>The text; a size fitter or layout group over the label sizes it anew when it changes.</summary>
     public string Text
     {
         get => text;
-        set => text = value ?? string.Empty;
+        set
+        {
+            value ??= string.Empty;
+            if (!string.Equals(text, value, StringComparison.Ordinal))
+            {
+                GameHost.InterfaceChanged();
+            }
+
+            text = value;
+        }
     }
 
     /// <summary>Em size in design units; must be positive.</summary>
     public float FontSize
     {
         get => fontSize;
-        set => fontSize = value > 0f ? value : throw new ArgumentOutOfRangeException(nameof(value), value, "A font size must be positive.");
+        set => InterfaceChange.Set(ref fontSize, value > 0f ? value : throw new ArgumentOutOfRangeException(nameof(value), value, "A font size must be positive."));
     }
 
-    public TextAnchor Alignment { get; set; } = TextAnchor.UpperLeft;
+    public TextAnchor Alignment
+    {
+        get => alignment;
+        set => InterfaceChange.Set(ref alignment, value);
+    }
 
     /// <summary>Breaks lines at the rectangle's width (true) or only at '\n' (false, lines may run past the sides).</summary>
-    public bool WordWrap { get; set; } = true;
+    public bool WordWrap
+    {
+        get => wordWrap;
+        set => InterfaceChange.Set(ref wordWrap, value);
+    }
 
-    public VerticalOverflow VerticalOverflow { get; set; } = VerticalOverflow.Overflow;
+    public VerticalOverflow VerticalOverflow
+    {
+        get => verticalOverflow;
+        set => InterfaceChange.Set(ref verticalOverflow, value);
+    }
 
     /// <summary>Multiplier of the measurer's line height.</summary>
-    public float LineSpacing { get; set; } = 1f;
+    public float LineSpacing
+    {
+        get => lineSpacing;
+        set => InterfaceChange.Set(ref lineSpacing, value);
+    }
 
     /// <summary>Height of one line in design units.</summary>
     public float LineHeight => measurer.GetLineHeight(fontSize) * LineSpacing;

@@ -7,7 +7,8 @@ namespace Korvana.Engine.UI;
 /// <summary>
 /// Everything the interface draws this frame, in order: root canvases by ascending sort order, each canvas's
 /// graphics parents first. The renderer keeps one list per host and calls <see cref="Refresh"/> once per drawn
-/// frame (after the tick); it runs the layout pass and allocates nothing once its lists have grown.
+/// frame (after the tick); it runs the layout pass when something in the interface changed since the last one,
+/// reads colours and alphas afresh every time, and allocates nothing once its lists have grown.
 /// </summary>
 public sealed class UIDrawList
 {

@@ -9,7 +9,8 @@ namespace Korvana.Engine.UI;
 /// <summary>
 /// Routes the pointer to the interface at the start of every frame, before any physics step or update.
 /// <list type="bullet">
-/// <item>Layout: every root canvas runs its layout pass.</item>
+/// <item>Layout: every root canvas runs its layout pass, unless nothing in the interface changed since its last
+///   pass settled (see <see cref="GameHost.InterfaceVersion"/>).</item>
 /// <item>Hit test: canvases from the highest sort order down, and inside each the graphics in reverse drawing
 ///   order; a graphic counts when it is a raycast target, enabled and active, its canvas has an enabled
 ///   <see cref="GraphicRaycaster"/>, and its canvas groups are interactable and block raycasts. The first one whose
@@ -20,19 +21,31 @@ namespace Korvana.Engine.UI;
 /// <item>Release: the pressed object's <see cref="IPointerUpHandler"/> hears it wherever the pointer is; when the release
 ///   lands on the same click handler as the press, its <see cref="IPointerClickHandler"/> hears a click.</item>
 /// </list>
-/// A press and a release inside one frame are handled in the order they happened.
+/// A press and a release inside one frame are handled in the order they happened. The hit list (every graphic that
+/// can take the pointer, with its rectangle and its screen-to-local matrix) is kept until the interface changes.
 /// </summary>
 public sealed class UIEventSystem : IHostSystem
 {
     private readonly GameHost host;
+    private readonly CanvasRegistry registry;
     private readonly List<Canvas> canvases = new();
-    private readonly List<UIDrawItem> hitList = new();
+    private readonly List<UIDrawItem> drawItems = new();
+    private readonly List<HitTarget> hitList = new();
     private readonly PointerEventData eventData = new();
+
+    // Interface versions at which every root canvas's layout settled and at which the hit list was built from
+    // settled layouts (0: not valid).
+    private long settledVersion;
+    private long hitListVersion;
     private SceneObject? downTarget;
     private SceneObject? upTarget;
     private SceneObject? clickTarget;
 
-    public UIEventSystem(GameHost host) => this.host = host ?? throw new ArgumentNullException(nameof(host));
+    public UIEventSystem(GameHost host)
+    {
+        this.host = host ?? throw new ArgumentNullException(nameof(host));
+        registry = CanvasRegistry.For(host);
+    }
 
     /// <summary>When false the pointer reaches no widget (and no press is taken).</summary>
     public bool Enabled { get; set; } = true;
@@ -66,10 +79,18 @@ public sealed class UIEventSystem : IHostSystem
 
     void IHostSystem.OnFrameStart()
     {
-        Canvas.GetRootCanvases(host, canvases);
-        for (var i = 0; i < canvases.Count; i++)
+        var version = registry.Version;
+        if (version != settledVersion)
         {
-            canvases[i].UpdateLayout();
+            Canvas.GetRootCanvases(host, canvases);
+            for (var i = 0; i < canvases.Count; i++)
+            {
+                canvases[i].UpdateLayoutIfChanged();
+            }
+
+            // Passes that changed nothing leave the version alone: then every canvas settled at it.
+            var after = registry.Version;
+            settledVersion = after == version ? after : 0;
         }
 
         var input = host.Input;
@@ -163,46 +184,70 @@ public sealed class UIEventSystem : IHostSystem
         clickTarget = null;
     }
 
+    /// <summary>Rebuilds the hit list unless the interface is unchanged since it was built from settled layouts.</summary>
     private void RefreshHitList()
     {
+        var version = registry.Version;
+        if (version == hitListVersion)
+        {
+            return;
+        }
+
         var previous = GameHost.HasCurrent ? GameHost.Current : null;
         if (previous != host)
         {
             host.MakeCurrent();
         }
 
-        Canvas.GetRootCanvases(host, canvases);
-        hitList.Clear();
-        for (var i = 0; i < canvases.Count; i++)
+        try
         {
-            canvases[i].CollectDrawItems(hitList, includeInvisible: true);
-        }
+            hitListVersion = 0;
+            Canvas.GetRootCanvases(host, canvases);
+            drawItems.Clear();
+            for (var i = 0; i < canvases.Count; i++)
+            {
+                canvases[i].CollectDrawItems(drawItems, includeInvisible: true);
+            }
 
-        if (previous != null && previous != host)
+            // Kept in drawing order: the hit test walks it from the top (the end) down.
+            hitList.Clear();
+            for (var i = 0; i < drawItems.Count; i++)
+            {
+                var item = drawItems[i];
+                if (!item.ReceivesInput || !item.BlocksRaycasts || !item.Interactable || !item.Graphic.RaycastTarget)
+                {
+                    continue;
+                }
+
+                if (Matrix4x4.Invert(item.LocalToScreen, out var screenToLocal))
+                {
+                    hitList.Add(new HitTarget(item.Graphic, screenToLocal, item.Graphic.RectTransform.Rect));
+                }
+            }
+
+            // A layout pass run while collecting that changed something may not have settled: build again next time.
+            var after = registry.Version;
+            hitListVersion = after == version ? after : 0;
+        }
+        finally
         {
-            previous.MakeCurrent();
+            if (previous != null && previous != host)
+            {
+                previous.MakeCurrent();
+            }
         }
     }
 
     private Graphic? HitTest(Vector2 screenPoint)
     {
+        var point = new Vector3(screenPoint, 0f);
         for (var i = hitList.Count - 1; i >= 0; i--)
         {
-            var item = hitList[i];
-            if (!item.ReceivesInput || !item.BlocksRaycasts || !item.Interactable || !item.Graphic.RaycastTarget)
+            var target = hitList[i];
+            var local = Vector3.Transform(point, target.ScreenToLocal);
+            if (target.Rect.Contains(new Vector2(local.X, local.Y)))
             {
-                continue;
-            }
-
-            if (!Matrix4x4.Invert(item.LocalToScreen, out var inverse))
-            {
-                continue;
-            }
-
-            var local = Vector3.Transform(new Vector3(screenPoint, 0f), inverse);
-            if (item.Graphic.RectTransform.Rect.Contains(new Vector2(local.X, local.Y)))
-            {
-                return item.Graphic;
+                return target.Graphic;
             }
         }
 
@@ -228,6 +273,9 @@ public sealed class UIEventSystem : IHostSystem
 
         return null;
     }
+
+    /// <summary>A graphic that can take the pointer: its rectangle in local space and the matrix from the screen to that space.</summary>
+    private readonly record struct HitTarget(Graphic Graphic, Matrix4x4 ScreenToLocal, Rect Rect);
 
     private void Execute<T>(SceneObject obj, Action<T, PointerEventData> call) where T : class
     {

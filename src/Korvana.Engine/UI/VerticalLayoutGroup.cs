@@ -16,27 +16,62 @@ namespace Korvana.Engine.UI;
 ///   unless it is flexible); an uncontrolled one keeps its width and is placed by the alignment.</item>
 /// <item>Uncontrolled children keep their own size; their slot may still grow by forced expansion.</item>
 /// </list>
-/// The canvas layout pass applies it every frame; <see cref="SetLayout"/> applies it at once.
+/// The canvas layout pass applies it whenever something in the interface changed; <see cref="SetLayout"/> applies it at once.
 /// </summary>
 public sealed class VerticalLayoutGroup : Behaviour
 {
     [NotCopied]
     private readonly List<RectTransform> children = new();
+    private Padding padding;
+    private float spacing;
+    private TextAnchor childAlignment = TextAnchor.UpperLeft;
+    private bool childControlWidth = true;
+    private bool childControlHeight = true;
+    private bool childForceExpandWidth = true;
+    private bool childForceExpandHeight = true;
 
-    public Padding Padding { get; set; }
+    public Padding Padding
+    {
+        get => padding;
+        set => InterfaceChange.Set(ref padding, value);
+    }
 
     /// <summary>Design units between two children.</summary>
-    public float Spacing { get; set; }
+    public float Spacing
+    {
+        get => spacing;
+        set => InterfaceChange.Set(ref spacing, value);
+    }
 
-    public TextAnchor ChildAlignment { get; set; } = TextAnchor.UpperLeft;
+    public TextAnchor ChildAlignment
+    {
+        get => childAlignment;
+        set => InterfaceChange.Set(ref childAlignment, value);
+    }
 
-    public bool ChildControlWidth { get; set; } = true;
+    public bool ChildControlWidth
+    {
+        get => childControlWidth;
+        set => InterfaceChange.Set(ref childControlWidth, value);
+    }
 
-    public bool ChildControlHeight { get; set; } = true;
+    public bool ChildControlHeight
+    {
+        get => childControlHeight;
+        set => InterfaceChange.Set(ref childControlHeight, value);
+    }
 
-    public bool ChildForceExpandWidth { get; set; } = true;
+    public bool ChildForceExpandWidth
+    {
+        get => childForceExpandWidth;
+        set => InterfaceChange.Set(ref childForceExpandWidth, value);
+    }
 
-    public bool ChildForceExpandHeight { get; set; } = true;
+    public bool ChildForceExpandHeight
+    {
+        get => childForceExpandHeight;
+        set => InterfaceChange.Set(ref childForceExpandHeight, value);
+    }
 
     public RectTransform RectTransform => Transform as RectTransform
         ?? throw new InvalidOperationException($"VerticalLayoutGroup on '{Name}' needs an interface object: create it with SceneObject.CreateUI.");
