@@ -15,6 +15,7 @@ const int warmUpFrames = 900;
 const int frames = 10_000;
 const float frameTime = BotRun.FRAME_TIME;
 const int bubblesOnField = 30;
+var breakdown = Array.IndexOf(args, "--breakdown") >= 0;
 
 var shipped = LevelDatabaseLoader.Load();
 var level = new Level
@@ -25,9 +26,9 @@ var level = new Level
     {
         Ingridients = new List<Requirement>
         {
-            new(Branch.Bat, 4, 4),
-            new(Branch.Clover, 4, 4),
-            new(Branch.Eyeball, 4, 4),
+            new(Branch.Bat, 4, 6),
+            new(Branch.Clover, 4, 6),
+            new(Branch.Eyeball, 4, 6),
         },
     }),
     LevelShapeType = LevelShapeType.Base,
@@ -77,26 +78,56 @@ string Play(bool measured)
     var shotsBefore = player.Shots;
     var bubblesAtStart = rig.Field.GetBubbles().Count;
 
-    using var probe = measured && args.Length > 0 && args[0] == "--probe-allocations" ? new AllocationProbe() : null;
+    using var probe = measured && Array.IndexOf(args, "--probe-allocations") >= 0 ? new AllocationProbe() : null;
     var physics = host.Physics;
     physics.MeasureEngineStep = true;
+    physics.MeasureStepParts = breakdown;
     physics.ResetEngineStepMeasures();
+
+    // A frame with a game event: a bubble was pressed or launched, a sound or an effect was asked for
+    // (hits, launches, merges, pops, bookings), a bubble joined or left the field, or a booked ingredient
+    // arrived (the recipe's displays were refreshed). Those create the objects the game's rules make per
+    // event (routines, tween cases, effect handles); a frame without one should allocate nothing.
+    var eventful = false;
+    Action<string> onSound = _ => eventful = true;
+    Action<string, System.Numerics.Vector3> onParticle = (_, _) => eventful = true;
+    BubbleCallback onBubble = _ => eventful = true;
+    SimpleCallback onTap = () => eventful = true;
+    PlayfieldFx.SoundPlayed += onSound;
+    PlayfieldFx.ParticlePlayed += onParticle;
+    rig.Field.OnBubbleSelected += onBubble;
+    rig.Field.OnBubbleLaunched += onBubble;
+    rig.Field.OnTapHappened += onTap;
     var bytesBefore = GC.GetAllocatedBytesForCurrentThread();
     var start = Stopwatch.GetTimestamp();
     var allocatingFrames = 0;
+    var quietAllocatingFrames = 0;
+    var eventFrames = 0;
     var largestFrame = 0L;
     for (var i = 0; i < frames; i++)
     {
+        eventful = false;
+        var bubblesBefore = rig.Field.GetBubbles().Count;
+        var recipeBefore = LevelController.CurrentTarget;
         var frameStart = GC.GetAllocatedBytesForCurrentThread();
         var stepBytes = physics.EngineStepAllocatedBytes;
         host.Tick(frameTime);
         var frameBytes = GC.GetAllocatedBytesForCurrentThread() - frameStart - (physics.EngineStepAllocatedBytes - stepBytes);
+        eventful |= rig.Field.GetBubbles().Count != bubblesBefore || !ReferenceEquals(LevelController.CurrentTarget, recipeBefore);
+        eventFrames += eventful ? 1 : 0;
         if (frameBytes > 0)
         {
             allocatingFrames++;
+            quietAllocatingFrames += eventful ? 0 : 1;
             largestFrame = Math.Max(largestFrame, frameBytes);
         }
     }
+
+    PlayfieldFx.SoundPlayed -= onSound;
+    PlayfieldFx.ParticlePlayed -= onParticle;
+    rig.Field.OnBubbleSelected -= onBubble;
+    rig.Field.OnBubbleLaunched -= onBubble;
+    rig.Field.OnTapHappened -= onTap;
 
     var elapsed = Stopwatch.GetTimestamp() - start;
     var allocated = GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
@@ -117,11 +148,15 @@ string Play(bool measured)
     Console.WriteLine($"scene: {bubblesAtStart} bubbles at the start, {rig.Field.GetBubbles().Count} at the end; {physics.RigidbodyCount} bodies, {physics.ColliderCount} colliders, {physics.TouchingPairCount} touching pairs at the end");
     Console.WriteLine($"play: {player.Shots - shotsBefore} launches in {frames} frames of {frameTime * 1000:0.00} ms ({physics.EngineSteps} physics steps); level {(player.Finished ? (player.Won ? "completed" : "failed") : "still running")}");
     Console.WriteLine($"managed bytes per frame, outside the physics engine's step: {(double)hostBytes / frames:0.00}");
-    Console.WriteLine($"frames that allocated outside the physics engine's step: {allocatingFrames}, the most {largestFrame} bytes");
+    Console.WriteLine($"frames that allocated outside the physics engine's step: {allocatingFrames} of {frames}, the most {largestFrame} bytes; frames with a game event (press, hit, launch, merge, pop, booking, spawn): {eventFrames}; frames without one that allocated: {quietAllocatingFrames}");
     Console.WriteLine($"managed bytes per frame inside the physics engine's step: {(double)physics.EngineStepAllocatedBytes / frames:0.00}");
     Console.WriteLine($"whole tick: {perFrameTicks * 1e6 / Stopwatch.Frequency:0.0} us; bare physics step: {perStepTicks * 1e6 / Stopwatch.Frequency:0.0} us x {stepsPerFrame:0.00} per frame");
     Console.WriteLine($"whole tick / bare physics time of the same frames: {(double)elapsed / physics.EngineStepTicks:0.00}");
-    Console.WriteLine($"per frame: engine step {Micros(physics.EngineStepTicks)} us, transforms to bodies {Micros(physics.SyncTicks)} us, poses and contacts after the step {Micros(physics.CollectTicks)} us, contact hooks (game code included) {Micros(physics.DispatchTicks)} us, the rest of the frame {Micros(elapsed - physics.EngineStepTicks - physics.SyncTicks - physics.CollectTicks - physics.DispatchTicks)} us");
+    if (breakdown)
+    {
+        Console.WriteLine($"per frame: engine step {Micros(physics.EngineStepTicks)} us, transforms to bodies {Micros(physics.SyncTicks)} us, poses and contacts after the step {Micros(physics.CollectTicks)} us, contact hooks (game code included) {Micros(physics.DispatchTicks)} us, the rest of the frame {Micros(elapsed - physics.EngineStepTicks - physics.SyncTicks - physics.CollectTicks - physics.DispatchTicks)} us");
+    }
+
     Console.WriteLine($"speed: {frames * frameTime / ((double)elapsed / Stopwatch.Frequency):0.0}x real time");
     probe?.Print();
     DeleteFolder(dataPath);

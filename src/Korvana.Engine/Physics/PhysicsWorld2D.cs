@@ -193,9 +193,9 @@ public sealed class PhysicsWorld2D
     /// <summary>Writes transforms moved by game code back to their bodies; resizes or rebuilds shapes whose scale, offset or layer changed.</summary>
     internal void SyncTransformsToBodies()
     {
-        var start = MeasureEngineStep ? Stopwatch.GetTimestamp() : 0L;
+        var start = MeasureStepParts ? Stopwatch.GetTimestamp() : 0L;
         SyncTransforms();
-        if (MeasureEngineStep)
+        if (MeasureStepParts)
         {
             SyncTicks += Stopwatch.GetTimestamp() - start;
         }
@@ -264,7 +264,10 @@ public sealed class PhysicsWorld2D
             EngineStepAllocatedBytes += GC.GetAllocatedBytesForCurrentThread() - bytes;
             EngineSteps++;
             AfterSimulation();
-            CollectTicks += Stopwatch.GetTimestamp() - end;
+            if (MeasureStepParts)
+            {
+                CollectTicks += Stopwatch.GetTimestamp() - end;
+            }
         }
         else
         {
@@ -276,6 +279,9 @@ public sealed class PhysicsWorld2D
     /// <summary>When set, the time and managed bytes spent inside the physics engine's own step are added up (for benchmarks).</summary>
     public bool MeasureEngineStep { get; set; }
 
+    /// <summary>When set, the time spent around the engine's step (syncing transforms, collecting and delivering contacts) is added up too.</summary>
+    public bool MeasureStepParts { get; set; }
+
     /// <summary>Stopwatch ticks spent inside the physics engine's own step while <see cref="MeasureEngineStep"/> is set.</summary>
     public long EngineStepTicks { get; private set; }
 
@@ -285,13 +291,13 @@ public sealed class PhysicsWorld2D
     /// <summary>Steps measured while <see cref="MeasureEngineStep"/> is set.</summary>
     public int EngineSteps { get; private set; }
 
-    /// <summary>Stopwatch ticks spent writing transforms to bodies before the steps, while <see cref="MeasureEngineStep"/> is set.</summary>
+    /// <summary>Stopwatch ticks spent writing transforms to bodies before the steps, while <see cref="MeasureStepParts"/> is set.</summary>
     public long SyncTicks { get; private set; }
 
-    /// <summary>Stopwatch ticks spent writing poses back and gathering contacts after the steps, while <see cref="MeasureEngineStep"/> is set.</summary>
+    /// <summary>Stopwatch ticks spent writing poses back and gathering contacts after the steps, while <see cref="MeasureStepParts"/> is set.</summary>
     public long CollectTicks { get; private set; }
 
-    /// <summary>Stopwatch ticks spent delivering contact and trigger hooks (game code included), while <see cref="MeasureEngineStep"/> is set.</summary>
+    /// <summary>Stopwatch ticks spent delivering contact and trigger hooks (game code included), while <see cref="MeasureStepParts"/> is set.</summary>
     public long DispatchTicks { get; private set; }
 
     /// <summary>Clears the measured totals.</summary>
@@ -341,7 +347,7 @@ public sealed class PhysicsWorld2D
     /// <summary>Delivers this step's contact and trigger hooks, in a stable order.</summary>
     internal void DispatchCallbacks()
     {
-        if (!MeasureEngineStep)
+        if (!MeasureStepParts)
         {
             contacts.Dispatch();
             return;
