@@ -57,7 +57,7 @@ if (outcome != warmUpOutcome)
 string Play(bool measured)
 {
     var dataPath = Path.Combine(Path.GetTempPath(), "glimmix-playbench", Guid.NewGuid().ToString("N"));
-    using var host = new GameHost(new HostSettings { Seed = 7, DataPath = dataPath });
+    using var host = new GameHost(new HostSettings { Seed = 7, DataPath = dataPath, FixedDeltaTime = GameSetup.PHYSICS_STEP });
     using var rig = new PlayfieldRig(host, database);
     var player = new HeadlessPlayer(host, rig.Camera, new ShotPlanner(rig.Physics.bubbleMass, rig.Physics.forceMult));
     host.AddSystem(player);

@@ -25,7 +25,7 @@ if (options.CheckScreenshotPath is { } shot)
     return ok ? 0 : 1;
 }
 
-using var host = new GameHost(new HostSettings { Seed = options.Seed });
+using var host = new GameHost(new HostSettings { Seed = options.Seed, FixedDeltaTime = GameSetup.PHYSICS_STEP });
 GlimmixGame.Register(host, demo);
 using var game = new DesktopGame(host, options);
 game.Run();

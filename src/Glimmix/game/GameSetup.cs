@@ -17,6 +17,12 @@ public static class GameSetup
     /// <summary>Height the camera looks at: the field's top stays clear of the top bars.</summary>
     public static readonly float CAMERA_Y = PlayfieldRig.CameraPosition.Y;
 
+    /// <summary>
+    /// Seconds per physics step: one step for each frame of the 60 Hz window, so moving bubbles advance the
+    /// same distance every frame (a 50 Hz step leaves every sixth frame without a step, and motion judders).
+    /// </summary>
+    public const float PHYSICS_STEP = 1f / 60f;
+
     /// <summary>Drawing order of the level backgrounds, under everything of the playfield.</summary>
     public const int BACKGROUND_SORTING_ORDER = -1000;
 

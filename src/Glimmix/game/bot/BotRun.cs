@@ -33,7 +33,7 @@ public static class BotRun
         var dataPath = Path.Combine(Path.GetTempPath(), "glimmix-bot", Guid.NewGuid().ToString("N"));
         try
         {
-            using var host = new GameHost(new HostSettings { Seed = seed, DataPath = dataPath });
+            using var host = new GameHost(new HostSettings { Seed = seed, DataPath = dataPath, FixedDeltaTime = GameSetup.PHYSICS_STEP });
             using var rig = new PlayfieldRig(host, database, withGamePage: true);
             var player = new HeadlessPlayer(host, rig.Camera, new ShotPlanner(rig.Physics.bubbleMass, rig.Physics.forceMult)) { Trace = trace };
             host.AddSystem(player);

@@ -44,7 +44,7 @@ public sealed class ShotPlanner
 
     private const int WALL_MASK = 1 << PhysicsHelper.LAYER_WALL;
 
-    private const float SIMULATION_STEP = 0.02f;
+    private const float SIMULATION_STEP = GameSetup.PHYSICS_STEP;
     private const float MAX_SIMULATED_SECONDS = 8f;
 
     private readonly float[] pulls = new float[TABLE_SIZE];
