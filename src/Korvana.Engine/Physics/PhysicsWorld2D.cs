@@ -1106,9 +1106,10 @@ public sealed class PhysicsWorld2D
         rb.writtenBodyAngle = angle;
         if (moved || turned)
         {
+            // The rotation just written stands for the body's own angle (turns included): until game code
+            // changes the rotation, the sync keeps the body's angle rather than one read back from it.
             rb.syncedPosition = PoseMath.PositionOf(t);
-            var rotation = t.Rotation;
-            SetSyncedAngle(rb, AngleOf(rb, rotation), rotation);
+            SetSyncedAngle(rb, angle, t.Rotation);
             t.HasChanged = false;
             t.poseMoved = false;
         }
