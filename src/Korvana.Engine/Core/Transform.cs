@@ -101,7 +101,16 @@ public class Transform : Component
     /// <summary>World position.</summary>
     public Vector3 Position
     {
-        get => WorldMatrix.Translation;
+        get
+        {
+            if (worldDirty)
+            {
+                RebuildWorldMatrix();
+            }
+
+            return new Vector3(worldMatrix.M41, worldMatrix.M42, worldMatrix.M43);
+        }
+
         set
         {
             if (parent == null)
@@ -170,13 +179,18 @@ public class Transform : Component
         {
             if (worldDirty)
             {
-                var local = Matrix4x4.CreateScale(localScale) * Matrix4x4.CreateFromQuaternion(localRotation) * Matrix4x4.CreateTranslation(localPosition);
-                worldMatrix = parent == null ? local : local * parent.WorldMatrix;
-                worldDirty = false;
+                RebuildWorldMatrix();
             }
 
             return worldMatrix;
         }
+    }
+
+    private void RebuildWorldMatrix()
+    {
+        var local = Matrix4x4.CreateScale(localScale) * Matrix4x4.CreateFromQuaternion(localRotation) * Matrix4x4.CreateTranslation(localPosition);
+        worldMatrix = parent == null ? local : local * parent.WorldMatrix;
+        worldDirty = false;
     }
 
     public Vector3 Right => Vector3.Transform(Vector3.UnitX, Rotation);
