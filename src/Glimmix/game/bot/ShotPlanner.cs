@@ -47,7 +47,13 @@ public sealed class ShotPlanner
     private const float SIMULATION_STEP = GameSetup.PHYSICS_STEP;
     private const float MAX_SIMULATED_SECONDS = 8f;
 
+    private static readonly Comparison<Candidate> ByBestFirst = static (x, y) =>
+        x.Potential != y.Potential ? y.Potential.CompareTo(x.Potential) : x.Order.CompareTo(y.Order);
+
     private readonly float[] pulls = new float[TABLE_SIZE];
+
+    // Per plan: the like pairs worth a look, with the best score each could reach.
+    private readonly List<Candidate> candidates = new(64);
     private readonly float[] travels = new float[TABLE_SIZE];
 
     // Per plan: whether each listed bubble can be pressed (0 = not asked yet, 1 = yes, 2 = no).
@@ -143,6 +149,10 @@ public sealed class ShotPlanner
         Array.Clear(pressable, 0, bubbles.Count);
         Array.Clear(gridWalls);
         pressTest = canPress;
+
+        // Every like pair with a bubble a finger can press, best possible score first: once that score can
+        // no longer beat the best shot found, no later pair can either, and their walls need no checking.
+        candidates.Clear();
         for (var i = 0; i < bubbles.Count; i++)
         {
             var a = bubbles[i];
@@ -166,73 +176,87 @@ public sealed class ShotPlanner
                     continue;
                 }
 
-                // Shoot the first of the two unless only the second can be pressed.
-                var shooter = aPressable ? a : b;
-                var other = aPressable ? b : a;
                 var needed = IsNeeded(a.Data, targets);
-                var distance = Distance(a, b);
                 var baseScore = (needed ? 1000f : 0f) + a.Data.stageId * 50f;
-                var kind = needed ? ShotKind.Recipe : ShotKind.AnyPair;
-                if (baseScore + CLEAR_BONUS - distance <= bestScore)
+                candidates.Add(new Candidate(baseScore + CLEAR_BONUS - Distance(a, b), i, j, candidates.Count));
+            }
+        }
+
+        candidates.Sort(ByBestFirst);
+        for (var c = 0; c < candidates.Count; c++)
+        {
+            var candidate = candidates[c];
+            if (candidate.Potential <= bestScore)
+            {
+                break;
+            }
+
+            var a = bubbles[candidate.First];
+            var b = bubbles[candidate.Second];
+            var aPressable = CanPress(bubbles, candidate.First);
+            var bPressable = CanPress(bubbles, candidate.Second);
+            var needed = IsNeeded(a.Data, targets);
+            var distance = Distance(a, b);
+            var baseScore = (needed ? 1000f : 0f) + a.Data.stageId * 50f;
+            var kind = needed ? ShotKind.Recipe : ShotKind.AnyPair;
+
+            // Shoot the first of the two unless only the second can be pressed.
+            var shooter = aPressable ? a : b;
+            var other = aPressable ? b : a;
+            var from = Flat(shooter.Transform.Position);
+            var to = Flat(other.Transform.Position);
+            var missesWalls = MissesWalls(from, to, Radius(shooter));
+            if (missesWalls && MissesBubbles(from, to, Radius(shooter), shooter, other, bubbles))
+            {
+                bestScore = baseScore + CLEAR_BONUS - distance;
+                found = true;
+                shot = StraightShot(shooter, other, distance, kind);
+                continue;
+            }
+
+            // A wall is in the way: send one of them round it, toward where it sees the other.
+            if (!missesWalls && baseScore + ROUTE_BONUS - distance > bestScore)
+            {
+                // Only a way short enough to beat the best shot so far is worth finding.
+                var routed = false;
+                var bestRoute = baseScore + ROUTE_BONUS - bestScore;
+                var via = Vector2.Zero;
+                if (aPressable && TryRoute(a, b, bubbles, bestRoute, out var point, out var length))
                 {
+                    (routed, bestRoute, via, shooter, other) = (true, length, point, a, b);
+                }
+
+                if (bPressable && TryRoute(b, a, bubbles, bestRoute, out point, out length))
+                {
+                    (routed, bestRoute, via, shooter, other) = (true, length, point, b, a);
+                }
+
+                if (routed)
+                {
+                    bestScore = baseScore + ROUTE_BONUS - bestRoute;
+                    found = true;
+                    var leg = via - Flat(shooter.Transform.Position);
+                    shot = new Shot
+                    {
+                        bubble = shooter,
+                        target = other,
+                        direction = VectorMath.Normalized(leg),
+                        pull = PullFor(leg.Length()),
+                        kind = kind,
+                        via = via,
+                    };
                     continue;
                 }
 
-                var from = Flat(shooter.Transform.Position);
-                var to = Flat(other.Transform.Position);
-                var missesWalls = MissesWalls(from, to, Radius(shooter));
-                if (missesWalls && MissesBubbles(from, to, Radius(shooter), shooter, other, bubbles))
-                {
-                    bestScore = baseScore + CLEAR_BONUS - distance;
-                    found = true;
-                    shot = StraightShot(shooter, other, distance, kind);
-                    continue;
-                }
+                shooter = aPressable ? a : b;
+                other = aPressable ? b : a;
+            }
 
-                // A wall is in the way: send one of them round it, toward where it sees the other.
-                if (!missesWalls && baseScore + ROUTE_BONUS - distance > bestScore)
-                {
-                    // Only a way short enough to beat the best shot so far is worth finding.
-                    var routed = false;
-                    var bestRoute = baseScore + ROUTE_BONUS - bestScore;
-                    var via = Vector2.Zero;
-                    if (aPressable && TryRoute(a, b, bubbles, bestRoute, out var point, out var length))
-                    {
-                        (routed, bestRoute, via, shooter, other) = (true, length, point, a, b);
-                    }
-
-                    if (bPressable && TryRoute(b, a, bubbles, bestRoute, out point, out length))
-                    {
-                        (routed, bestRoute, via, shooter, other) = (true, length, point, b, a);
-                    }
-
-                    if (routed)
-                    {
-                        bestScore = baseScore + ROUTE_BONUS - bestRoute;
-                        found = true;
-                        var leg = via - Flat(shooter.Transform.Position);
-                        shot = new Shot
-                        {
-                            bubble = shooter,
-                            target = other,
-                            direction = VectorMath.Normalized(leg),
-                            pull = PullFor(leg.Length()),
-                            kind = kind,
-                            via = via,
-                        };
-                        continue;
-                    }
-
-                    shooter = aPressable ? a : b;
-                    other = aPressable ? b : a;
-                }
-
-                if (baseScore - distance > bestScore)
-                {
-                    bestScore = baseScore - distance;
-                    found = true;
-                    shot = StraightShot(shooter, other, distance, kind);
-                }
+            if (baseScore - distance > bestScore)
+            {
+                bestScore = baseScore - distance;
+                found = true;
+                shot = StraightShot(shooter, other, distance, kind);
             }
         }
 
@@ -541,4 +565,7 @@ public sealed class ShotPlanner
 
         return travelled;
     }
+
+    /// <summary>A like pair (indices into the plan's bubbles), the score a clear straight shot would give it, and its place in listing order.</summary>
+    private readonly record struct Candidate(float Potential, int First, int Second, int Order);
 }
