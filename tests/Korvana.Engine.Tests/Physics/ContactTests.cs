@@ -152,4 +152,23 @@ public sealed class ContactTests : IDisposable
         Assert.Equal(1, scene.Host.Log.Count(LogLevel.Error, "boom"));
         Assert.Equal(1, b.Log.Count("collision-enter:a"));
     }
+
+    [Fact]
+    public void AfterAThrowingCallbackTheNextReceiverAndTheNextPairsStillHear()
+    {
+        var a = scene.AddBall("a", new Vector2(-0.45f, 0f));
+        var b = scene.AddBall("b", new Vector2(0.45f, 0f));
+        var c = scene.AddBall("c", new Vector2(-0.45f, 0.9f));
+        var second = a.Root.AddComponent<ContactLog>();
+        a.Log.OnEnter = _ => throw new InvalidOperationException("boom");
+
+        scene.Step();
+
+        // a meets b and c: its first receiver throws twice, everything after it hears as usual.
+        Assert.Equal(2, scene.Host.Log.Count(LogLevel.Error, "boom"));
+        Assert.Equal(1, second.Count("collision-enter:b"));
+        Assert.Equal(1, second.Count("collision-enter:c"));
+        Assert.Equal(1, b.Log.Count("collision-enter:a"));
+        Assert.Equal(1, c.Log.Count("collision-enter:a"));
+    }
 }
