@@ -89,6 +89,9 @@ public static class BotRun
                 {
                     case "--bot":
                         break;
+                    case "--help" or "-h":
+                        output.WriteLine(USAGE);
+                        return 0;
                     case "--levels":
                         levels = ParseLevels(Value(args, ref i));
                         break;

@@ -57,6 +57,15 @@ public sealed class HeadlessPlayerTests
     }
 
     [Fact]
+    public void Help_prints_the_usage_and_succeeds()
+    {
+        var output = new StringWriter();
+
+        Assert.Equal(0, BotRun.Main(["--help"], output));
+        Assert.StartsWith("usage:", output.ToString());
+    }
+
+    [Fact]
     public void The_command_line_reports_each_seed_and_the_win_rate()
     {
         var output = new StringWriter();
