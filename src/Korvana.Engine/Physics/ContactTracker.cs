@@ -270,7 +270,8 @@ internal sealed class ContactTracker
         {
             try
             {
-                i = DeliverFrom(obj, receivers, i, to, other, kind, collision);
+                // i follows the delivery, so after a throw it names the thrower and the rest go on from the next.
+                DeliverFrom(obj, receivers, ref i, to, other, kind, collision);
             }
             catch (Exception ex)
             {
@@ -280,8 +281,8 @@ internal sealed class ContactTracker
         }
     }
 
-    /// <summary>Delivers to receivers from <paramref name="i"/> on; returns where it stopped (<paramref name="to"/> when done).</summary>
-    private static int DeliverFrom(SceneObject obj, HookReceivers receivers, int i, int to, Collider2D other, EventKind kind, Collision2D? collision)
+    /// <summary>Delivers to receivers from <paramref name="i"/> on, leaving <paramref name="i"/> at the one being delivered to (<paramref name="to"/> when done).</summary>
+    private static void DeliverFrom(SceneObject obj, HookReceivers receivers, ref int i, int to, Collider2D other, EventKind kind, Collision2D? collision)
     {
         var bit = 1 << (int)kind;
         var list = receivers.Receivers;
@@ -291,7 +292,8 @@ internal sealed class ContactTracker
             // A hook may deactivate or destroy the object: every receiver looks again.
             if (obj.IsDestroyed || !obj.ActiveInHierarchy)
             {
-                return to;
+                i = to;
+                return;
             }
 
             var b = list[i];
@@ -319,8 +321,6 @@ internal sealed class ContactTracker
                     break;
             }
         }
-
-        return to;
     }
 
     private void SendTrigger(Collider2D self, Collider2D other, EventKind kind) =>

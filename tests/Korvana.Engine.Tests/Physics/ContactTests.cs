@@ -171,4 +171,22 @@ public sealed class ContactTests : IDisposable
         Assert.Equal(1, b.Log.Count("collision-enter:a"));
         Assert.Equal(1, c.Log.Count("collision-enter:a"));
     }
+
+    [Fact]
+    public void AReceiverAfterOthersThatThrowsLeavesTheEarlierOnesHearingOnce()
+    {
+        var a = scene.AddBall("a", new Vector2(-0.45f, 0f));
+        scene.AddBall("b", new Vector2(0.45f, 0f));
+        var second = a.Root.AddComponent<ContactLog>();
+        var third = a.Root.AddComponent<ContactLog>();
+        third.OnEnter = _ => throw new InvalidOperationException("boom");
+
+        scene.Step();
+
+        // Each receiver hears once, the thrower included, and the throw is logged once.
+        Assert.Equal(1, a.Log.Count("collision-enter:b"));
+        Assert.Equal(1, second.Count("collision-enter:b"));
+        Assert.Equal(1, third.Count("collision-enter:b"));
+        Assert.Equal(1, scene.Host.Log.Count(LogLevel.Error, "boom"));
+    }
 }
