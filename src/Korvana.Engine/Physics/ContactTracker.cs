@@ -1,6 +1,7 @@
 using System;
 using System.Collections.Generic;
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using Korvana.Engine.Core;
 using Korvana.Engine.Logging;
@@ -302,24 +303,30 @@ internal sealed class ContactTracker
                 continue;
             }
 
-            switch (kind)
-            {
-                case EventKind.TriggerStay:
-                    b.OnTriggerStay(other);
-                    break;
-                case EventKind.TriggerEnter:
-                    b.OnTriggerEnter(other);
-                    break;
-                case EventKind.TriggerExit:
-                    b.OnTriggerExit(other);
-                    break;
-                case EventKind.CollisionEnter:
-                    b.OnCollisionEnter(collision!);
-                    break;
-                case EventKind.CollisionStay:
-                    b.OnCollisionStay(collision!);
-                    break;
-            }
+            Call(b, other, kind, collision);
+        }
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static void Call(Behaviour b, Collider2D other, EventKind kind, Collision2D? collision)
+    {
+        switch (kind)
+        {
+            case EventKind.TriggerStay:
+                b.OnTriggerStay(other);
+                break;
+            case EventKind.TriggerEnter:
+                b.OnTriggerEnter(other);
+                break;
+            case EventKind.TriggerExit:
+                b.OnTriggerExit(other);
+                break;
+            case EventKind.CollisionEnter:
+                b.OnCollisionEnter(collision!);
+                break;
+            case EventKind.CollisionStay:
+                b.OnCollisionStay(collision!);
+                break;
         }
     }
 
@@ -342,6 +349,27 @@ internal sealed class ContactTracker
         receivers.Refresh(self, body, componentsVersion);
         if ((receivers.Hooks & (1 << (int)kind)) == 0)
         {
+            return;
+        }
+
+        // One receiver (and it takes this kind of event, as the hooks say): no list to walk.
+        if (receivers.Sole is { } sole)
+        {
+            var obj = receivers.SoleObject!;
+            if (obj.IsDestroyed || !obj.ActiveInHierarchy || !sole.Enabled || sole.IsDestroyed)
+            {
+                return;
+            }
+
+            try
+            {
+                Call(sole, other, kind, with);
+            }
+            catch (Exception ex)
+            {
+                GameHost.Current.Log.Write(LogLevel.Error, $"[Physics]: {sole} threw in {kind}: {ex}");
+            }
+
             return;
         }
 
