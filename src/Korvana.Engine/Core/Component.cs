@@ -14,7 +14,11 @@ public abstract class Component
     /// <summary>The object this component belongs to.</summary>
     public SceneObject SceneObject => sceneObject ?? throw new InvalidOperationException($"{GetType().Name} is not attached to a scene object.");
 
-    public Transform Transform => SceneObject.Transform;
+    // The object's transform, kept once asked for: an object keeps its transform for life.
+    [NotCopied]
+    private Transform? transform;
+
+    public Transform Transform => transform ??= SceneObject.Transform;
 
     /// <summary>True once the component (or its object) was destroyed; a destroyed component is never used again.</summary>
     public bool IsDestroyed { get; internal set; }

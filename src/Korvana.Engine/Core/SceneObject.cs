@@ -60,7 +60,23 @@ public sealed class SceneObject
     public string Tag { get; set; } = "Untagged";
 
     /// <summary>Layer number 0..31; layer names are registered on the host's <see cref="Layers"/>.</summary>
-    public int Layer { get; set; }
+    private int layer;
+
+    public int Layer
+    {
+        get => layer;
+        set
+        {
+            if (layer != value)
+            {
+                layer = value;
+                LayerChanges++;
+            }
+        }
+    }
+
+    /// <summary>Counts layer changes of any object, so the physics sync can tell when none happened.</summary>
+    internal static int LayerChanges { get; private set; }
 
     public Transform Transform { get; }
 

@@ -37,6 +37,9 @@ public sealed class PhysicsWorld2D
     // Bumped whenever a body joins, leaves or is reconsidered: colliders then look up their carrier again.
     private int bodiesVersion;
 
+    // Layer changes of any object seen by the last sync: while there are none, no collider's layer needs reading.
+    private int seenLayerChanges = -1;
+
     internal PhysicsWorld2D()
     {
         world = new World(new AVector2(0f, 0f));
@@ -204,10 +207,12 @@ public sealed class PhysicsWorld2D
     private void SyncTransforms()
     {
         ApplyDeferred();
+        var layersChanged = SceneObject.LayerChanges != seenLayerChanges;
+        seenLayerChanges = SceneObject.LayerChanges;
         for (var i = 0; i < colliders.Count; i++)
         {
             var c = colliders[i];
-            if (IsSettled(c))
+            if (IsSettled(c, layersChanged))
             {
                 continue;
             }
@@ -992,11 +997,11 @@ public sealed class PhysicsWorld2D
     /// last full sync: its settings and layer, the world's bodies, and its own transform's local values (for a
     /// child), scale and line of parents. Where the body is does not matter: the shape is fixed in the body.
     /// </summary>
-    private bool IsSettled(Collider2D c)
+    private bool IsSettled(Collider2D c, bool layersChanged)
     {
         var rb = c.attached;
         if (rb == null || c.needsAttach || c.settledBodies != bodiesVersion || c.bakedVersion != c.ShapeVersion
-            || c.bakedLayer != c.SceneObject.Layer)
+            || (layersChanged && c.bakedLayer != c.SceneObject.Layer))
         {
             return false;
         }
