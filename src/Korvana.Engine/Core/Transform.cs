@@ -18,6 +18,7 @@ public class Transform : Component
     private Vector3 localScale = Vector3.One;
     private Matrix4x4 worldMatrix = Matrix4x4.Identity;
     private bool worldDirty = true;
+    private bool worldIsIdentity = true;
     private Matrix4x4 worldInverse = Matrix4x4.Identity;
     private bool inverseDirty = true;
 
@@ -188,8 +189,33 @@ public class Transform : Component
 
     private void RebuildWorldMatrix()
     {
-        var local = Matrix4x4.CreateScale(localScale) * Matrix4x4.CreateFromQuaternion(localRotation) * Matrix4x4.CreateTranslation(localPosition);
-        worldMatrix = parent == null ? local : local * parent.WorldMatrix;
+        // Scale, then rotation, then translation, built straight into one matrix (the same values as multiplying
+        // the three), then the parent's, skipped when the parent's is the identity.
+        var m = Matrix4x4.CreateFromQuaternion(localRotation);
+        var s = localScale;
+        m.M11 *= s.X;
+        m.M12 *= s.X;
+        m.M13 *= s.X;
+        m.M21 *= s.Y;
+        m.M22 *= s.Y;
+        m.M23 *= s.Y;
+        m.M31 *= s.Z;
+        m.M32 *= s.Z;
+        m.M33 *= s.Z;
+        m.M41 = localPosition.X;
+        m.M42 = localPosition.Y;
+        m.M43 = localPosition.Z;
+        if (parent != null)
+        {
+            var above = parent.WorldMatrix;
+            if (!parent.worldIsIdentity)
+            {
+                m *= above;
+            }
+        }
+
+        worldMatrix = m;
+        worldIsIdentity = m.IsIdentity;
         worldDirty = false;
     }
 

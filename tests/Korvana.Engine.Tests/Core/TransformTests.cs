@@ -32,6 +32,42 @@ public sealed class TransformTests
         AssertNear(new Vector3(5, 5, 0), child.Transform.Position);
     }
 
+    [Theory]
+    [InlineData(0f, 0f, 0f, 1f, 1f, 1f, 0f, 0f, 0f, 1f)]
+    [InlineData(1.5f, -2f, 0.25f, 0.8f, 0.8f, 1f, 0f, 0f, 37f, 1f)]
+    [InlineData(-3f, 4f, 0f, 2f, -0.5f, 3f, 10f, 20f, 30f, 0.5f)]
+    [InlineData(0f, 0f, 0f, 0f, 0f, 0f, 0f, 0f, 200f, 2f)]
+    public void WorldMatrixIsScaleThenRotationThenTranslationThenTheParents(
+        float x, float y, float z, float sx, float sy, float sz, float ex, float ey, float ez, float parentScale)
+    {
+        using var f = new HostFixture();
+        var root = new SceneObject("root");
+        var parent = new SceneObject("parent", root.Transform);
+        parent.Transform.LocalPosition = new Vector3(0.5f, -1f, 0f);
+        parent.Transform.LocalEulerAngles = new Vector3(0f, 0f, -25f);
+        parent.Transform.LocalScale = new Vector3(parentScale, parentScale, 1f);
+        var child = new SceneObject("child", parent.Transform);
+        var t = child.Transform;
+        t.LocalPosition = new Vector3(x, y, z);
+        t.LocalScale = new Vector3(sx, sy, sz);
+        t.LocalEulerAngles = new Vector3(ex, ey, ez);
+
+        var local = Matrix4x4.CreateScale(t.LocalScale) * Matrix4x4.CreateFromQuaternion(t.LocalRotation) * Matrix4x4.CreateTranslation(t.LocalPosition);
+        var above = Matrix4x4.CreateScale(parent.Transform.LocalScale) * Matrix4x4.CreateFromQuaternion(parent.Transform.LocalRotation)
+            * Matrix4x4.CreateTranslation(parent.Transform.LocalPosition);
+        var expected = local * above;
+        var actual = t.WorldMatrix;
+        for (var r = 0; r < 4; r++)
+        {
+            for (var c = 0; c < 4; c++)
+            {
+                Assert.Equal(expected[r, c], actual[r, c], 5);
+            }
+        }
+
+        AssertNear(expected.Translation, t.Position);
+    }
+
     [Fact]
     public void SetParentKeepsWorldPoseByDefaultAndLocalPoseWhenAsked()
     {
