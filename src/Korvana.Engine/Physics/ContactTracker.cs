@@ -330,8 +330,15 @@ internal sealed class ContactTracker
         }
     }
 
-    private void SendTrigger(Collider2D self, Collider2D other, EventKind kind) =>
-        Send(self, self.attached, other, kind, null);
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private void SendTrigger(Collider2D self, Collider2D other, EventKind kind)
+    {
+        // A collider that reports nothing (an attraction range, say) is passed over without a call.
+        if (self.CallbackLayers != 0)
+        {
+            Send(self, self.attached, other, kind, null);
+        }
+    }
 
     private void SendCollision(Collider2D self, Rigidbody2D? body, EventKind kind) =>
         Send(self, body, collision.OtherCollider, kind, collision);

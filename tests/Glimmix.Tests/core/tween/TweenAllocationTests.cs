@@ -1,5 +1,6 @@
 using System;
 using System.Numerics;
+using System.Threading;
 using Korvana.Engine.Core;
 using Xunit;
 
@@ -30,7 +31,17 @@ public sealed class TweenAllocationTests
         Tween.DoColor(Color.Black, Color.White, 1e6f, static _ => { });
         host.Run(10);
 
+        // Passes enough for the runtime to settle its compiled code first: what it allocates on the way
+        // (once per method) is not the passes' doing.
         var engine = TweenEngine.Current;
+        for (var frame = 0; frame < 3000; frame++)
+        {
+            engine.OnFixedStep();
+            engine.OnFrame();
+            engine.OnLateFrame();
+        }
+
+        Thread.Sleep(200);
         var before = GC.GetAllocatedBytesForCurrentThread();
         for (var frame = 0; frame < 5000; frame++)
         {
