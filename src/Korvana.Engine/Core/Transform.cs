@@ -21,6 +21,8 @@ public class Transform : Component
     private bool worldIsIdentity = true;
     private Matrix4x4 worldInverse = Matrix4x4.Identity;
     private bool inverseDirty = true;
+    private Quaternion worldRotation = Quaternion.Identity;
+    private bool rotationDirty = true;
 
     /// <summary>True for a <see cref="RectTransform"/>: its moves count as interface changes (a flag, so world moves pay one test).</summary>
     internal readonly bool isInterface;
@@ -120,7 +122,21 @@ public class Transform : Component
                 return;
             }
 
-            LocalPosition = Vector3.Transform(value, parent.WorldToLocalMatrix);
+            LocalPosition = parent.IsWorldIdentity ? value : Vector3.Transform(value, parent.WorldToLocalMatrix);
+        }
+    }
+
+    /// <summary>True when this transform's world matrix is the identity (its world space is its parent's local space).</summary>
+    private bool IsWorldIdentity
+    {
+        get
+        {
+            if (worldDirty)
+            {
+                RebuildWorldMatrix();
+            }
+
+            return worldIsIdentity;
         }
     }
 
@@ -147,6 +163,11 @@ public class Transform : Component
             localPosition = position;
             localRotation = rotation;
         }
+        else if (parent.IsWorldIdentity)
+        {
+            localPosition = position;
+            localRotation = rotation;
+        }
         else
         {
             localPosition = Vector3.Transform(position, parent.WorldToLocalMatrix);
@@ -159,7 +180,22 @@ public class Transform : Component
     /// <summary>World rotation.</summary>
     public Quaternion Rotation
     {
-        get => parent == null ? localRotation : parent.Rotation * localRotation;
+        get
+        {
+            if (parent == null)
+            {
+                return localRotation;
+            }
+
+            if (rotationDirty)
+            {
+                worldRotation = parent.Rotation * localRotation;
+                rotationDirty = false;
+            }
+
+            return worldRotation;
+        }
+
         set => LocalRotation = parent == null ? value : Quaternion.Inverse(parent.Rotation) * value;
     }
 
@@ -352,6 +388,7 @@ public class Transform : Component
         poseMoved = true;
         worldDirty = true;
         inverseDirty = true;
+        rotationDirty = true;
         if (isInterface)
         {
             GameHost.InterfaceChanged();
