@@ -69,6 +69,31 @@ public sealed class TransformTests
     }
 
     [Fact]
+    public void WorldRotationFollowsEveryTurnAboveIt()
+    {
+        using var f = new HostFixture();
+        var top = new SceneObject("top");
+        var middle = new SceneObject("middle", top.Transform);
+        var child = new SceneObject("child", middle.Transform);
+        child.Transform.LocalEulerAngles = new Vector3(0f, 0f, 10f);
+        Assert.Equal(10f, child.Transform.EulerAngles.Z, 3);
+
+        top.Transform.LocalEulerAngles = new Vector3(0f, 0f, 30f);
+        Assert.Equal(40f, child.Transform.EulerAngles.Z, 3);
+
+        middle.Transform.LocalEulerAngles = new Vector3(0f, 0f, 5f);
+        Assert.Equal(45f, child.Transform.EulerAngles.Z, 3);
+
+        child.Transform.SetParent(top.Transform, worldPositionStays: false);
+        Assert.Equal(40f, child.Transform.EulerAngles.Z, 3);
+
+        child.Transform.Rotation = Quaternion.Identity;
+        Assert.True(MathF.Abs(Quaternion.Dot(child.Transform.Rotation, Quaternion.Identity)) > 0.99999f);
+        top.Transform.LocalEulerAngles = Vector3.Zero;
+        Assert.Equal(330f, child.Transform.EulerAngles.Z, 3);
+    }
+
+    [Fact]
     public void SetParentKeepsWorldPoseByDefaultAndLocalPoseWhenAsked()
     {
         using var f = new HostFixture();
