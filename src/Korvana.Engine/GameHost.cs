@@ -190,15 +190,7 @@ public sealed class GameHost : IDisposable
         {
             Clock.InFixedStep = true;
             Clock.AdvanceFixed();
-            var count = fixedUpdaters.Count;
-            for (var i = 0; i < count; i++)
-            {
-                var b = fixedUpdaters[i];
-                if (b is { started: true, IsActiveAndEnabled: true })
-                {
-                    Guard(b, static x => x.FixedUpdate());
-                }
-            }
+            RunPass(fixedUpdaters, Pass.FixedUpdate);
 
             for (var i = 0; i < systems.Count; i++)
             {
@@ -213,15 +205,7 @@ public sealed class GameHost : IDisposable
 
         // 3. Start, Update, routines.
         RunStarts();
-        var frameCount = updaters.Count;
-        for (var i = 0; i < frameCount; i++)
-        {
-            var b = updaters[i];
-            if (b is { started: true, IsActiveAndEnabled: true })
-            {
-                Guard(b, static x => x.Update());
-            }
-        }
+        RunPass(updaters, Pass.Update);
 
         Routines.Tick();
         for (var i = 0; i < systems.Count; i++)
@@ -230,15 +214,7 @@ public sealed class GameHost : IDisposable
         }
 
         // 4. Late update.
-        var lateCount = lateUpdaters.Count;
-        for (var i = 0; i < lateCount; i++)
-        {
-            var b = lateUpdaters[i];
-            if (b is { started: true, IsActiveAndEnabled: true })
-            {
-                Guard(b, static x => x.LateUpdate());
-            }
-        }
+        RunPass(lateUpdaters, Pass.LateUpdate);
 
         for (var i = 0; i < systems.Count; i++)
         {
@@ -408,6 +384,57 @@ public sealed class GameHost : IDisposable
     }
 
     /// <summary>Runs one hook; an exception is logged with the behaviour's name and does not stop the frame.</summary>
+    private enum Pass
+    {
+        FixedUpdate,
+        Update,
+        LateUpdate,
+    }
+
+    /// <summary>
+    /// Calls the pass's hook on every started, enabled behaviour on an active object, in the order they woke up;
+    /// behaviours that join during the pass wait for the next one. One handler around the loop keeps the loop
+    /// itself free of protected regions; a hook that throws is logged and the next behaviour goes on.
+    /// </summary>
+    private void RunPass(List<Behaviour> list, Pass pass)
+    {
+        var count = list.Count;
+        var i = 0;
+        while (i < count)
+        {
+            try
+            {
+                for (; i < count; i++)
+                {
+                    var b = list[i];
+                    if (!b.started || !b.IsEnabledInHost)
+                    {
+                        continue;
+                    }
+
+                    switch (pass)
+                    {
+                        case Pass.FixedUpdate:
+                            b.FixedUpdate();
+                            break;
+                        case Pass.Update:
+                            b.Update();
+                            break;
+                        default:
+                            b.LateUpdate();
+                            break;
+                    }
+                }
+            }
+            catch (Exception e)
+            {
+                // i still names the behaviour that threw.
+                ReportFailure(list[i], e);
+                i++;
+            }
+        }
+    }
+
     private void Guard(Behaviour b, Action<Behaviour> hook)
     {
         try
