@@ -27,6 +27,9 @@ public static class Physics2D
 
     public static Collider2D? OverlapPoint(Vector2 point, int layerMask = AllLayers) => World.OverlapPoint(point, layerMask);
 
+    /// <inheritdoc cref="PhysicsWorld2D.AnyBoundsIn"/>
+    public static bool AnyBoundsIn(Vector2 a, Vector2 b, int layerMask = AllLayers) => World.AnyBoundsIn(a, b, layerMask);
+
     public static Collider2D? OverlapCircle(Vector2 center, float radius, int layerMask = AllLayers) => World.OverlapCircle(center, radius, layerMask);
 
     public static int OverlapCircle(Vector2 center, float radius, List<Collider2D> results, int layerMask = AllLayers) =>

@@ -157,6 +157,13 @@ public sealed class PhysicsWorld2D
     /// <summary>The collider containing <paramref name="point"/> on a layer in <paramref name="layerMask"/> (the earliest created when several do), or null.</summary>
     public Collider2D? OverlapPoint(Vector2 point, int layerMask = AllLayers) => queries.OverlapPoint(point, layerMask);
 
+    /// <summary>
+    /// A quick test before exact queries: true when a collider on the masked layers may reach into the box
+    /// between <paramref name="a"/> and <paramref name="b"/> (its bounds, or a piece's for chains, touch it);
+    /// false means no point, circle or ray query inside the box can find one.
+    /// </summary>
+    public bool AnyBoundsIn(Vector2 a, Vector2 b, int layerMask = AllLayers) => queries.AnyBoundsIn(a, b, layerMask);
+
     /// <summary>The collider overlapping the circle (the earliest created when several do), or null.</summary>
     public Collider2D? OverlapCircle(Vector2 center, float radius, int layerMask = AllLayers)
     {

@@ -26,6 +26,7 @@ internal sealed class WorldQueries
     private readonly World world;
     private readonly QueryReportFixtureDelegate pointCallback;
     private readonly QueryReportFixtureDelegate circleCallback;
+    private readonly QueryReportFixtureDelegate boundsCallback;
     private readonly BroadPhaseRayCastCallback rayCallback;
 
     private AVector2 queryPoint;
@@ -43,6 +44,7 @@ internal sealed class WorldQueries
         this.world = world;
         pointCallback = ReportPoint;
         circleCallback = ReportCircle;
+        boundsCallback = ReportBounds;
         rayCallback = RayProxy;
     }
 
@@ -59,6 +61,22 @@ internal sealed class WorldQueries
         var box = new AABB(queryPoint - e, queryPoint + e);
         world.QueryAABB(pointCallback, ref box);
         var found = best;
+        best = null;
+        return found;
+    }
+
+    /// <summary>
+    /// True when a collider on the masked layers may reach into the box from <paramref name="min"/> to
+    /// <paramref name="max"/>: the physics engine's (slightly enlarged) bounds of one of its pieces touch it. A
+    /// false answer is certain, so exact queries within the box can be skipped.
+    /// </summary>
+    public bool AnyBoundsIn(Vector2 min, Vector2 max, int layerMask)
+    {
+        queryMask = layerMask;
+        best = null;
+        var box = new AABB(PoseMath.ToAether(Vector2.Min(min, max)), PoseMath.ToAether(Vector2.Max(min, max)));
+        world.QueryAABB(boundsCallback, ref box);
+        var found = best != null;
         best = null;
         return found;
     }
@@ -128,6 +146,17 @@ internal sealed class WorldQueries
         collider = (f.Tag as Collider2D)!;
         return collider != null && collider.fixture == f && (HitTriggers || !f.IsSensor) &&
             ((1 << collider.SceneObject.Layer) & queryMask) != 0;
+    }
+
+    private bool ReportBounds(Fixture f)
+    {
+        if (!Accepts(f, out var c))
+        {
+            return true;
+        }
+
+        best = c;
+        return false;
     }
 
     private bool ReportPoint(Fixture f)

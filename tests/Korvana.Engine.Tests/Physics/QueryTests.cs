@@ -63,6 +63,23 @@ public sealed class QueryTests : IDisposable
     }
 
     [Theory]
+    [InlineData(-0.3f, -0.3f, 0.3f, 0.3f, PhysicsWorld2D.AllLayers, true)]
+    [InlineData(2f, 2f, 3f, 3f, PhysicsWorld2D.AllLayers, false)]
+    [InlineData(4.4f, 4f, 4.6f, 4.2f, PhysicsWorld2D.AllLayers, true)]
+    [InlineData(4.4f, 4f, 4.6f, 4.2f, 1 << MagnetLayer, false)]
+    [InlineData(1.2f, 0.5f, 1.4f, 0.7f, 1 << MagnetLayer, true)]
+    public void BoundsTestAnswersWhetherAColliderMayReachIntoABox(float x0, float y0, float x1, float y1, int mask, bool expected) =>
+        Assert.Equal(expected, Physics2D.AnyBoundsIn(new Vector2(x0, y0), new Vector2(x1, y1), mask));
+
+    [Fact]
+    public void BoundsOfALoopingWallAreItsSidesNotTheAreaItEncloses()
+    {
+        scene.AddBox(20f);
+        Assert.False(Physics2D.AnyBoundsIn(new Vector2(-9f, 6f), new Vector2(-7f, 8f)));
+        Assert.True(Physics2D.AnyBoundsIn(new Vector2(-9f, 9.8f), new Vector2(-7f, 10.2f)));
+    }
+
+    [Theory]
     [InlineData(0f, -10f)]
     [InlineData(10f, 0f)]
     [InlineData(0f, 10f)]

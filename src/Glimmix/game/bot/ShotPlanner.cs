@@ -374,6 +374,14 @@ public sealed class ShotPlanner
 
         var dir = segment / length;
         var side = new Vector2(-dir.Y, dir.X) * (radius * 0.8f);
+
+        // Far from every wall (the usual case in the open), no ray can meet one.
+        var reach = new Vector2(Math.Abs(side.X), Math.Abs(side.Y));
+        if (!Physics2D.AnyBoundsIn(Vector2.Min(start, end) - reach, Vector2.Max(start, end) + reach, WALL_MASK))
+        {
+            return true;
+        }
+
         return !Physics2D.Raycast(start, dir, length, WALL_MASK) && !Physics2D.Raycast(start + side, dir, length, WALL_MASK)
             && !Physics2D.Raycast(start - side, dir, length, WALL_MASK);
     }
