@@ -394,7 +394,9 @@ public sealed class BubbleGraphicsBehavior : Behaviour
             verticesRef[i] = new Vector3(r.X, r.Y, 0f);
         }
 
+        // The working copy is the mesh's own vertex array: a deformation writes it in place.
         vertices = (Vector3[])verticesRef.Clone();
+        mesh.Vertices = vertices;
         squishWeights = new Vector3[SQUISH_BUFFERS][];
         for (var i = 0; i < SQUISH_BUFFERS; i++)
         {
@@ -411,7 +413,16 @@ public sealed class BubbleGraphicsBehavior : Behaviour
 
     private void WriteVertices()
     {
-        meshFilter!.Mesh!.SetVertices(vertices);
+        var mesh = meshFilter!.Mesh!;
+        if (ReferenceEquals(mesh.Vertices, vertices))
+        {
+            mesh.MarkChanged();
+        }
+        else
+        {
+            mesh.SetVertices(vertices);
+        }
+
         atRest = false;
     }
 
