@@ -40,6 +40,9 @@ public sealed class PhysicsWorld2D
     // Layer changes of any object seen by the last sync: while there are none, no collider's layer needs reading.
     private int seenLayerChanges = -1;
 
+    // Move requests of any body seen by the last step: while there are no new ones, no body has a move to start.
+    private int seenMoveRequests;
+
     internal PhysicsWorld2D()
     {
         world = new World(new AVector2(0f, 0f));
@@ -326,6 +329,12 @@ public sealed class PhysicsWorld2D
     /// <summary>Starts this step's moves of kinematic bodies.</summary>
     internal void BeforeSimulation(float dt)
     {
+        if (Rigidbody2D.MoveRequests == seenMoveRequests)
+        {
+            return;
+        }
+
+        seenMoveRequests = Rigidbody2D.MoveRequests;
         for (var i = 0; i < bodies.Count; i++)
         {
             var rb = bodies[i];
@@ -689,6 +698,11 @@ public sealed class PhysicsWorld2D
         rb.physicsIndex = bodies.Count;
         bodies.Add(rb);
         bodiesVersion++;
+        if (rb.hasMoveTarget)
+        {
+            // A move asked for before the body joined starts with the next step.
+            seenMoveRequests--;
+        }
 
         var body = rb.body;
         body.Enabled = false;

@@ -303,7 +303,11 @@ public sealed class Rigidbody2D : Component
     {
         moveTarget = position;
         hasMoveTarget = true;
+        MoveRequests++;
     }
+
+    /// <summary>Counts move requests of any body, so a step with none to start need not look at every body.</summary>
+    internal static int MoveRequests { get; private set; }
 
     internal RigidbodyType2D StoredType => bodyType;
 

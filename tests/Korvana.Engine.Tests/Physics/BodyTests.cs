@@ -322,6 +322,31 @@ public sealed class BodyTests : IDisposable
     }
 
     [Fact]
+    public void AMoveAskedForBeforeTheBodyJoinsStartsWhenItDoes()
+    {
+        var ball = scene.AddBall("ball", Vector2.Zero);
+        ball.Body.IsKinematic = true;
+        scene.Step(3);
+        ball.Root.SetActive(false);
+        scene.Step(3);
+
+        ball.Root.SetActive(true);
+        scene.Step();
+        ball.Body.MovePosition(new Vector2(0.5f, 0f));
+        scene.Step(2);
+        var other = scene.AddBall("other", new Vector2(5f, 5f));
+        other.Root.SetActive(false);
+        other.Body.IsKinematic = true;
+        other.Body.MovePosition(new Vector2(6f, 5f));
+        scene.Step(2);
+        other.Root.SetActive(true);
+        scene.Step();
+
+        Assert.Equal(0.5f, ball.Body.Position.X, 4);
+        Assert.Equal(6f, other.Body.Position.X, 4);
+    }
+
+    [Fact]
     public void PooledBodyResumesWhereItsObjectIsWhenReactivated()
     {
         var ball = scene.AddBall("ball", Vector2.Zero, colliderOnChild: true);
