@@ -1,6 +1,7 @@
 using System;
 using System.Collections.Generic;
 using System.Reflection;
+using System.Runtime.CompilerServices;
 using Korvana.Engine.Core;
 
 namespace Korvana.Engine.Physics;
@@ -48,13 +49,17 @@ internal sealed class HookReceivers
     public int[] Masks => masks;
 
     /// <summary>Brings the list up to date for <paramref name="collider"/> carried by <paramref name="carrier"/>.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public void Refresh(Collider2D collider, Rigidbody2D? carrier, int componentsVersion)
     {
-        if (version == componentsVersion && body == carrier)
+        if (version != componentsVersion || body != carrier)
         {
-            return;
+            Rebuild(collider, carrier, componentsVersion);
         }
+    }
 
+    private void Rebuild(Collider2D collider, Rigidbody2D? carrier, int componentsVersion)
+    {
         version = componentsVersion;
         body = carrier;
         Array.Clear(receivers, 0, count);

@@ -87,7 +87,17 @@ public sealed class RoutineRunner
             }
         }
 
-        running.RemoveAll(static s => s.Finished);
+        var kept = 0;
+        for (var i = 0; i < running.Count; i++)
+        {
+            var state = running[i];
+            if (!state.Finished)
+            {
+                running[kept++] = state;
+            }
+        }
+
+        running.RemoveRange(kept, running.Count - kept);
     }
 
     private static void Advance(RoutineState state)
