@@ -181,6 +181,13 @@ internal sealed class ContactTracker
             }
 
             order[kept++] = slot;
+            if (p.Reported && p.IsTrigger && p.FirstSensor)
+            {
+                // The usual case, an overlap going on: a stay, and nothing about the pair changes.
+                events.Add(new PairEvent { Kind = EventKind.TriggerStay, Slot = slot });
+                continue;
+            }
+
             AddPairEvents(ref p, slot);
         }
 
