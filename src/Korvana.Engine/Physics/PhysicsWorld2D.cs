@@ -1,6 +1,7 @@
 using System;
 using System.Collections.Generic;
 using System.Diagnostics;
+using System.Runtime.CompilerServices;
 using System.Numerics;
 using Korvana.Engine.Core;
 using nkast.Aether.Physics2D.Dynamics;
@@ -248,8 +249,13 @@ public sealed class PhysicsWorld2D
         {
             var rb = bodies[i];
             var body = rb.body!;
-            SyncBodyPose(rb);
-            rb.Transform.HasChanged = false;
+            var t = rb.Transform;
+            if (t.poseMoved)
+            {
+                SyncBodyPose(rb);
+            }
+
+            t.HasChanged = false;
             rb.preStepVelocity = PoseMath.ToNumerics(body.LinearVelocity);
             if (gravity != Vector2.Zero && rb.Simulated && body.BodyType == nkast.Aether.Physics2D.Dynamics.BodyType.Dynamic && rb.GravityScale != 0f)
             {
@@ -1018,6 +1024,7 @@ public sealed class PhysicsWorld2D
     /// last full sync: its settings and layer, the world's bodies, and its own transform's local values (for a
     /// child), scale and line of parents. Where the body is does not matter: the shape is fixed in the body.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private bool IsSettled(Collider2D c, bool layersChanged)
     {
         var rb = c.attached;
