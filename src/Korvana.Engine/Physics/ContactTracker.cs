@@ -369,8 +369,8 @@ internal sealed class ContactTracker
         // One receiver (and it takes this kind of event, as the hooks say): no list to walk.
         if (receivers.Sole is { } sole)
         {
-            var obj = receivers.SoleObject!;
-            if (obj.IsDestroyed || !obj.ActiveInHierarchy || !sole.Enabled || sole.IsDestroyed)
+            // Enabled in the host: enabled, on an object active in the hierarchy, not destroyed.
+            if (!sole.IsEnabledInHost)
             {
                 return;
             }

@@ -36,10 +36,8 @@ internal sealed class HookReceivers
     /// <summary>Receivers on the collider's own object; the rest are on its body's object.</summary>
     public int OwnCount { get; private set; }
 
-    /// <summary>The only receiver when there is exactly one (the usual case), and the object it is on; null otherwise.</summary>
+    /// <summary>The only receiver when there is exactly one (the usual case); null otherwise.</summary>
     public Behaviour? Sole { get; private set; }
-
-    public SceneObject? SoleObject { get; private set; }
 
     public int Count => count;
 
@@ -75,7 +73,6 @@ internal sealed class HookReceivers
         }
 
         Sole = count == 1 ? receivers[0] : null;
-        SoleObject = count != 1 ? null : OwnCount == 1 ? own : bodyObject;
     }
 
     /// <summary>Forgets the receivers (the collider left the world for good).</summary>
@@ -84,7 +81,6 @@ internal sealed class HookReceivers
         Array.Clear(receivers, 0, count);
         count = 0;
         Sole = null;
-        SoleObject = null;
         version = -1;
         body = null;
         Hooks = 0;
