@@ -34,6 +34,12 @@ public sealed class GameHost : IDisposable
     private static GameHost? threadCurrent;
     private static GameHost? current;
 
+    // The thread that made hosts current first, and whether another one ever did: while only one thread
+    // does (a game, a benchmark), the current host is the last one made current anywhere, and reading it
+    // needs no thread-local look-up.
+    private static int currentThread;
+    private static bool currentOnManyThreads;
+
     private readonly List<Behaviour> behaviours = new();
 
     // Behaviours whose types override each per-frame hook, in wake-up order; the others are never visited.
@@ -53,8 +59,7 @@ public sealed class GameHost : IDisposable
     public GameHost(HostSettings? settings = null)
     {
         settings ??= new HostSettings();
-        current = this;
-        threadCurrent = this;
+        SetCurrent(this);
         Clock = new HostClock
         {
             FixedDeltaTime = settings.FixedDeltaTime,
@@ -73,10 +78,10 @@ public sealed class GameHost : IDisposable
     }
 
     /// <summary>The running host. Throws when there is none, with the fix in the message.</summary>
-    public static GameHost Current => threadCurrent ?? current ?? throw new InvalidOperationException(
+    public static GameHost Current => (currentOnManyThreads ? threadCurrent ?? current : current) ?? throw new InvalidOperationException(
         "No game host is running. Create a GameHost (tests: new GameHost(new HostSettings { ... })) before using the engine.");
 
-    public static bool HasCurrent => threadCurrent != null || current != null;
+    public static bool HasCurrent => (currentOnManyThreads ? threadCurrent ?? current : current) != null;
 
     public HostClock Clock { get; }
 
@@ -237,10 +242,25 @@ public sealed class GameHost : IDisposable
     }
 
     /// <summary>Makes this host the one the static facades read (hosts on other threads keep their own).</summary>
-    public void MakeCurrent()
+    public void MakeCurrent() => SetCurrent(this);
+
+    private static void SetCurrent(GameHost host)
     {
-        current = this;
-        threadCurrent = this;
+        if (current != host || threadCurrent != host)
+        {
+            var thread = Environment.CurrentManagedThreadId;
+            if (currentThread == 0)
+            {
+                currentThread = thread;
+            }
+            else if (currentThread != thread)
+            {
+                currentOnManyThreads = true;
+            }
+        }
+
+        current = host;
+        threadCurrent = host;
     }
 
     public void Dispose()
@@ -259,7 +279,7 @@ public sealed class GameHost : IDisposable
     /// <summary>Counts one interface change on the current host (none when there is no host).</summary>
     internal static void InterfaceChanged()
     {
-        if ((threadCurrent ?? current) is { } host)
+        if ((currentOnManyThreads ? threadCurrent ?? current : current) is { } host)
         {
             host.InterfaceVersion++;
         }
