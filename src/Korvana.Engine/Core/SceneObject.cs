@@ -59,9 +59,9 @@ public sealed class SceneObject
     /// <summary>Free text used to recognise kinds of objects ("Untagged" by default).</summary>
     public string Tag { get; set; } = "Untagged";
 
-    /// <summary>Layer number 0..31; layer names are registered on the host's <see cref="Layers"/>.</summary>
     private int layer;
 
+    /// <summary>Layer number 0..31; layer names are registered on the host's <see cref="Layers"/>.</summary>
     public int Layer
     {
         get => layer;
