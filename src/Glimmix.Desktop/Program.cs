@@ -7,9 +7,12 @@ using Korvana.Glimmix;
 var demo = Array.IndexOf(args, GlimmixGame.DEMO_OPTION) >= 0;
 args = Array.FindAll(args, static a => a != GlimmixGame.DEMO_OPTION);
 
+// "--crowded-play N" too: the window benchmark's crowded level, played by the headless player.
+int? crowded;
 DesktopOptions options;
 try
 {
+    crowded = CrowdedPlay.TakeOption(ref args);
     options = DesktopOptions.Parse(args);
 }
 catch (ArgumentException e)
@@ -25,8 +28,22 @@ if (options.CheckScreenshotPath is { } shot)
     return ok ? 0 : 1;
 }
 
-using var host = new GameHost(new HostSettings { Seed = options.Seed, FixedDeltaTime = GameSetup.PHYSICS_STEP });
-GlimmixGame.Register(host, demo);
+// The crowded level plays on a save of its own, never the player's.
+using var host = new GameHost(new HostSettings
+{
+    Seed = options.Seed,
+    FixedDeltaTime = GameSetup.PHYSICS_STEP,
+    DataPath = crowded != null ? CrowdedPlay.ScratchDataPath() : null,
+});
+if (crowded is { } bubbles)
+{
+    CrowdedPlay.Open(host, bubbles);
+}
+else
+{
+    GlimmixGame.Register(host, demo);
+}
+
 using var game = new DesktopGame(host, options);
 game.Run();
 return 0;

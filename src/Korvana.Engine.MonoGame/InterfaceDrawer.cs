@@ -65,6 +65,17 @@ public sealed class InterfaceDrawer : IDisposable
         DrawnCount = items.Length;
     }
 
+    /// <summary>Draws developer text in the view's top-left corner on a dark box, over everything.</summary>
+    public void DrawOverlay(string text)
+    {
+        var font = fonts.GetFont(16f);
+        var size = font.MeasureString(text);
+        Begin();
+        batch.Draw(textures.White, new Rectangle(4, 4, (int)size.X + 12, (int)size.Y + 12), new Color(0f, 0f, 0f, 0.7f));
+        font.DrawText(batch, text, new Vector2(10f, 10f), Color.White);
+        End();
+    }
+
     public void Dispose()
     {
         batch.Dispose();

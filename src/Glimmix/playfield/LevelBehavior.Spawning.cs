@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using Korvana.Engine;
 using Korvana.Engine.Core;
 using Korvana.Engine.Logging;
 using Korvana.Engine.Physics;
@@ -280,6 +281,9 @@ public sealed partial class LevelBehavior
 
         highlightedPair.ActivateWithDelay(HighlightedPair.HIGHLIGHT_DELAY);
         initialSpawnRoutine = null;
+
+        // The first field of the run is in place: frame-time reports count from here.
+        GameHost.Current.MarkPlayStarted();
         onSpawned?.Invoke();
     }
 
