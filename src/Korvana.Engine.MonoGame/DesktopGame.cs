@@ -36,6 +36,7 @@ public sealed class DesktopGame : Game
     private int windowedWidth;
     private int windowedHeight;
     private TextureCache? textures;
+    private FrameBatch? batch;
     private IAudioDevice? audioDevice;
     private WorldDrawer? world;
     private InterfaceDrawer? ui;
@@ -94,12 +95,20 @@ public sealed class DesktopGame : Game
     protected override void LoadContent()
     {
         textures = new TextureCache(GraphicsDevice);
-        world = new WorldDrawer(GraphicsDevice, textures);
-        var fonts = new FontSystem();
+        batch = new FrameBatch(GraphicsDevice);
+        world = new WorldDrawer(batch, textures);
+
+        // Glyphs go to the bottom of the first atlas page, below the pictures, so text and pictures
+        // draw from one texture.
+        var fonts = new FontSystem(new FontSystemSettings
+        {
+            ExistingTexture = textures.GlyphPage,
+            ExistingTextureUsedSpace = new Rectangle(0, 0, TextureCache.PageSize, TextureCache.PictureRows),
+        });
         fonts.AddFont(File.ReadAllBytes(FontLocator.FindOrThrow()));
         Fonts = fonts;
         TextLabel.Measurer = new FontStashTextMeasurer(fonts);
-        ui = new InterfaceDrawer(GraphicsDevice, textures, fonts, host);
+        ui = new InterfaceDrawer(batch, textures, fonts, host);
         audioDevice = MonoGameAudioDevice.CreateOrSilent(host.Log);
         host.Audio.SetDevice(audioDevice);
         UpdateView();
@@ -113,8 +122,7 @@ public sealed class DesktopGame : Game
             Log.Info($"[Window]: Wrote the frame-time report to {report}.");
         }
 
-        ui?.Dispose();
-        world?.Dispose();
+        batch?.Dispose();
         textures?.Dispose();
         Fonts?.Dispose();
         if (audioDevice != null)
@@ -159,12 +167,15 @@ public sealed class DesktopGame : Game
         device.Viewport = new Viewport(0, 0, device.PresentationParameters.BackBufferWidth, device.PresentationParameters.BackBufferHeight);
         device.Clear(Color.Black);
         device.Viewport = new Viewport(View.X, View.Y, View.Width, View.Height);
-        world!.Draw(host);
+        batch!.Begin();
+        world!.Draw(host, device.Viewport);
         ui!.Draw();
         if (showStats)
         {
             ui.DrawOverlay(StatsText());
         }
+
+        batch.Flush();
 
         stats.EndDraw((int)(device.Metrics.DrawCount - drawsBefore));
         device.Viewport = new Viewport(0, 0, device.PresentationParameters.BackBufferWidth, device.PresentationParameters.BackBufferHeight);
