@@ -70,7 +70,10 @@ public sealed class FrameStats
     /// <summary>Managed bytes allocated by the counted draws.</summary>
     public long DrawBytes { get; private set; }
 
-    /// <summary>Stopwatch ticks of the counted host ticks, and of the physics engine's own steps inside them.</summary>
+    /// <summary>
+    /// Stopwatch ticks of the counted host ticks, and of the physics steps inside them: the engine's own step and
+    /// the host's circle-trigger pass, which does the overlap tests the engine once made inside its step.
+    /// </summary>
     public long TickTicks { get; private set; }
 
     public long EngineStepTicks { get; private set; }
@@ -113,7 +116,7 @@ public sealed class FrameStats
     /// <summary>Just before the host's tick: the ratio of tick to physics step is taken over the tick alone.</summary>
     public void BeginTick(GameHost host)
     {
-        stepTicksAtUpdate = host.Physics.EngineStepTicks;
+        stepTicksAtUpdate = host.Physics.EngineStepTicks + host.Physics.TriggerPassTicks;
         tickStart = Stopwatch.GetTimestamp();
     }
 
@@ -123,7 +126,7 @@ public sealed class FrameStats
         if (counting)
         {
             TickTicks += now - tickStart;
-            EngineStepTicks += host.Physics.EngineStepTicks - stepTicksAtUpdate;
+            EngineStepTicks += host.Physics.EngineStepTicks + host.Physics.TriggerPassTicks - stepTicksAtUpdate;
         }
     }
 

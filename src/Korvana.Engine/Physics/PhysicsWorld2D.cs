@@ -28,11 +28,10 @@ public sealed class PhysicsWorld2D
     private readonly List<Collider2D> colliders = new(128);
     private readonly List<Component> deferred = new(16);
     private readonly List<Collider2D> scratchColliders = new(16);
-    private readonly List<long> scratchKeys = new(8);
-    private readonly int[] layerMasks = new int[Layers.Count];
-    private readonly HashSet<long> ignoredPairs = new();
+    private readonly CollisionRules rules = new();
     private readonly ContactTracker contacts = new();
     private readonly WorldQueries queries;
+    private readonly TriggerPass triggers;
     private int nextColliderId;
 
     // Bumped whenever a body joins, leaves or is reconsidered: colliders then look up their carrier again.
@@ -55,9 +54,16 @@ public sealed class PhysicsWorld2D
         world.ContactManager.ContactFilter = AllowContact;
         world.ContactManager.BeginContact = contacts.OnBeginContact;
         world.ContactManager.EndContact = contacts.OnEndContact;
-        Array.Fill(layerMasks, AllLayers);
         queries = new WorldQueries(world);
+        triggers = new TriggerPass(world, contacts, rules);
     }
+
+    /// <summary>
+    /// True (the default) while the host finds circle triggers' overlaps itself (<see cref="TriggerPass"/>); false
+    /// leaves them to the physics engine, as before, so tests can hold the two side by side. Set it before any
+    /// collider joins.
+    /// </summary>
+    internal bool HostFindsCircleTriggers { get; set; } = true;
 
     /// <summary>Acceleration applied to every dynamic body, scaled by its <see cref="Rigidbody2D.GravityScale"/>, m/s².</summary>
     public Vector2 Gravity { get; set; }
@@ -95,23 +101,13 @@ public sealed class PhysicsWorld2D
     {
         CheckLayer(layerA, nameof(layerA));
         CheckLayer(layerB, nameof(layerB));
-        if (collide)
-        {
-            layerMasks[layerA] |= 1 << layerB;
-            layerMasks[layerB] |= 1 << layerA;
-        }
-        else
-        {
-            layerMasks[layerA] &= ~(1 << layerB);
-            layerMasks[layerB] &= ~(1 << layerA);
-        }
-
+        rules.SetLayers(layerA, layerB, collide);
         for (var i = 0; i < colliders.Count; i++)
         {
-            var f = colliders[i].fixture;
-            if (f != null)
+            var c = colliders[i];
+            if (c.fixture != null)
             {
-                f.CollidesWith = (Category)layerMasks[colliders[i].bakedLayer];
+                SetLayer(c, c.fixture, c.bakedLayer);
             }
         }
     }
@@ -120,14 +116,14 @@ public sealed class PhysicsWorld2D
     {
         CheckLayer(layerA, nameof(layerA));
         CheckLayer(layerB, nameof(layerB));
-        return (layerMasks[layerA] & (1 << layerB)) != 0;
+        return (rules.MaskOf(layerA) & (1 << layerB)) != 0;
     }
 
     /// <summary>Mask of the layers that collide with <paramref name="layer"/>.</summary>
     public int GetLayerCollisionMask(int layer)
     {
         CheckLayer(layer, nameof(layer));
-        return layerMasks[layer];
+        return rules.MaskOf(layer);
     }
 
     /// <summary>Makes the two colliders pass through each other (or, with false, touch again). A touching pair separates from the next step.</summary>
@@ -142,9 +138,7 @@ public sealed class PhysicsWorld2D
 
         EnsureId(a);
         EnsureId(b);
-        var key = ContactTracker.PairKey(a.id, b.id);
-        var changed = ignore ? ignoredPairs.Add(key) : ignoredPairs.Remove(key);
-        if (changed)
+        if (rules.SetIgnored(a.id, b.id, ignore))
         {
             // New fixtures go through the filter again, which drops or restores the pair.
             RefreshCollider(a);
@@ -152,8 +146,7 @@ public sealed class PhysicsWorld2D
         }
     }
 
-    public bool GetIgnoreCollision(Collider2D a, Collider2D b) =>
-        a.id >= 0 && b.id >= 0 && ignoredPairs.Contains(ContactTracker.PairKey(a.id, b.id));
+    public bool GetIgnoreCollision(Collider2D a, Collider2D b) => a.id >= 0 && b.id >= 0 && rules.IsIgnored(a.id, b.id);
 
     /// <summary>True while the two colliders touched or overlapped after the last step.</summary>
     public bool IsTouching(Collider2D a, Collider2D b) => contacts.IsTouching(a, b);
@@ -278,7 +271,10 @@ public sealed class PhysicsWorld2D
         if (MeasureEngineStep)
         {
             var bytes = GC.GetAllocatedBytesForCurrentThread();
+            var passStart = Stopwatch.GetTimestamp();
+            triggers.Run(colliders);
             var start = Stopwatch.GetTimestamp();
+            TriggerPassTicks += start - passStart;
             world.Step(dt);
             var end = Stopwatch.GetTimestamp();
             EngineStepTicks += end - start;
@@ -292,6 +288,7 @@ public sealed class PhysicsWorld2D
         }
         else
         {
+            triggers.Run(colliders);
             world.Step(dt);
             AfterSimulation();
         }
@@ -306,7 +303,13 @@ public sealed class PhysicsWorld2D
     /// <summary>Stopwatch ticks spent inside the physics engine's own step while <see cref="MeasureEngineStep"/> is set.</summary>
     public long EngineStepTicks { get; private set; }
 
-    /// <summary>Managed bytes allocated inside the physics engine's own step while <see cref="MeasureEngineStep"/> is set.</summary>
+    /// <summary>
+    /// Stopwatch ticks spent in the host's circle-trigger pass before each step while <see cref="MeasureEngineStep"/> is
+    /// set: the overlap tests the physics engine made for those triggers inside its step before the host took them over.
+    /// </summary>
+    public long TriggerPassTicks { get; private set; }
+
+    /// <summary>Managed bytes allocated inside the physics engine's own step (and the trigger pass) while <see cref="MeasureEngineStep"/> is set.</summary>
     public long EngineStepAllocatedBytes { get; private set; }
 
     /// <summary>Steps measured while <see cref="MeasureEngineStep"/> is set.</summary>
@@ -327,6 +330,7 @@ public sealed class PhysicsWorld2D
         EngineStepTicks = 0;
         EngineStepAllocatedBytes = 0;
         EngineSteps = 0;
+        TriggerPassTicks = 0;
         SyncTicks = 0;
         CollectTicks = 0;
         DispatchTicks = 0;
@@ -483,13 +487,7 @@ public sealed class PhysicsWorld2D
         AttachAndBake(c);
     }
 
-    private static void CheckLayer(int layer, string name)
-    {
-        if (layer is < 0 or >= Layers.Count)
-        {
-            throw new ArgumentOutOfRangeException(name, layer, "Layers are numbered 0..31.");
-        }
-    }
+    private static void CheckLayer(int layer, string name) => CollisionRules.CheckLayer(layer, name);
 
     /// <summary>
     /// The nearest body in the world on the collider's object or above it. The answer is kept with the
@@ -950,8 +948,16 @@ public sealed class PhysicsWorld2D
     private void SetLayer(Collider2D c, Fixture f, int layer)
     {
         c.bakedLayer = layer;
+        if (c.HostFindsOverlaps)
+        {
+            // The host's trigger pass finds this shape's overlaps: the engine pairs it with nothing.
+            f.CollisionCategories = Category.None;
+            f.CollidesWith = Category.None;
+            return;
+        }
+
         f.CollisionCategories = (Category)(1 << layer);
-        f.CollidesWith = (Category)layerMasks[layer];
+        f.CollidesWith = (Category)rules.MaskOf(layer);
     }
 
     private void DestroyShape(Collider2D c)
@@ -996,28 +1002,7 @@ public sealed class PhysicsWorld2D
         }
     }
 
-    private void ForgetIgnoredPairs(Collider2D c)
-    {
-        if (c.id < 0 || ignoredPairs.Count == 0)
-        {
-            return;
-        }
-
-        foreach (var key in ignoredPairs)
-        {
-            if ((int)(key >> 32) == c.id || (int)(key & 0xffffffff) == c.id)
-            {
-                scratchKeys.Add(key);
-            }
-        }
-
-        for (var i = 0; i < scratchKeys.Count; i++)
-        {
-            ignoredPairs.Remove(scratchKeys[i]);
-        }
-
-        scratchKeys.Clear();
-    }
+    private void ForgetIgnoredPairs(Collider2D c) => rules.Forget(c.id);
 
     /// <summary>
     /// True when nothing a collider on a body's object or on a direct child of it depends on changed since its
@@ -1028,7 +1013,7 @@ public sealed class PhysicsWorld2D
     private bool IsSettled(Collider2D c, bool layersChanged)
     {
         var rb = c.attached;
-        if (rb == null || c.needsAttach || c.settledBodies != bodiesVersion || c.bakedVersion != c.ShapeVersion
+        if (c.needsAttach || c.settledBodies != bodiesVersion || c.bakedVersion != c.ShapeVersion
             || (layersChanged && c.bakedLayer != c.SceneObject.Layer))
         {
             return false;
@@ -1038,6 +1023,12 @@ public sealed class PhysicsWorld2D
         if (own.scaleStamp != c.settledScale)
         {
             return false;
+        }
+
+        if (rb == null)
+        {
+            // A collider without a body has a static body of its own, placed where its transform is.
+            return c.staticBody != null && own.moveStamp == c.settledMove;
         }
 
         var bodyTransform = rb.Transform;
@@ -1050,6 +1041,7 @@ public sealed class PhysicsWorld2D
         c.settledBodies = bodiesVersion;
         c.settledLocal = own.localStamp;
         c.settledScale = own.scaleStamp;
+        c.settledMove = own.moveStamp;
     }
 
     /// <summary>Moves the body to its transform when game code moved the transform since the last sync.</summary>
@@ -1168,11 +1160,11 @@ public sealed class PhysicsWorld2D
 
     private bool AllowContact(Fixture a, Fixture b)
     {
-        if (ignoredPairs.Count == 0 || a.Tag is not Collider2D ca || b.Tag is not Collider2D cb)
+        if (!rules.AnyIgnored || a.Tag is not Collider2D ca || b.Tag is not Collider2D cb)
         {
             return true;
         }
 
-        return !ignoredPairs.Contains(ContactTracker.PairKey(ca.id, cb.id));
+        return !rules.IsIgnored(ca.id, cb.id);
     }
 }
