@@ -111,9 +111,6 @@ public abstract class Collider2D : Behaviour
     // For a collider without a body: the move stamp of its transform at its last full sync.
     internal int settledMove = -1;
 
-    // The host's trigger pass that last looked at this collider from the trigger being checked (a chain is met once per piece).
-    internal int triggerPassStamp;
-
     // The behaviours that hear this collider's contacts; made when it first joins the world.
     [NotCopied]
     internal HookReceivers? hookReceivers;

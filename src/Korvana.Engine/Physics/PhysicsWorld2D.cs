@@ -55,7 +55,7 @@ public sealed class PhysicsWorld2D
         world.ContactManager.BeginContact = contacts.OnBeginContact;
         world.ContactManager.EndContact = contacts.OnEndContact;
         queries = new WorldQueries(world);
-        triggers = new TriggerPass(world, contacts, rules);
+        triggers = new TriggerPass(contacts, rules);
     }
 
     /// <summary>

@@ -1,3 +1,4 @@
+using System;
 using System.Collections.Generic;
 using nkast.Aether.Physics2D.Collision;
 using nkast.Aether.Physics2D.Collision.Shapes;
@@ -13,7 +14,8 @@ namespace Korvana.Engine.Physics;
 /// measured here directly, with the engine's own rule (touching once the gap between the shapes is below
 /// ten times its epsilon). The trigger's shape stays in the engine with no collision categories, so the
 /// broad phase still finds its neighbours, queries still see it and its density still counts, but the
-/// engine never pairs it. A pair is looked at under the same rules as the engine's: both shapes in the
+/// engine never pairs it. Each pass lists the world's shapes once with their boxes, then tests every circle
+/// trigger against that list (a box test first, the shape only when the boxes meet). A pair is looked at under the same rules as the engine's: both shapes in the
 /// world, on different bodies, at least one body dynamic, their layers meeting both ways, the pair not
 /// ignored. What overlaps goes to the <see cref="ContactTracker"/>, which turns it into enter, stay and
 /// exit events with the engine's pairs, in the same order. Positions are read before the step, as the
@@ -24,84 +26,178 @@ internal sealed class TriggerPass
     // The engine's test: shapes touch once the gap between them is below this.
     private static readonly float TouchGap = 10f * nkast.Aether.Physics2D.Settings.Epsilon;
 
-    private readonly World world;
     private readonly ContactTracker contacts;
     private readonly CollisionRules rules;
-    private readonly QueryReportFixtureDelegate report;
+    private Entry[] entries = new Entry[64];
+    private int[] order = new int[64];
+    private int count;
+    private int orderedCount;
 
-    // The trigger being checked.
-    private Collider2D? trigger;
-    private Body? triggerBody;
-    private AVector2 center;
-    private float radius;
-    private int stamp;
-
-    public TriggerPass(World world, ContactTracker contacts, CollisionRules rules)
+    public TriggerPass(ContactTracker contacts, CollisionRules rules)
     {
-        this.world = world;
         this.contacts = contacts;
         this.rules = rules;
-        report = Report;
     }
 
     /// <summary>Finds every circle trigger's overlaps among <paramref name="colliders"/>; overlaps not found again end.</summary>
     public void Run(List<Collider2D> colliders)
     {
         contacts.BeginHostOverlaps();
-        for (var i = 0; i < colliders.Count; i++)
+        var triggers = List(colliders);
+        if (triggers > 0)
         {
-            var c = colliders[i];
-            if (c.HostFindsOverlaps && c.fixture is { Shape: CircleShape circle } f && f.Body is { Enabled: true } body)
-            {
-                trigger = c;
-                triggerBody = body;
-                var local = circle.Position;
-                center = body.GetWorldPoint(ref local);
-                radius = circle.Radius;
-                stamp++;
-                var reach = new AVector2(radius + TouchGap, radius + TouchGap);
-                var box = new AABB(center - reach, center + reach);
-                world.QueryAABB(report, ref box);
-            }
+            Sweep();
         }
 
-        trigger = null;
-        triggerBody = null;
+        for (var i = 0; i < count; i++)
+        {
+            entries[i] = default;
+        }
+
+        count = 0;
         contacts.EndHostOverlaps();
     }
 
-    private bool Report(Fixture f)
+    /// <summary>Lists the shapes in the world with their boxes; returns how many of them are circle triggers.</summary>
+    private int List(List<Collider2D> colliders)
     {
-        var self = trigger!;
-        if (f.Tag is not Collider2D other || other.fixture != f || other == self || other.triggerPassStamp == stamp)
+        if (entries.Length < colliders.Count)
         {
-            return true;
+            entries = new Entry[colliders.Count * 2];
         }
 
-        other.triggerPassStamp = stamp;
-
-        // Two circle triggers: the pair is looked at once, from the one created first.
-        if (other.HostFindsOverlaps && other.id < self.id)
+        var triggers = 0;
+        for (var i = 0; i < colliders.Count; i++)
         {
-            return true;
+            var c = colliders[i];
+            if (c.fixture is not { } f || f.Body is not { Enabled: true } body)
+            {
+                continue;
+            }
+
+            ref var e = ref entries[count++];
+            e.Collider = c;
+            e.Fixture = f;
+            e.Body = body;
+            e.Dynamic = body.BodyType == BodyType.Dynamic;
+            e.Layer = c.bakedLayer;
+            if (f.Shape is CircleShape circle)
+            {
+                var local = circle.Position;
+                e.Center = body.GetWorldPoint(ref local);
+                e.Radius = circle.Radius;
+                var reach = new AVector2(e.Radius + TouchGap, e.Radius + TouchGap);
+                e.Box = new AABB(e.Center - reach, e.Center + reach);
+                e.Trigger = c.HostFindsOverlaps;
+                triggers += e.Trigger ? 1 : 0;
+            }
+            else
+            {
+                body.GetTransform(out var xf);
+                var shape = f.Shape;
+                shape.ComputeAABB(out e.Box, ref xf, 0);
+                for (var k = 1; k < shape.ChildCount; k++)
+                {
+                    shape.ComputeAABB(out var piece, ref xf, k);
+                    e.Box.Combine(ref piece);
+                }
+            }
         }
 
-        var body = f.Body;
-        var own = triggerBody!;
-        if (body == own || !body.Enabled ||
-            (body.BodyType != BodyType.Dynamic && own.BodyType != BodyType.Dynamic) ||
-            !rules.LayersMeet(self.bakedLayer, other.bakedLayer) || rules.IsIgnored(self.id, other.id))
+        return triggers;
+    }
+
+    /// <summary>
+    /// Walks the shapes in order of their boxes' left edges, so each shape meets only those whose boxes reach
+    /// across its left edge, and tests the pairs with a circle trigger in them. The order is kept from pass to
+    /// pass: the shapes barely move in a step, so sorting it again is nearly free.
+    /// </summary>
+    private void Sweep()
+    {
+        if (order.Length < count)
         {
-            return true;
+            order = new int[entries.Length];
         }
 
-        var local = body.GetLocalPoint(ref center);
-        if (Touches(f.Shape, local, radius))
+        if (orderedCount != count)
         {
-            contacts.HostOverlap(self, other);
+            for (var i = 0; i < count; i++)
+            {
+                order[i] = i;
+            }
+
+            orderedCount = count;
         }
 
-        return true;
+        var list = entries.AsSpan(0, count);
+        var sorted = order.AsSpan(0, count);
+        for (var i = 1; i < sorted.Length; i++)
+        {
+            var slot = sorted[i];
+            var left = list[slot].Box.LowerBound.X;
+            var j = i - 1;
+            while (j >= 0 && list[sorted[j]].Box.LowerBound.X > left)
+            {
+                sorted[j + 1] = sorted[j];
+                j--;
+            }
+
+            sorted[j + 1] = slot;
+        }
+
+        for (var i = 0; i < sorted.Length; i++)
+        {
+            ref readonly var a = ref list[sorted[i]];
+            var right = a.Box.UpperBound.X;
+            for (var j = i + 1; j < sorted.Length; j++)
+            {
+                ref readonly var b = ref list[sorted[j]];
+                if (b.Box.LowerBound.X > right)
+                {
+                    break;
+                }
+
+                if ((a.Trigger || b.Trigger) &&
+                    b.Box.LowerBound.Y <= a.Box.UpperBound.Y && b.Box.UpperBound.Y >= a.Box.LowerBound.Y)
+                {
+                    if (a.Trigger)
+                    {
+                        Test(in a, in b);
+                    }
+                    else
+                    {
+                        Test(in b, in a);
+                    }
+                }
+            }
+        }
+    }
+
+    /// <summary>Tests a circle trigger against a shape whose box meets its own.</summary>
+    private void Test(in Entry trigger, in Entry other)
+    {
+        if ((!other.Dynamic && !trigger.Dynamic) || other.Body == trigger.Body || !rules.LayersMeet(trigger.Layer, other.Layer))
+        {
+            return;
+        }
+
+        bool touches;
+        if (other.Fixture.Shape is CircleShape)
+        {
+            var reach = trigger.Radius + other.Radius + TouchGap;
+            touches = (trigger.Center - other.Center).LengthSquared() < reach * reach;
+        }
+        else
+        {
+            var center = trigger.Center;
+            var local = other.Body.GetLocalPoint(ref center);
+            touches = Touches(other.Fixture.Shape, local, trigger.Radius);
+        }
+
+        if (touches && !rules.IsIgnored(trigger.Collider.id, other.Collider.id))
+        {
+            contacts.HostOverlap(trigger.Collider, other.Collider);
+        }
     }
 
     /// <summary>Whether a circle at <paramref name="p"/> (in the shape's body frame) of radius <paramref name="r"/> touches the shape, as the engine measures it.</summary>
@@ -148,6 +244,7 @@ internal sealed class TriggerPass
 
             case ChainShape chain:
             {
+                // Touching any piece of the chain makes the pair touch, as the engine's contacts per piece do.
                 var v = chain.Vertices;
                 var skin = r + chain.Radius + TouchGap;
                 for (var i = 0; i + 1 < v.Count; i++)
@@ -179,5 +276,19 @@ internal sealed class TriggerPass
         var t = lengthSquared > 0f ? System.Math.Clamp(((p.X - a.X) * ab.X + (p.Y - a.Y) * ab.Y) / lengthSquared, 0f, 1f) : 0f;
         var closest = a + ab * t;
         return (p - closest).LengthSquared();
+    }
+
+    /// <summary>One shape of the world as a pass sees it.</summary>
+    private struct Entry
+    {
+        public Collider2D Collider;
+        public Fixture Fixture;
+        public Body Body;
+        public AABB Box;
+        public AVector2 Center;
+        public float Radius;
+        public int Layer;
+        public bool Dynamic;
+        public bool Trigger;
     }
 }
