@@ -83,6 +83,7 @@ string Play(bool measured)
     physics.MeasureEngineStep = true;
     physics.MeasureStepParts = breakdown;
     physics.ResetEngineStepMeasures();
+    var rebuildsBefore = physics.ShapeRebuilds;
 
     // A frame with a game event: a bubble was pressed or launched, a sound or an effect was asked for
     // (hits, launches, merges, pops, bookings), a bubble joined or left the field, or a booked ingredient
@@ -157,6 +158,7 @@ string Play(bool measured)
     Console.WriteLine($"whole tick / bare physics time of the same frames: {(double)elapsed / stepTicks:0.00}");
     if (breakdown)
     {
+        Console.WriteLine($"shapes resized or rebuilt per frame: {(physics.ShapeRebuilds - rebuildsBefore) / (double)frames:0.00}");
         Console.WriteLine($"per frame: engine step {Micros(physics.EngineStepTicks)} us, circle triggers {Micros(physics.TriggerPassTicks)} us, transforms to bodies {Micros(physics.SyncTicks)} us, poses and contacts after the step {Micros(physics.CollectTicks)} us, contact hooks (game code included) {Micros(physics.DispatchTicks)} us, the rest of the frame {Micros(elapsed - stepTicks - physics.SyncTicks - physics.CollectTicks - physics.DispatchTicks)} us");
     }
 

@@ -324,6 +324,9 @@ public sealed class PhysicsWorld2D
     /// <summary>Stopwatch ticks spent delivering contact and trigger hooks (game code included), while <see cref="MeasureStepParts"/> is set.</summary>
     public long DispatchTicks { get; private set; }
 
+    /// <summary>Shapes resized in place or rebuilt since the world began (each costs the engine a new box and mass).</summary>
+    public long ShapeRebuilds { get; private set; }
+
     /// <summary>Clears the measured totals.</summary>
     public void ResetEngineStepMeasures()
     {
@@ -860,6 +863,7 @@ public sealed class PhysicsWorld2D
             return;
         }
 
+        ShapeRebuilds++;
         var f = c.fixture;
         if (f != null && !force && sameSettings && f.Body == body && c.TryUpdateShape(f.Shape, pose))
         {
