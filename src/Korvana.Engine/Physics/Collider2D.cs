@@ -108,6 +108,11 @@ public abstract class Collider2D : Behaviour
     [NotCopied]
     internal int settledScale;
 
+    // Pair slots of the overlaps the host's trigger pass found for this collider, so finding one again the
+    // next step looks through a few slots instead of the pair table.
+    internal int[]? hostSlots;
+    internal int hostSlotCount;
+
     // For a collider without a body: the move stamp of its transform at its last full sync.
     internal int settledMove = -1;
 

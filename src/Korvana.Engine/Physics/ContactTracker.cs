@@ -116,6 +116,26 @@ internal sealed class ContactTracker
     /// <summary>The host found <paramref name="a"/> and <paramref name="b"/> overlapping in this pass (once per pair and pass).</summary>
     public void HostOverlap(Collider2D a, Collider2D b)
     {
+        var all = CollectionsMarshal.AsSpan(pairs);
+
+        // An overlap that goes on: its slot is among the few the collider keeps.
+        var cached = a.hostSlots;
+        for (var i = 0; i < a.hostSlotCount; i++)
+        {
+            var s = cached![i];
+            if (s >= all.Length)
+            {
+                continue;
+            }
+
+            ref var known = ref all[s];
+            if (known.HostOverlap && ((known.Low == a && known.High == b) || (known.Low == b && known.High == a)))
+            {
+                known.HostPass = hostPass;
+                return;
+            }
+        }
+
         var key = PairKey(a.id, b.id);
         ref var pairSlot = ref CollectionsMarshal.GetValueRefOrAddDefault(pairByKey, key, out var existed);
         if (!existed)
@@ -135,6 +155,8 @@ internal sealed class ContactTracker
             p.FirstSensor = true;
             hostPairs.Add(slot);
         }
+
+        Remember(a, slot);
     }
 
     /// <summary>Ends the host overlaps that the pass just run did not find again.</summary>
@@ -152,8 +174,35 @@ internal sealed class ContactTracker
 
             p.HostOverlap = false;
             p.Contacts--;
+            Forget(p.Low, slot);
+            Forget(p.High, slot);
             hostPairs[i] = hostPairs[^1];
             hostPairs.RemoveAt(hostPairs.Count - 1);
+        }
+    }
+
+    private static void Remember(Collider2D c, int slot)
+    {
+        var slots = c.hostSlots;
+        if (slots == null || c.hostSlotCount == slots.Length)
+        {
+            Array.Resize(ref c.hostSlots, Math.Max(8, c.hostSlotCount * 2));
+            slots = c.hostSlots;
+        }
+
+        slots[c.hostSlotCount++] = slot;
+    }
+
+    private static void Forget(Collider2D c, int slot)
+    {
+        var slots = c.hostSlots;
+        for (var i = 0; i < c.hostSlotCount; i++)
+        {
+            if (slots![i] == slot)
+            {
+                slots[i] = slots[--c.hostSlotCount];
+                return;
+            }
         }
     }
 
