@@ -81,11 +81,24 @@ public static class CrowdedPlay
     public static PlayfieldRig Open(GameHost host, int bubbles)
     {
         GameSetup.InstallStartupHooks();
-        var rig = new PlayfieldRig(host, Database(bubbles), withGamePage: true);
+        var database = Database(bubbles);
+        var rig = new PlayfieldRig(host, database, withGamePage: true);
+
         var player = new HeadlessPlayer(host, rig.Camera, new ShotPlanner(rig.Physics.bubbleMass, rig.Physics.forceMult));
         host.AddSystem(player);
         player.Begin();
         rig.StartLevel(0);
+
+        // The stage icons are painted on first use; paint the level's now, as loading would, so the
+        // measured frames see play and not one-off painting.
+        foreach (var requirement in database.Levels[0].Requirements.Recipe.Ingridients)
+        {
+            for (var stage = 0; LevelController.CreateBubbleData(new Requirement(requirement.branch, stage, 0), out var data); stage++)
+            {
+                _ = data.icon ?? PlayfieldSprites.Get(data.iconName);
+            }
+        }
+
         return rig;
     }
 }
