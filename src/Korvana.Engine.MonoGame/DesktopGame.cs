@@ -103,7 +103,7 @@ public sealed class DesktopGame : Game
         var fonts = new FontSystem(new FontSystemSettings
         {
             ExistingTexture = textures.GlyphPage,
-            ExistingTextureUsedSpace = new Rectangle(0, 0, TextureCache.PageSize, TextureCache.PictureRows),
+            ExistingTextureUsedSpace = TextureCache.PictureArea,
         });
         fonts.AddFont(File.ReadAllBytes(FontLocator.FindOrThrow()));
         Fonts = fonts;

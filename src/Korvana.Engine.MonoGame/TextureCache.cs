@@ -10,7 +10,7 @@ namespace Korvana.Engine.MonoGame;
 /// GPU copies of the engine's run-time textures, packed into a few large atlas pages so that a frame
 /// draws from one texture and needs few draw calls. Page 0 is made at start-up: its top part holds the
 /// pictures (a flat white block and the soft particle dot first, then every texture as it is first
-/// drawn), its bottom part (<see cref="GlyphArea"/>) the font's glyphs; further pages open when one
+/// drawn), its bottom part the font's glyphs; further pages open when one
 /// fills up, and a texture too large for a page gets a texture of its own. A texture is uploaded on first
 /// use and again, into the same place, when its version changes. Colours are premultiplied by alpha on
 /// upload, which is what the premultiplied blending of <see cref="FrameBatch"/> expects; each picture is
@@ -43,7 +43,7 @@ public sealed class TextureCache : IDisposable
     public TextureCache(GraphicsDevice device)
     {
         this.device = device;
-        var first = AddPage(new Rectangle(0, 0, PageSize, PictureRows));
+        var first = AddPage(PictureArea);
         White = Place(first, WhiteSize, WhiteSize, WhitePixels(WhiteSize));
         SoftDot = Place(first, SoftDotSize, SoftDotSize, SoftDotPixels(SoftDotSize));
     }
@@ -54,10 +54,10 @@ public sealed class TextureCache : IDisposable
     /// <summary>A round dot fading to its edge, the look of a particle without a texture.</summary>
     public AtlasRegion SoftDot { get; }
 
-    /// <summary>The page the font's glyphs go to, and the part of it that pictures use.</summary>
+    /// <summary>The page the font's glyphs go to, and the part of it that pictures use (the glyphs take the rest).</summary>
     public Texture2D GlyphPage => pages[0].Texture;
 
-    public Rectangle GlyphArea => new(0, PictureRows, PageSize, PageSize - PictureRows);
+    public static Rectangle PictureArea => new(0, 0, PageSize, PictureRows);
 
     /// <summary>Textures uploaded so far (for the developer's eye on memory).</summary>
     public int Count => entries.Count;
