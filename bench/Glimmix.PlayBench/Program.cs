@@ -105,14 +105,17 @@ string Play(bool measured)
     var quietAllocatingFrames = 0;
     var eventFrames = 0;
     var largestFrame = 0L;
+    var frameTicks = new long[frames];
     for (var i = 0; i < frames; i++)
     {
+        var tickStart = Stopwatch.GetTimestamp();
         eventful = false;
         var bubblesBefore = rig.Field.GetBubbles().Count;
         var recipeBefore = LevelController.CurrentTarget;
         var frameStart = GC.GetAllocatedBytesForCurrentThread();
         var stepBytes = physics.EngineStepAllocatedBytes;
         host.Tick(frameTime);
+        frameTicks[i] = Stopwatch.GetTimestamp() - tickStart;
         var frameBytes = GC.GetAllocatedBytesForCurrentThread() - frameStart - (physics.EngineStepAllocatedBytes - stepBytes);
         eventful |= rig.Field.GetBubbles().Count != bubblesBefore || !ReferenceEquals(LevelController.CurrentTarget, recipeBefore);
         eventFrames += eventful ? 1 : 0;
@@ -162,6 +165,8 @@ string Play(bool measured)
         Console.WriteLine($"per frame: engine step {Micros(physics.EngineStepTicks)} us, circle triggers {Micros(physics.TriggerPassTicks)} us, transforms to bodies {Micros(physics.SyncTicks)} us, poses and contacts after the step {Micros(physics.CollectTicks)} us, contact hooks (game code included) {Micros(physics.DispatchTicks)} us, the rest of the frame {Micros(elapsed - stepTicks - physics.SyncTicks - physics.CollectTicks - physics.DispatchTicks)} us");
     }
 
+    Array.Sort(frameTicks);
+    Console.WriteLine($"frame time p50 / p99: {frameTicks[frames / 2] * 1e6 / Stopwatch.Frequency:0.0} / {frameTicks[frames * 99 / 100] * 1e6 / Stopwatch.Frequency:0.0} us (p99 / p50 {(double)frameTicks[frames * 99 / 100] / frameTicks[frames / 2]:0.00})");
     Console.WriteLine($"speed: {frames * frameTime / ((double)elapsed / Stopwatch.Frequency):0.0}x real time");
     probe?.Print();
     DeleteFolder(dataPath);
