@@ -44,6 +44,11 @@ else
     GlimmixGame.Register(host, demo);
 }
 
+// Every picture is painted now, on the thread pool, while the title screen shows: the first level then
+// finds its art ready instead of painting it in the frame it loads (a picture asked for before it is
+// done waits for it; painting depends only on the picture's name, so the pictures are the same).
+_ = System.Threading.Tasks.Task.Run(static () => Korvana.Glimmix.Content.ArtLibrary.Shared.BuildAll());
+
 using var game = new DesktopGame(host, options);
 game.Run();
 return 0;
