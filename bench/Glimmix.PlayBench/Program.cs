@@ -99,13 +99,13 @@ string Play(bool measured)
     rig.Field.OnBubbleSelected += onBubble;
     rig.Field.OnBubbleLaunched += onBubble;
     rig.Field.OnTapHappened += onTap;
+    var frameTicks = new long[frames];
     var bytesBefore = GC.GetAllocatedBytesForCurrentThread();
     var start = Stopwatch.GetTimestamp();
     var allocatingFrames = 0;
     var quietAllocatingFrames = 0;
     var eventFrames = 0;
     var largestFrame = 0L;
-    var frameTicks = new long[frames];
     for (var i = 0; i < frames; i++)
     {
         var tickStart = Stopwatch.GetTimestamp();

@@ -25,6 +25,7 @@ public sealed class CircleTriggerTests
         RangeGrowsOntoBall,
         RangeDisabledMidOverlap,
         BallLayerChangesMidOverlap,
+        SilentRangesCross,
     }
 
     [Theory]
@@ -39,6 +40,7 @@ public sealed class CircleTriggerTests
     [InlineData(Case.RangeGrowsOntoBall)]
     [InlineData(Case.RangeDisabledMidOverlap)]
     [InlineData(Case.BallLayerChangesMidOverlap)]
+    [InlineData(Case.SilentRangesCross)]
     public void TheHostHearsWhatTheEngineHeard(Case scene)
     {
         var byEngine = Play(scene, hostFinds: false);
@@ -99,6 +101,7 @@ public sealed class CircleTriggerTests
         }
 
         System.Action<int>? during = null;
+        System.Func<string>? watch = null;
         switch (which)
         {
             case Case.BallThroughStaticCircleZone:
@@ -189,6 +192,18 @@ public sealed class CircleTriggerTests
                 break;
             }
 
+            case Case.SilentRangesCross:
+            {
+                // Ranges that report to no one, as the game's attraction ranges: only the balls hear them,
+                // and whether the two ranges overlap is still answered when asked.
+                var left = Range("left", new Vector2(-3f, 0.3f), 0.9f, new Vector2(3f, 0f));
+                var right = Range("right", new Vector2(3f, -0.3f), 0.7f, new Vector2(-3f, 0f));
+                left.CallbackLayers = 0;
+                right.CallbackLayers = 0;
+                watch = () => $"ranges touching {scene.World.IsTouching(left, right)}";
+                break;
+            }
+
             case Case.BallLayerChangesMidOverlap:
             {
                 scene.World.SetLayerCollision(0, 5, false);
@@ -217,6 +232,11 @@ public sealed class CircleTriggerTests
                 {
                     heard.Add($"{step} {logs[i].SceneObject.Name} {events[seen[i]]}");
                 }
+            }
+
+            if (watch != null)
+            {
+                heard.Add($"{step} {watch()}");
             }
         }
 
