@@ -14,7 +14,6 @@ public static class GlimmixGame
     /// </summary>
     public static void Register(GameHost host, bool demo = false)
     {
-        GameSetup.InstallStartupHooks();
         GameScenes.Register(host, static context => GameSetup.BuildGameScene(context));
         ScaffoldScenes.Register(host);
         host.Scenes.LoadScene(demo ? StartScene.BuildIndex : GameScenes.FIRST_SCENE);

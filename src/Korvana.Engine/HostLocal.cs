@@ -13,10 +13,16 @@ namespace Korvana.Engine;
 /// <typeparam name="T">The state; a class, so callers change it in place.</typeparam>
 public sealed class HostLocal<T> where T : class
 {
-    private readonly Func<T> create;
+    private readonly Func<GameHost, T> create;
 
     /// <param name="create">Makes a host's value the first time that host asks for it.</param>
     public HostLocal(Func<T> create)
+        : this(WithoutHost(create))
+    {
+    }
+
+    /// <param name="create">Makes a host's value the first time that host asks for it, given that host (to attach a system, say).</param>
+    public HostLocal(Func<GameHost, T> create)
     {
         ArgumentNullException.ThrowIfNull(create);
         this.create = create;
@@ -40,9 +46,15 @@ public sealed class HostLocal<T> where T : class
             return value;
         }
 
-        value = create() ?? throw new InvalidOperationException($"The factory of a HostLocal<{typeof(T).Name}> returned null; it must make a value.");
+        value = create(host) ?? throw new InvalidOperationException($"The factory of a HostLocal<{typeof(T).Name}> returned null; it must make a value.");
         host.SetLocal(Slot, value);
         return value;
+    }
+
+    private static Func<GameHost, T> WithoutHost(Func<T> create)
+    {
+        ArgumentNullException.ThrowIfNull(create);
+        return _ => create();
     }
 }
 

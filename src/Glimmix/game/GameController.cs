@@ -1,5 +1,6 @@
 using System;
 using Korvana.Engine.Core;
+using Korvana.Engine;
 
 namespace Korvana;
 
@@ -11,8 +12,11 @@ namespace Korvana;
 /// </summary>
 public sealed class GameController : Behaviour
 {
+    private static readonly HostLocal<HostState> hostState = new(static () => new HostState());
+
+    private static HostState State => hostState.Value;
+
     private static readonly GamePageRoles EmptyRoles = new();
-    private static GameController? instance;
 
     /// <summary>The main canvas's page controller (set when the scene is built).</summary>
     public UIController? uiController;
@@ -20,19 +24,23 @@ public sealed class GameController : Behaviour
     private readonly GameModules modules = new();
 
     /// <summary>Raised when the current level changes; the level caption follows it.</summary>
-    public static event SimpleCallback? OnLevelChanged;
+    public static event SimpleCallback? OnLevelChanged
+    {
+        add => State.OnLevelChanged += value;
+        remove => State.OnLevelChanged -= value;
+    }
 
     /// <summary>The parts this controller drives; fill them in before the object wakes up.</summary>
     public GameModules Modules => modules;
 
-    public static GameController? Instance => instance;
+    public static GameController? Instance => State.instance;
 
     /// <summary>Stores the level, has it loaded and swaps the main menu for the game page.</summary>
     public static void OnLevelStart(int levelId)
     {
         var c = Require();
         SaveController.LevelId = levelId;
-        OnLevelChanged?.Invoke();
+        State.OnLevelChanged?.Invoke();
         c.modules.Level?.LoadLevel(levelId);
         c.modules.Map?.Disable();
         c.HidePage(c.Roles.MainMenu);
@@ -58,7 +66,7 @@ public sealed class GameController : Behaviour
         var c = Require();
         SaveController.MarkAsSaveIsRequired();
         c.modules.Level?.LoadLevel(SaveController.LevelId);
-        OnLevelChanged?.Invoke();
+        State.OnLevelChanged?.Invoke();
     }
 
     /// <summary>Swaps the game page for the game-over page and takes a life.</summary>
@@ -90,18 +98,11 @@ public sealed class GameController : Behaviour
     }
 
     /// <summary>The level was changed by a developer tool.</summary>
-    public static void OnLevelManuallyChanged() => OnLevelChanged?.Invoke();
-
-    /// <summary>Forgets the instance and the listeners (a new run in the same process).</summary>
-    internal static void ResetStatics()
-    {
-        instance = null;
-        OnLevelChanged = null;
-    }
+    public static void OnLevelManuallyChanged() => State.OnLevelChanged?.Invoke();
 
     protected override void Awake()
     {
-        instance = this;
+        State.instance = this;
         SaveController.Initialise(false, false, -1f);
         modules.ReportMissing();
     }
@@ -110,9 +111,9 @@ public sealed class GameController : Behaviour
 
     protected override void OnDestroy()
     {
-        if (instance == this)
+        if (State.instance == this)
         {
-            instance = null;
+            State.instance = null;
         }
     }
 
@@ -150,6 +151,14 @@ public sealed class GameController : Behaviour
         }
     }
 
-    private static GameController Require() => instance ?? throw new InvalidOperationException(
+    private static GameController Require() => State.instance ?? throw new InvalidOperationException(
         "The game controller is not running: the level flow works only in the game scene.");
+
+    // What the static members above read and write: one set for each host, so the next host starts fresh.
+    private sealed class HostState
+    {
+        public GameController? instance;
+
+        public SimpleCallback? OnLevelChanged;
+    }
 }

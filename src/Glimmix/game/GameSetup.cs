@@ -28,24 +28,6 @@ public static class GameSetup
 
     public static readonly Color CameraBackground = new(0.13f, 0.1f, 0.26f, 1f);
 
-    /// <summary>Sets the start-up hooks; call once before the first scene loads.</summary>
-    public static void InstallStartupHooks()
-    {
-        StartupHooks.PrefsSettings = static _ => EnsurePrefs();
-        StartupHooks.AudioController = static (module, initialiser) =>
-        {
-            // The controller reads the volume and vibration settings, so they are loaded first whatever the module order.
-            EnsurePrefs();
-            new AudioController().Init(AudioSettings.LoadDefault(), initialiser.SceneObject);
-            if (module.playRandomMusic)
-            {
-                AudioController.PlayRandomMusic();
-            }
-        };
-        StartupHooks.CreateAudioListener = AudioController.CreateAudioListener;
-        ProgressionArt.Source = static name => ScreenArt.Get(name);
-    }
-
     /// <summary>Builds the game scene's parts into <paramref name="context"/> (the scripts holder is still asleep).</summary>
     public static GameScreens.Pages BuildGameScene(GameSceneContext context)
     {
@@ -79,18 +61,7 @@ public static class GameSetup
         holder.AddComponent<LivesManager>();
         context.Modules.RemoveLife = LivesManager.SpendLifeOnLevelFailed;
 
-        UIFlyingObjects.WorldToScreen = static world =>
-            Camera.Main is { } camera ? AsVector2(camera.WorldToScreenPoint(world)) : Vector2.Zero;
-        UIController.MainCameraSource = static () => Camera.Main is { } camera ? new CameraView(camera) : null;
         return GameScreens.Build(context, levels);
-    }
-
-    private static void EnsurePrefs()
-    {
-        if (PrefsSettings.Instance == null)
-        {
-            PrefsSettings.LoadDefault().Init();
-        }
     }
 
     private static void CreateCamera()
@@ -131,20 +102,5 @@ public static class GameSetup
             var recipe = level.Requirements.Recipe;
             recipe.ResultPreview ??= ScreenArt.RecipePreview(level);
         }
-    }
-
-    private static Vector2 AsVector2(Vector3 v) => new(v.X, v.Y);
-
-    private sealed class CameraView : IUICamera
-    {
-        private readonly Camera camera;
-
-        public CameraView(Camera camera) => this.camera = camera;
-
-        public Vector3 Position => camera.Transform.Position;
-
-        public Vector3 Forward => Vector3.UnitZ;
-
-        public Vector3 WorldToScreenPoint(Vector3 world) => camera.WorldToScreenPoint(world);
     }
 }

@@ -56,7 +56,7 @@ public sealed partial class LevelBehavior
             display.MarkDone();
             display.BookedAttempt = attempt;
             PlayfieldFx.PlaySound(PlayfieldFx.REQUIREMENT_MET);
-            highlightedPair.ActivateWithDelay(HighlightedPair.HIGHLIGHT_DELAY);
+            State.highlightedPair.ActivateWithDelay(HighlightedPair.HIGHLIGHT_DELAY);
 
             requirementObject.OnRequirementMet(display, completeRequirementCallback ??= CompleteRequirement);
             return;

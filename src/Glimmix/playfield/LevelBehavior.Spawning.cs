@@ -278,7 +278,7 @@ public sealed partial class LevelBehavior
             bubbles[i].RB.LinearDrag = drag;
         }
 
-        highlightedPair.ActivateWithDelay(HighlightedPair.HIGHLIGHT_DELAY);
+        State.highlightedPair.ActivateWithDelay(HighlightedPair.HIGHLIGHT_DELAY);
         initialSpawnRoutine = null;
         onSpawned?.Invoke();
     }

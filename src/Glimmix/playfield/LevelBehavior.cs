@@ -6,6 +6,7 @@ using Korvana.Engine.Logging;
 using Korvana.Engine.Physics;
 using Korvana.Engine.Routines;
 using Korvana.Engine.Timing;
+using Korvana.Engine;
 
 namespace Korvana.Glimmix;
 
@@ -18,6 +19,10 @@ namespace Korvana.Glimmix;
 /// </summary>
 public sealed partial class LevelBehavior : Behaviour
 {
+    private static readonly HostLocal<HostState> hostState = new(static () => new HostState());
+
+    private static HostState State => hostState.Value;
+
     /// <summary>Initial number of pooled bubbles.</summary>
     public const int BUBBLES_POOL_SIZE = 25;
 
@@ -26,8 +31,6 @@ public sealed partial class LevelBehavior : Behaviour
 
     /// <summary>A release closer than this to the held bubble's centre (world units) is a tap, not a launch.</summary>
     public const float MIN_LAUNCH_DISTANCE = 0.25f;
-
-    private static HighlightedPair highlightedPair = new();
 
     private readonly List<BubbleBehavior> bubbles = new();
     private readonly List<SceneObject> items = new();
@@ -74,10 +77,14 @@ public sealed partial class LevelBehavior : Behaviour
     public event BubbleCallback? OnBubbleMerged;
 
     /// <summary>Screen position of the held bubble at selection (its depth is reused while dragging).</summary>
-    public static Vector3 ScreenPoint { get; set; }
+    public static Vector3 ScreenPoint
+    {
+        get => State.ScreenPoint;
+        set => State.ScreenPoint = value;
+    }
 
     /// <summary>The pair hint of the playfield.</summary>
-    public static HighlightedPair HighlightedPair => highlightedPair;
+    public static HighlightedPair HighlightedPair => State.highlightedPair;
 
     /// <summary>The bubble the player is holding, or null.</summary>
     public BubbleBehavior? SelectedBubble => selectedBubble;
@@ -128,7 +135,7 @@ public sealed partial class LevelBehavior : Behaviour
 
         // The combo manager joins this object once it exists.
         gameUI = UIGame.Current;
-        highlightedPair = new HighlightedPair();
+        State.highlightedPair = new HighlightedPair();
         dragUpdateCallback = OnDragUpdate;
     }
 
@@ -203,7 +210,7 @@ public sealed partial class LevelBehavior : Behaviour
         dragCase = null;
         selectedBubble = null;
 
-        highlightedPair.Reset();
+        State.highlightedPair.Reset();
 
         for (var i = 0; i < bubbles.Count; i++)
         {
@@ -285,9 +292,9 @@ public sealed partial class LevelBehavior : Behaviour
         OnBubbleSelected?.Invoke(bubble);
         OnTapHappened?.Invoke();
         bubble.ColliderRef.SceneObject.Layer = PhysicsHelper.LAYER_BUBBLE_ACTIVE;
-        highlightedPair.KillDelay();
-        highlightedPair.Disable();
-        highlightedPair.ActivateWithDelay(HighlightedPair.HIGHLIGHT_DELAY);
+        State.highlightedPair.KillDelay();
+        State.highlightedPair.Disable();
+        State.highlightedPair.ActivateWithDelay(HighlightedPair.HIGHLIGHT_DELAY);
     }
 
     /// <summary>The held bubble follows the pull: drag feedback toward <paramref name="worldPoint"/>.</summary>
@@ -458,5 +465,13 @@ public sealed partial class LevelBehavior : Behaviour
                 b.RB.LinearDrag = value;
             }
         }
+    }
+
+    // What the static members above read and write: one set for each host, so the next host starts fresh.
+    private sealed class HostState
+    {
+        public HighlightedPair highlightedPair = new();
+
+        public Vector3 ScreenPoint;
     }
 }

@@ -17,21 +17,14 @@ namespace Korvana;
 /// </summary>
 public sealed class ParticlesController : Behaviour
 {
+    private static readonly HostLocal<HostState> hostState = new(static () => new HostState());
+
+    private static HostState State => hostState.Value;
+
     /// <summary>Frames between two retirement scans.</summary>
     public const int SCAN_INTERVAL = 5;
 
     private const int ACTIVE_CAPACITY = 64;
-
-    private static ParticlesController? instance;
-
-    // The host the static state was made for: state left over from a disposed host is never reused.
-    private static GameHost? stateHost;
-
-    private static Dictionary<int, Particle> registerParticles = new();
-
-    private static List<ParticleCase> activeParticles = new(ACTIVE_CAPACITY);
-
-    private static int activeParticlesCount;
 
     /// <summary>The effects registered by <see cref="Initialise"/>, in order (editor data).</summary>
     public Particle[] particles = Array.Empty<Particle>();
@@ -45,7 +38,7 @@ public sealed class ParticlesController : Behaviour
         get
         {
             EnsureState();
-            return instance;
+            return State.instance;
         }
     }
 
@@ -58,7 +51,7 @@ public sealed class ParticlesController : Behaviour
         get
         {
             EnsureState();
-            return activeParticles;
+            return State.activeParticles;
         }
     }
 
@@ -68,7 +61,7 @@ public sealed class ParticlesController : Behaviour
         get
         {
             EnsureState();
-            return activeParticlesCount;
+            return State.activeParticlesCount;
         }
     }
 
@@ -79,7 +72,7 @@ public sealed class ParticlesController : Behaviour
     public void Initialise()
     {
         EnsureState();
-        instance = this;
+        State.instance = this;
         for (var i = 0; i < particles.Length; i++)
         {
             RegisterParticle(particles[i]);
@@ -97,14 +90,14 @@ public sealed class ParticlesController : Behaviour
     {
         EnsureState();
         var key = GetHash(particle.particleName);
-        if (registerParticles.ContainsKey(key))
+        if (State.registerParticles.ContainsKey(key))
         {
             Log.Error($"[Particle Controller]: Particle with name {particle.particleName} already register!");
             return -1;
         }
 
         particle.Initialise();
-        registerParticles.Add(key, particle);
+        State.registerParticles.Add(key, particle);
         return key;
     }
 
@@ -116,7 +109,7 @@ public sealed class ParticlesController : Behaviour
     public static ParticleCase? PlayParticle(string particleName)
     {
         EnsureState();
-        if (registerParticles.TryGetValue(GetHash(particleName), out var particle))
+        if (State.registerParticles.TryGetValue(GetHash(particleName), out var particle))
         {
             return ActivateParticle(particle);
         }
@@ -129,7 +122,7 @@ public sealed class ParticlesController : Behaviour
     public static ParticleCase? PlayParticle(int particleHash)
     {
         EnsureState();
-        if (registerParticles.TryGetValue(particleHash, out var particle))
+        if (State.registerParticles.TryGetValue(particleHash, out var particle))
         {
             return ActivateParticle(particle);
         }
@@ -151,8 +144,8 @@ public sealed class ParticlesController : Behaviour
             return null;
         }
 
-        activeParticles.Add(particleCase);
-        activeParticlesCount++;
+        State.activeParticles.Add(particleCase);
+        State.activeParticlesCount++;
         return particleCase;
     }
 
@@ -160,11 +153,11 @@ public sealed class ParticlesController : Behaviour
     public static void ClearParticles()
     {
         EnsureState();
-        for (var i = activeParticles.Count - 1; i >= 0; i--)
+        for (var i = State.activeParticles.Count - 1; i >= 0; i--)
         {
-            activeParticles[i].OnDisable();
-            activeParticles.RemoveAt(i);
-            activeParticlesCount--;
+            State.activeParticles[i].OnDisable();
+            State.activeParticles.RemoveAt(i);
+            State.activeParticlesCount--;
         }
     }
 
@@ -174,14 +167,14 @@ public sealed class ParticlesController : Behaviour
     /// </summary>
     internal static void ScanActiveParticles()
     {
-        for (var i = activeParticles.Count - 1; i >= 0; i--)
+        for (var i = State.activeParticles.Count - 1; i >= 0; i--)
         {
-            var particleCase = activeParticles[i];
+            var particleCase = State.activeParticles[i];
             if (!particleCase.IsObjectAlive)
             {
                 // Destroyed from outside (with an object it followed, or with its scene): nothing to recycle.
-                activeParticles.RemoveAt(i);
-                activeParticlesCount--;
+                State.activeParticles.RemoveAt(i);
+                State.activeParticlesCount--;
                 continue;
             }
 
@@ -196,14 +189,14 @@ public sealed class ParticlesController : Behaviour
             }
 
             particleCase.OnDisable();
-            activeParticles.RemoveAt(i);
-            activeParticlesCount--;
+            State.activeParticles.RemoveAt(i);
+            State.activeParticlesCount--;
         }
     }
 
     protected override void OnDestroy()
     {
-        if (ReferenceEquals(instance, this))
+        if (ReferenceEquals(State.instance, this))
         {
             // The effects' pools and copies go with the scene: a controller built later starts afresh.
             ResetState(GameHost.HasCurrent ? GameHost.Current : null);
@@ -213,7 +206,7 @@ public sealed class ParticlesController : Behaviour
     private static void EnsureState()
     {
         var host = GameHost.Current;
-        if (!ReferenceEquals(stateHost, host))
+        if (!ReferenceEquals(State.stateHost, host))
         {
             ResetState(host);
         }
@@ -221,11 +214,11 @@ public sealed class ParticlesController : Behaviour
 
     private static void ResetState(GameHost? host)
     {
-        stateHost = host;
-        instance = null;
-        registerParticles = new Dictionary<int, Particle>();
-        activeParticles = new List<ParticleCase>(ACTIVE_CAPACITY);
-        activeParticlesCount = 0;
+        State.stateHost = host;
+        State.instance = null;
+        State.registerParticles = new Dictionary<int, Particle>();
+        State.activeParticles = new List<ParticleCase>(ACTIVE_CAPACITY);
+        State.activeParticlesCount = 0;
     }
 
     private static IEnumerator RetirementRoutine()
@@ -239,5 +232,20 @@ public sealed class ParticlesController : Behaviour
 
             ScanActiveParticles();
         }
+    }
+
+    // What the static members above read and write: one set for each host, so the next host starts fresh.
+    private sealed class HostState
+    {
+        public ParticlesController? instance;
+
+        // The host the static state was made for: state left over from a disposed host is never reused.
+        public GameHost? stateHost;
+
+        public Dictionary<int, Particle> registerParticles = new();
+
+        public List<ParticleCase> activeParticles = new(ACTIVE_CAPACITY);
+
+        public int activeParticlesCount;
     }
 }
