@@ -1,6 +1,8 @@
 using System;
-using Korvana.Engine.Core;
 using Korvana.Engine;
+using Korvana.Engine.Core;
+using Korvana.Engine.Logging;
+using Korvana.Glimmix;
 
 namespace Korvana;
 
@@ -8,7 +10,10 @@ namespace Korvana;
 /// The game scene's controller on the "Scripts Holder" object: loads the save when it is created, starts
 /// the game's parts in a fixed order when it starts, and carries out the level flow (start, complete, next,
 /// fail, replay, close). Its operations are static and act on the scene's instance. The parts it drives are
-/// reached through <see cref="Modules"/>, the pages through the UI controller's roles.
+/// its sibling components on the scripts holder (particles, currencies, lives, the level flow and the map, found
+/// by type), the aiming display (<see cref="trajectory"/>) and the pages (through the UI controller's roles).
+/// The start-up order is: the page controller, particles, currencies, the aiming display, the pages, the main
+/// menu, the level flow's Init and the map's Init. A part that is missing is reported when the object wakes and skipped.
 /// </summary>
 public sealed class GameController : Behaviour
 {
@@ -21,7 +26,8 @@ public sealed class GameController : Behaviour
     /// <summary>The main canvas's page controller (set when the scene is built).</summary>
     public UIController? uiController;
 
-    private readonly GameModules modules = new();
+    /// <summary>The aiming display (set when the scene is built).</summary>
+    public TrajectoryController? trajectory;
 
     /// <summary>Raised when the current level changes; the level caption follows it.</summary>
     public static event SimpleCallback? OnLevelChanged
@@ -29,9 +35,6 @@ public sealed class GameController : Behaviour
         add => State.OnLevelChanged += value;
         remove => State.OnLevelChanged -= value;
     }
-
-    /// <summary>The parts this controller drives; fill them in before the object wakes up.</summary>
-    public GameModules Modules => modules;
 
     public static GameController? Instance => State.instance;
 
@@ -41,8 +44,8 @@ public sealed class GameController : Behaviour
         var c = Require();
         SaveController.LevelId = levelId;
         State.OnLevelChanged?.Invoke();
-        c.modules.Level?.LoadLevel(levelId);
-        c.modules.Map?.Disable();
+        c.Level?.LoadLevel(levelId);
+        c.Map?.Disable();
         c.HidePage(c.Roles.MainMenu);
         c.ShowPage(c.Roles.Game);
     }
@@ -54,7 +57,7 @@ public sealed class GameController : Behaviour
         c.ShowPage(c.Roles.Complete);
         c.HidePage(c.Roles.Game);
         SaveController.LevelId += 1;
-        if (c.modules.Level is { } level && level.MaxLevelReached < SaveController.LevelId)
+        if (c.Level is { } level && level.MaxLevelReached < SaveController.LevelId)
         {
             level.MaxLevelReached = SaveController.LevelId;
         }
@@ -65,7 +68,7 @@ public sealed class GameController : Behaviour
     {
         var c = Require();
         SaveController.MarkAsSaveIsRequired();
-        c.modules.Level?.LoadLevel(SaveController.LevelId);
+        c.Level?.LoadLevel(SaveController.LevelId);
         State.OnLevelChanged?.Invoke();
     }
 
@@ -75,7 +78,10 @@ public sealed class GameController : Behaviour
         var c = Require();
         c.HidePage(c.Roles.Game);
         c.ShowPage(c.Roles.GameOver);
-        c.modules.RemoveLife?.Invoke();
+        if (c.GetComponent<LivesManager>() != null)
+        {
+            LivesManager.SpendLifeOnLevelFailed();
+        }
     }
 
     /// <summary>Swaps the game-over page for the game page and reloads the failed level.</summary>
@@ -84,15 +90,15 @@ public sealed class GameController : Behaviour
         var c = Require();
         c.HidePage(c.Roles.GameOver);
         c.ShowPage(c.Roles.Game);
-        c.modules.Level?.LoadLevel(SaveController.LevelId);
+        c.Level?.LoadLevel(SaveController.LevelId);
     }
 
     /// <summary>Clears the level, rebuilds the map and returns to the main menu.</summary>
     public static void CloseLevel()
     {
         var c = Require();
-        c.modules.Level?.CloseLevel();
-        c.modules.Map?.Init();
+        c.Level?.CloseLevel();
+        c.Map?.Init();
         c.HidePage(c.Roles.Game);
         c.ShowPage(c.Roles.MainMenu);
     }
@@ -104,7 +110,7 @@ public sealed class GameController : Behaviour
     {
         State.instance = this;
         SaveController.Initialise(false, false, -1f);
-        modules.ReportMissing();
+        ReportMissingParts();
     }
 
     protected override void Start() => InitialiseGame();
@@ -119,20 +125,43 @@ public sealed class GameController : Behaviour
 
     private GamePageRoles Roles => uiController?.roles ?? EmptyRoles;
 
+    private ILevelFlow? Level => GetComponent<ILevelFlow>();
+
+    private ILevelMapFlow? Map => GetComponent<ILevelMapFlow>();
+
     private void InitialiseGame()
     {
         uiController?.Initialise();
-        modules.Particles?.Invoke();
-        modules.FloatingTexts?.Invoke();
-        modules.Currencies?.Invoke();
-        modules.Trajectory?.Invoke();
-        modules.PowerUps?.Invoke();
-        modules.Tutorial?.Invoke();
+        GetComponent<ParticlesController>()?.Initialise();
+        GetComponent<CurrenciesController>()?.Initialise();
+        trajectory?.Init();
         uiController?.InitialisePages();
         ShowPage(Roles.MainMenu);
-        modules.Level?.Init();
-        modules.Map?.Init();
+        Level?.Init();
+        Map?.Init();
         GameLoading.MarkAsReadyToHide();
+    }
+
+    // In the order the scripts holder lists them. Floating texts, the tutorial and the power-ups are not built
+    // yet, so they are reported missing at every start.
+    private void ReportMissingParts()
+    {
+        ReportMissing(GetComponent<ParticlesController>() != null, "ParticlesController");
+        ReportMissing(false, "FloatingTextController");
+        ReportMissing(GetComponent<CurrenciesController>() != null, "CurrenciesController");
+        ReportMissing(Level != null, "LevelController");
+        ReportMissing(trajectory != null, "TrajectoryController");
+        ReportMissing(false, "TutorialController");
+        ReportMissing(Map != null, "MapBehavior");
+        ReportMissing(false, "PUController");
+    }
+
+    private static void ReportMissing(bool present, string name)
+    {
+        if (!present)
+        {
+            Log.Error($"Scripts Holder doesn't have {name} script added to it");
+        }
     }
 
     private void ShowPage(Type? pageType)

@@ -11,11 +11,17 @@ namespace Korvana.Glimmix;
 /// </summary>
 public static class GameSetup
 {
-    /// <summary>Half the camera's view height, world units: the field fills the view's width below the game page's top bars.</summary>
-    public const float CAMERA_SIZE = PlayfieldRig.CAMERA_SIZE;
+    /// <summary>
+    /// Half the camera's view height, world units: the walled field (6.5 × 8.5) fills the width of the
+    /// portrait view and sits below the game page's top bar (its top edge about 560 px down).
+    /// </summary>
+    public const float CAMERA_SIZE = 6.2f;
 
-    /// <summary>Height the camera looks at: the field's top stays clear of the top bars.</summary>
-    public static readonly float CAMERA_Y = PlayfieldRig.CameraPosition.Y;
+    /// <summary>Height the camera looks at, above the field's middle, so the field's top stays clear of the top bars.</summary>
+    public const float CAMERA_Y = 1.9f;
+
+    /// <summary>Where the camera stands: above the field's middle, in front of everything drawn.</summary>
+    public static Vector3 CameraPosition => new(0f, CAMERA_Y, -10f);
 
     /// <summary>
     /// Seconds per physics step: one step for each frame of the 60 Hz window, so moving bubbles advance the
@@ -44,9 +50,7 @@ public static class GameSetup
         var holder = context.ScriptsHolder;
         var particles = holder.AddComponent<ParticlesController>();
         EffectTemplates.Setup(particles, ParticleListLoader.Load(ScreenArt.Library), ScreenArt.Library, holder.Transform);
-        context.Modules.Particles = particles.Initialise;
-        var trajectory = TrajectoryArrow.Create();
-        context.Modules.Trajectory = trajectory.Init;
+        context.GameController.trajectory = TrajectoryArrow.Create();
 
         var level = holder.AddComponent<LevelController>();
         level.database = levels;
@@ -54,12 +58,9 @@ public static class GameSetup
         level.bubblesPhysicsData = tuning.Physics;
         level.controlsData = tuning.Controls;
         level.RegisterTuning();
-        context.Modules.Level = level;
 
-        var currencies = holder.AddComponent<CurrenciesController>();
-        context.Modules.Currencies = currencies.Initialise;
+        holder.AddComponent<CurrenciesController>();
         holder.AddComponent<LivesManager>();
-        context.Modules.RemoveLife = LivesManager.SpendLifeOnLevelFailed;
 
         return GameScreens.Build(context, levels);
     }
@@ -67,7 +68,7 @@ public static class GameSetup
     private static void CreateCamera()
     {
         var obj = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
-        obj.Transform.Position = new Vector3(0f, CAMERA_Y, -10f);
+        obj.Transform.Position = CameraPosition;
         var camera = obj.AddComponent<Camera>();
         camera.OrthographicSize = CAMERA_SIZE;
         camera.BackgroundColor = CameraBackground;
