@@ -22,7 +22,7 @@ public sealed class ScaffoldScenesTests : IDisposable
         host = new GameHost(new HostSettings { Seed = 3, DataPath = dataPath });
         host.Screen.Width = 540;
         host.Screen.Height = 960;
-        GlimmixGame.Register(host, demo: true);
+        DevGame.Register(host, demo: true);
     }
 
     public void Dispose()

@@ -36,7 +36,6 @@ public sealed class PlayfieldRig : IDisposable
         host.Screen.Width = SCREEN_WIDTH;
         host.Screen.Height = SCREEN_HEIGHT;
 
-        SaveController.Unload();
         SaveController.InitClear(0f);
 
         new SceneObject("Tween").AddComponent<Tween>().Init(300, 30, 0, false);
@@ -141,7 +140,5 @@ public sealed class PlayfieldRig : IDisposable
         {
             SceneObject.DestroyImmediate(Trajectory.SceneObject);
         }
-
-        SaveController.Unload();
     }
 }
