@@ -8,8 +8,10 @@ var demo = Array.IndexOf(args, DevGame.DEMO_OPTION) >= 0;
 args = Array.FindAll(args, static a => a != DevGame.DEMO_OPTION);
 
 DesktopOptions options;
+string? reportPath;
 try
 {
+    reportPath = GameReport.TakeOption(ref args);
     options = DesktopOptions.Parse(args);
 }
 catch (ArgumentException e)
@@ -27,6 +29,14 @@ if (options.CheckScreenshotPath is { } shot)
 
 using var host = new GameHost(new HostSettings { Seed = options.Seed, FixedDeltaTime = GameSetup.PHYSICS_STEP });
 DevGame.Register(host, demo);
-using var game = new DesktopGame(host, options);
-game.Run();
+using (var game = new DesktopGame(host, options))
+{
+    game.Run();
+}
+
+if (reportPath != null)
+{
+    GameReport.Write(reportPath);
+}
+
 return 0;
