@@ -35,7 +35,6 @@ public sealed partial class LevelBehavior : Behaviour
     private readonly List<BubbleBehavior> bubbles = new();
     private readonly List<SceneObject> items = new();
     private readonly List<BombData> bombData = new();
-    private readonly List<RequirementBehavior> requirements = new();
     private readonly List<Vector2> positionsList = new();
     private readonly List<TeleportPair> teleportPairs = new();
     private readonly List<SceneObject> spawnedBombs = new();
@@ -55,14 +54,11 @@ public sealed partial class LevelBehavior : Behaviour
     private AnimationCurve? dragEasingCurve;
     private AnimationCurveEasingFunction? dragEasing;
 
-    // Made once: every booked ingredient reports its arrival through it.
-    [NotCopied]
-    private RequirementCallback? completeRequirementCallback;
     private RoutineHandle? initialSpawnRoutine;
-    private SceneObject? defaultRequirementTemplate;
 
-    // Bumped by every Clear: a booking whose flight lands after its attempt ended is dropped.
-    private int attempt;
+    // The recipe's displays and the bookings against them; made on first use, never shared with a copy.
+    [NotCopied]
+    private RequirementBoard? requirementBoard;
 
     /// <summary>The player pressed an active bubble.</summary>
     public event SimpleCallback? OnTapHappened;
@@ -123,7 +119,10 @@ public sealed partial class LevelBehavior : Behaviour
 
     public List<BubbleBehavior> GetBubbles() => bubbles;
 
-    public List<RequirementBehavior> GetRequirements() => requirements;
+    public List<RequirementBehavior> GetRequirements() => Requirements.Displays;
+
+    /// <summary>The recipe's displays on the game page and the bookings of bubbles against them.</summary>
+    public RequirementBoard Requirements => requirementBoard ??= new RequirementBoard(this);
 
     /// <summary>Prepares the pools, the pair hint and the game page link. Once, from the level controller.</summary>
     public void Init(SceneObject? bubblePrefab)
@@ -203,7 +202,6 @@ public sealed partial class LevelBehavior : Behaviour
     /// <summary>Empties the field: bubbles back to the pool, displays, bombs, items, shape and background gone.</summary>
     public void Clear()
     {
-        attempt++;
         StopCoroutine(initialSpawnRoutine);
         initialSpawnRoutine = null;
         dragCase?.Kill();
@@ -221,17 +219,13 @@ public sealed partial class LevelBehavior : Behaviour
             bubble.SceneObject.SetActive(false);
         }
 
-        for (var i = 0; i < requirements.Count; i++)
-        {
-            DestroyNow(requirements[i].SceneObject);
-        }
+        Requirements.Clear();
 
         bombPool?.ReturnToPoolEverything();
         bombPUPool?.ReturnToPoolEverything();
         spawnedBombs.Clear();
 
         bubbles.Clear();
-        requirements.Clear();
         DestroyItems();
 
         DestroyNow(levelShape);
@@ -435,7 +429,7 @@ public sealed partial class LevelBehavior : Behaviour
     }
 
     /// <summary>Takes the object out of play at once (its colliders leave the world now) and destroys it at the end of the frame.</summary>
-    private static void DestroyNow(SceneObject? obj)
+    internal static void DestroyNow(SceneObject? obj)
     {
         if (SceneObject.IsAlive(obj))
         {
