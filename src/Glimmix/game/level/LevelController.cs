@@ -32,8 +32,8 @@ public sealed class LevelController : Behaviour, ILevelFlow
 
     public LevelDatabase? database;
 
-    /// <summary>The combo tuning; kept for the combo manager.</summary>
-    public object? comboDatabase;
+    /// <summary>The combo tuning, handed to the playfield's combo manager; null while combos are not built.</summary>
+    public IComboDatabase? comboDatabase;
 
     public SceneObject? bubblePrefab;
     public SceneObject? bombPrefab;
@@ -91,7 +91,7 @@ public sealed class LevelController : Behaviour, ILevelFlow
 
     public static LevelDatabase? Database => State.instance?.database;
 
-    public static object? ComboDatabase => State.instance?.comboDatabase;
+    public static IComboDatabase? ComboDatabase => State.instance?.comboDatabase;
 
     public static SceneObject? BombPrefab => State.instance?.bombPrefab;
 
