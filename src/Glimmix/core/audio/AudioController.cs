@@ -288,7 +288,14 @@ public sealed class AudioController
         return controller;
     }
 
-    private static AudioSource? StartSound(AudioClip? clip, float volumePercentage, float pitch)
+    private static AudioSource? StartSound(AudioClip? clip, float volumePercentage, float pitch) =>
+        Start(clip, volumePercentage, pitch, AudioType.Sound);
+
+    private static AudioSource? StartMusic(AudioClip? clip, float volumePercentage, float pitch) =>
+        Start(clip, volumePercentage, pitch, AudioType.Music);
+
+    // Plays a clip on a free general-purpose source with the stored volume scaled by volumePercentage.
+    private static AudioSource? Start(AudioClip? clip, float volumePercentage, float pitch, AudioType type)
     {
         var controller = Require();
         if (controller == null)
@@ -301,46 +308,26 @@ public sealed class AudioController
             Log.Error("[AudioController]: Audio clip is null");
         }
 
-        var source = controller.GetAudioSource();
-        SetSourceDefaultSettings(source, AudioType.Sound, clearClip: false);
-        source.Clip = clip;
-        source.Volume = State.volume * volumePercentage;
-        source.Pitch = pitch;
-        source.Play();
-        AddOnce(controller.activeSoundSources, source);
-        return source;
-    }
-
-    private static AudioSource? StartMusic(AudioClip? clip, float volumePercentage, float pitch)
-    {
-        var controller = Require();
-        if (controller == null)
+        if (type == AudioType.Music)
         {
-            return null;
-        }
-
-        if (clip == null)
-        {
-            Log.Error("[AudioController]: Audio clip is null");
-        }
-
-        // One track at a time: two loops layered forever would never stop on their own.
-        for (var i = 0; i < controller.activeMusicSources.Count; i++)
-        {
-            var playing = controller.activeMusicSources[i];
-            if (SceneObject.IsAlive(playing) && playing.Loop && playing.IsPlaying)
+            // One track at a time: two loops layered forever would never stop on their own.
+            for (var i = 0; i < controller.activeMusicSources.Count; i++)
             {
-                playing.Stop();
+                var playing = controller.activeMusicSources[i];
+                if (SceneObject.IsAlive(playing) && playing.Loop && playing.IsPlaying)
+                {
+                    playing.Stop();
+                }
             }
         }
 
         var source = controller.GetAudioSource();
-        SetSourceDefaultSettings(source, AudioType.Music, clearClip: false);
+        SetSourceDefaultSettings(source, type, clearClip: false);
         source.Clip = clip;
         source.Volume = State.volume * volumePercentage;
         source.Pitch = pitch;
         source.Play();
-        AddOnce(controller.activeMusicSources, source);
+        AddOnce(type == AudioType.Music ? controller.activeMusicSources : controller.activeSoundSources, source);
         return source;
     }
 
