@@ -1,8 +1,8 @@
+using Korvana.Engine;
 using Korvana.Engine.Audio;
 using Korvana.Engine.Core;
 using Korvana.Engine.Physics;
 using Korvana.Engine.Timing;
-using Korvana.Engine;
 
 namespace Korvana.Glimmix;
 

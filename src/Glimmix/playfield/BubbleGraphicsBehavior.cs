@@ -1,13 +1,13 @@
 using System;
 using System.Collections;
 using System.Numerics;
+using Korvana.Engine;
 using Korvana.Engine.Core;
 using Korvana.Engine.Physics;
 using Korvana.Engine.Rendering;
 using Korvana.Engine.Routines;
 using Korvana.Engine.Timing;
 using Korvana.Glimmix.Content;
-using Korvana.Engine;
 
 namespace Korvana.Glimmix;
 

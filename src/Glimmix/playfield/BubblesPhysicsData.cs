@@ -1,5 +1,5 @@
-using Korvana.Engine.Animation;
 using Korvana.Engine;
+using Korvana.Engine.Animation;
 
 namespace Korvana.Glimmix;
 

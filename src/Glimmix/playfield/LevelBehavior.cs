@@ -1,12 +1,12 @@
 using System.Collections.Generic;
 using System.Numerics;
+using Korvana.Engine;
 using Korvana.Engine.Animation;
 using Korvana.Engine.Core;
 using Korvana.Engine.Logging;
 using Korvana.Engine.Physics;
 using Korvana.Engine.Routines;
 using Korvana.Engine.Timing;
-using Korvana.Engine;
 
 namespace Korvana.Glimmix;
 

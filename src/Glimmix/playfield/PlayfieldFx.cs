@@ -1,8 +1,8 @@
 using System;
 using System.Numerics;
+using Korvana.Engine;
 using Korvana.Engine.Audio;
 using Korvana.Engine.Core;
-using Korvana.Engine;
 
 namespace Korvana.Glimmix;
 

@@ -1,6 +1,6 @@
+using Korvana.Engine;
 using Korvana.Engine.Core;
 using Korvana.Engine.Logging;
-using Korvana.Engine;
 
 namespace Korvana;
 

@@ -1,7 +1,7 @@
+using Korvana.Engine;
 using Korvana.Engine.Audio;
 using Korvana.Engine.Core;
 using Korvana.Engine.UI;
-using Korvana.Engine;
 
 namespace Korvana;
 

@@ -1,9 +1,9 @@
 using System;
 using System.Numerics;
+using Korvana.Engine;
 using Korvana.Engine.Core;
 using Korvana.Engine.Rendering;
 using Korvana.Engine.Timing;
-using Korvana.Engine;
 
 namespace Korvana.Glimmix;
 

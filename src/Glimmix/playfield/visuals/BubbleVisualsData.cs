@@ -1,7 +1,7 @@
 using System;
 using System.Numerics;
-using Korvana.Engine.Animation;
 using Korvana.Engine;
+using Korvana.Engine.Animation;
 
 namespace Korvana.Glimmix;
 

@@ -1,9 +1,9 @@
 using System.Globalization;
 using System.Numerics;
+using Korvana.Engine;
 using Korvana.Engine.Core;
 using Korvana.Engine.Rendering;
 using Korvana.Engine.UI;
-using Korvana.Engine;
 
 namespace Korvana.Glimmix;
 

@@ -1,11 +1,11 @@
 using System;
 using System.Collections.Generic;
 using System.Numerics;
+using Korvana.Engine;
 using Korvana.Engine.Core;
 using Korvana.Engine.Platform;
 using Korvana.Engine.Rendering;
 using Korvana.Engine.UI;
-using Korvana.Engine;
 
 namespace Korvana;
 

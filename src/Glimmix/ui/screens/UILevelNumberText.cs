@@ -1,8 +1,8 @@
 using System.Globalization;
 using System.Numerics;
+using Korvana.Engine;
 using Korvana.Engine.Core;
 using Korvana.Engine.UI;
-using Korvana.Engine;
 
 namespace Korvana.Glimmix;
 
