@@ -16,7 +16,7 @@ public static class Vibration
 
     /// <summary>Vibrations requested while the switch was on, under the running host.</summary>
     public static int VibrationsTriggered =>
-        GameHost.HasCurrent && ReferenceEquals(State.countHost, GameHost.Current) ? State.vibrationsTriggered : 0;
+        hostState.Peek?.vibrationsTriggered ?? 0;
 
     /// <summary>The platform's default short vibration, when the player's vibration switch is on.</summary>
     public static void Vibrate()
@@ -70,12 +70,6 @@ public static class Vibration
             return;
         }
 
-        if (!ReferenceEquals(State.countHost, GameHost.Current))
-        {
-            State.countHost = GameHost.Current;
-            State.vibrationsTriggered = 0;
-        }
-
         State.vibrationsTriggered++;
     }
 
@@ -83,8 +77,5 @@ public static class Vibration
     private sealed class HostState
     {
         public int vibrationsTriggered;
-
-        // The host the count belongs to: a new host starts from 0.
-        public GameHost? countHost;
     }
 }

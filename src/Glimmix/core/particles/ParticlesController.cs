@@ -33,37 +33,16 @@ public sealed class ParticlesController : Behaviour
     public RingEffectController ringEffectController = new();
 
     /// <summary>The registered controller of the running host, or null.</summary>
-    public static ParticlesController? Instance
-    {
-        get
-        {
-            EnsureState();
-            return State.instance;
-        }
-    }
+    public static ParticlesController? Instance => State.instance;
 
     /// <summary>The registered controller's ring-wave effect, or null before initialisation.</summary>
     public static RingEffectController? RingEffectController => Instance?.ringEffectController;
 
     /// <summary>Cases playing or waiting for their last particles, oldest first.</summary>
-    public static IReadOnlyList<ParticleCase> ActiveParticles
-    {
-        get
-        {
-            EnsureState();
-            return State.activeParticles;
-        }
-    }
+    public static IReadOnlyList<ParticleCase> ActiveParticles => State.activeParticles;
 
     /// <summary>Number of playing cases (the length of <see cref="ActiveParticles"/>).</summary>
-    public static int ActiveParticlesCount
-    {
-        get
-        {
-            EnsureState();
-            return State.activeParticlesCount;
-        }
-    }
+    public static int ActiveParticlesCount => State.activeParticlesCount;
 
     /// <summary>
     /// Registers this controller, then every entry of <see cref="particles"/> in order, initialises the
@@ -71,7 +50,6 @@ public sealed class ParticlesController : Behaviour
     /// </summary>
     public void Initialise()
     {
-        EnsureState();
         State.instance = this;
         for (var i = 0; i < particles.Length; i++)
         {
@@ -88,7 +66,6 @@ public sealed class ParticlesController : Behaviour
     /// </summary>
     public static int RegisterParticle(Particle particle)
     {
-        EnsureState();
         var key = GetHash(particle.particleName);
         if (State.registerParticles.ContainsKey(key))
         {
@@ -108,7 +85,6 @@ public sealed class ParticlesController : Behaviour
     /// <summary>Plays the effect registered under <paramref name="particleName"/>; null (with an error) when there is none.</summary>
     public static ParticleCase? PlayParticle(string particleName)
     {
-        EnsureState();
         if (State.registerParticles.TryGetValue(GetHash(particleName), out var particle))
         {
             return ActivateParticle(particle);
@@ -121,7 +97,6 @@ public sealed class ParticlesController : Behaviour
     /// <summary>Plays the effect registered under <paramref name="particleHash"/>; null (with an error) when there is none.</summary>
     public static ParticleCase? PlayParticle(int particleHash)
     {
-        EnsureState();
         if (State.registerParticles.TryGetValue(particleHash, out var particle))
         {
             return ActivateParticle(particle);
@@ -137,7 +112,6 @@ public sealed class ParticlesController : Behaviour
     /// <summary>Starts a copy of <paramref name="particle"/> and tracks it; null when its pool had nothing to give.</summary>
     public static ParticleCase? ActivateParticle(Particle particle)
     {
-        EnsureState();
         var particleCase = ParticleCase.Create(particle);
         if (particleCase == null)
         {
@@ -152,7 +126,6 @@ public sealed class ParticlesController : Behaviour
     /// <summary>Retires every playing case at once, newest first.</summary>
     public static void ClearParticles()
     {
-        EnsureState();
         for (var i = State.activeParticles.Count - 1; i >= 0; i--)
         {
             State.activeParticles[i].OnDisable();
@@ -196,29 +169,14 @@ public sealed class ParticlesController : Behaviour
 
     protected override void OnDestroy()
     {
-        if (ReferenceEquals(State.instance, this))
+        if (hostState.Peek is { } state && ReferenceEquals(state.instance, this))
         {
             // The effects' pools and copies go with the scene: a controller built later starts afresh.
-            ResetState(GameHost.HasCurrent ? GameHost.Current : null);
+            state.instance = null;
+            state.registerParticles = new Dictionary<int, Particle>();
+            state.activeParticles = new List<ParticleCase>(ACTIVE_CAPACITY);
+            state.activeParticlesCount = 0;
         }
-    }
-
-    private static void EnsureState()
-    {
-        var host = GameHost.Current;
-        if (!ReferenceEquals(State.stateHost, host))
-        {
-            ResetState(host);
-        }
-    }
-
-    private static void ResetState(GameHost? host)
-    {
-        State.stateHost = host;
-        State.instance = null;
-        State.registerParticles = new Dictionary<int, Particle>();
-        State.activeParticles = new List<ParticleCase>(ACTIVE_CAPACITY);
-        State.activeParticlesCount = 0;
     }
 
     private static IEnumerator RetirementRoutine()
@@ -238,9 +196,6 @@ public sealed class ParticlesController : Behaviour
     private sealed class HostState
     {
         public ParticlesController? instance;
-
-        // The host the static state was made for: state left over from a disposed host is never reused.
-        public GameHost? stateHost;
 
         public Dictionary<int, Particle> registerParticles = new();
 
