@@ -8,7 +8,7 @@ using Korvana.Engine.Rendering;
 using Korvana.Engine.UI;
 using Xunit;
 
-namespace Korvana.Glimmix.Tests.Game.Scaffolding;
+namespace Korvana.Glimmix.Dev.Tests.Scaffolding;
 
 /// <summary>Plays the first two scenes headless, through the same pointer path as the window.</summary>
 public sealed class ScaffoldScenesTests : IDisposable
