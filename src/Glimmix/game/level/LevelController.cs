@@ -187,6 +187,8 @@ public sealed class LevelController : Behaviour, ILevelFlow
         }
     }
 
+    // Drops the level state of a controller that went (a new scene in the same host). The events stay: their
+    // listeners come and go with their own objects; a new host starts with none anyway.
     private static void ForgetLevel()
     {
         State.instance = null;
@@ -196,6 +198,7 @@ public sealed class LevelController : Behaviour, ILevelFlow
         State.fieldSpentCase = null;
         State.Level = null;
         State.GeneralLevelTargets = null;
+        State.CurrentTarget = new();
         State.IsGameplayActive = false;
         State.turn = 0;
         State.turnsLimit = 0;
