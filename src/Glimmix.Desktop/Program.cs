@@ -3,16 +3,18 @@ using Korvana.Engine;
 using Korvana.Engine.MonoGame;
 using Korvana.Glimmix;
 
-// "--demo" belongs to the game (it opens the bubble-box demo); the window's options are the rest.
-var demo = Array.IndexOf(args, GlimmixGame.DEMO_OPTION) >= 0;
-args = Array.FindAll(args, static a => a != GlimmixGame.DEMO_OPTION);
+// "--demo" opens the bubble-box demo of the development project; the window's options are the rest.
+var demo = Array.IndexOf(args, DevGame.DEMO_OPTION) >= 0;
+args = Array.FindAll(args, static a => a != DevGame.DEMO_OPTION);
 
 // "--crowded-play N" too: the window benchmark's crowded level, played by the headless player.
 int? crowded;
 DesktopOptions options;
+string? reportPath;
 try
 {
     crowded = CrowdedPlay.TakeOption(ref args);
+    reportPath = GameReport.TakeOption(ref args);
     options = DesktopOptions.Parse(args);
 }
 catch (ArgumentException e)
@@ -41,7 +43,7 @@ if (crowded is { } bubbles)
 }
 else
 {
-    GlimmixGame.Register(host, demo);
+    DevGame.Register(host, demo);
 }
 
 // Every picture is painted now, on the thread pool, while the title screen shows: the first level then
@@ -49,6 +51,14 @@ else
 // done waits for it; painting depends only on the picture's name, so the pictures are the same).
 _ = System.Threading.Tasks.Task.Run(static () => Korvana.Glimmix.Content.ArtLibrary.Shared.BuildAll());
 
-using var game = new DesktopGame(host, options);
-game.Run();
+using (var game = new DesktopGame(host, options))
+{
+    game.Run();
+}
+
+if (reportPath != null)
+{
+    GameReport.Write(reportPath);
+}
+
 return 0;

@@ -80,7 +80,6 @@ public static class CrowdedPlay
     /// <summary>Builds the scene on <paramref name="host"/> and starts the level with the player at the controls.</summary>
     public static PlayfieldRig Open(GameHost host, int bubbles)
     {
-        GameSetup.InstallStartupHooks();
         var database = Database(bubbles);
         var rig = new PlayfieldRig(host, database, withGamePage: true);
 
