@@ -30,6 +30,7 @@ internal sealed class TriggerPass
     private readonly CollisionRules rules;
     private Entry[] entries = new Entry[64];
     private int[] order = new int[64];
+    private int[] triggerAt = new int[64];
     private int count;
     private int orderedCount;
 
@@ -109,7 +110,8 @@ internal sealed class TriggerPass
 
     /// <summary>
     /// Walks the shapes in order of their boxes' left edges, so each shape meets only those whose boxes reach
-    /// across its left edge, and tests the pairs with a circle trigger in them. The order is kept from pass to
+    /// across its left edge, and tests the pairs with a circle trigger in them: a trigger looks at every shape
+    /// after it, any other shape only at the triggers after it, so two shapes without a trigger are never paired. The order is kept from pass to
     /// pass: the shapes barely move in a step, so sorting it again is nearly free.
     /// </summary>
     private void Sweep()
@@ -145,29 +147,59 @@ internal sealed class TriggerPass
             sorted[j + 1] = slot;
         }
 
+        // Where the triggers sit in that order: a shape that is not a trigger looks only at the triggers after it.
+        if (triggerAt.Length < sorted.Length)
+        {
+            triggerAt = new int[order.Length];
+        }
+
+        var triggerCount = 0;
+        for (var i = 0; i < sorted.Length; i++)
+        {
+            if (list[sorted[i]].Trigger)
+            {
+                triggerAt[triggerCount++] = i;
+            }
+        }
+
+        var next = 0;
         for (var i = 0; i < sorted.Length; i++)
         {
             ref readonly var a = ref list[sorted[i]];
             var right = a.Box.UpperBound.X;
-            for (var j = i + 1; j < sorted.Length; j++)
+            if (a.Trigger)
             {
-                ref readonly var b = ref list[sorted[j]];
+                // A trigger meets every shape after it whose box starts before its box ends.
+                next++;
+                for (var j = i + 1; j < sorted.Length; j++)
+                {
+                    ref readonly var b = ref list[sorted[j]];
+                    if (b.Box.LowerBound.X > right)
+                    {
+                        break;
+                    }
+
+                    if (b.Box.LowerBound.Y <= a.Box.UpperBound.Y && b.Box.UpperBound.Y >= a.Box.LowerBound.Y)
+                    {
+                        Test(in a, in b);
+                    }
+                }
+
+                continue;
+            }
+
+            // Any other shape meets the triggers after it (the ones before it found it already).
+            for (var k = next; k < triggerCount; k++)
+            {
+                ref readonly var b = ref list[sorted[triggerAt[k]]];
                 if (b.Box.LowerBound.X > right)
                 {
                     break;
                 }
 
-                if ((a.Trigger || b.Trigger) &&
-                    b.Box.LowerBound.Y <= a.Box.UpperBound.Y && b.Box.UpperBound.Y >= a.Box.LowerBound.Y)
+                if (b.Box.LowerBound.Y <= a.Box.UpperBound.Y && b.Box.UpperBound.Y >= a.Box.LowerBound.Y)
                 {
-                    if (a.Trigger)
-                    {
-                        Test(in a, in b);
-                    }
-                    else
-                    {
-                        Test(in b, in a);
-                    }
+                    Test(in b, in a);
                 }
             }
         }
