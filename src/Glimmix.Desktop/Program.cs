@@ -26,7 +26,11 @@ if (options.CheckScreenshotPath is { } shot)
 }
 
 using var host = new GameHost(new HostSettings { Seed = options.Seed, FixedDeltaTime = GameSetup.PHYSICS_STEP });
+using var signals = QuitSignals.Listen(host);
 GlimmixGame.Register(host, demo);
 using var game = new DesktopGame(host, options);
 game.Run();
+
+// The window reports the quit as it closes; this covers a loop that ended without it.
+host.ReportQuit();
 return 0;

@@ -167,6 +167,39 @@ public sealed class GameHost : IDisposable
     /// <summary>Reports a focus change; behaviours hear of it at the start of the next frame.</summary>
     public void ReportFocus(bool hasFocus) => pendingFocus = hasFocus;
 
+    /// <summary>True once <see cref="ReportQuit"/> has run.</summary>
+    public bool HasQuit { get; private set; }
+
+    /// <summary>
+    /// The application is ending: every active behaviour hears <see cref="Behaviour.OnApplicationQuit"/> now, once
+    /// (later calls do nothing). The backend calls it when its window closes or the process is asked to stop.
+    /// </summary>
+    public void ReportQuit()
+    {
+        if (HasQuit)
+        {
+            return;
+        }
+
+        HasQuit = true;
+        MakeCurrent();
+        var snapshot = behaviours.ToArray();
+        foreach (var b in snapshot)
+        {
+            if (b.IsActiveAndEnabled)
+            {
+                try
+                {
+                    b.OnApplicationQuit();
+                }
+                catch (Exception e)
+                {
+                    ReportFailure(b, e);
+                }
+            }
+        }
+    }
+
     /// <summary>Runs one frame of <paramref name="deltaSeconds"/> real seconds.</summary>
     public void Tick(float deltaSeconds)
     {

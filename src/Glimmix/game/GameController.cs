@@ -32,6 +32,7 @@ public sealed class GameController : Behaviour
     {
         var c = Require();
         SaveController.LevelId = levelId;
+        SaveController.AttemptStarted();
         OnLevelChanged?.Invoke();
         c.modules.Level?.LoadLevel(levelId);
         c.modules.Map?.Disable();
@@ -50,6 +51,10 @@ public sealed class GameController : Behaviour
         {
             level.MaxLevelReached = SaveController.LevelId;
         }
+
+        // The won level reaches the disk now, not only when the player moves on.
+        SaveController.MarkAsSaveIsRequired();
+        SaveController.AttemptEnded();
     }
 
     /// <summary>Loads the saved level (already moved on by the completion); the completion page hides itself.</summary>
@@ -57,6 +62,7 @@ public sealed class GameController : Behaviour
     {
         var c = Require();
         SaveController.MarkAsSaveIsRequired();
+        SaveController.AttemptStarted();
         c.modules.Level?.LoadLevel(SaveController.LevelId);
         OnLevelChanged?.Invoke();
     }
@@ -68,6 +74,7 @@ public sealed class GameController : Behaviour
         c.HidePage(c.Roles.Game);
         c.ShowPage(c.Roles.GameOver);
         c.modules.RemoveLife?.Invoke();
+        SaveController.AttemptEnded();
     }
 
     /// <summary>Swaps the game-over page for the game page and reloads the failed level.</summary>
@@ -76,6 +83,7 @@ public sealed class GameController : Behaviour
         var c = Require();
         c.HidePage(c.Roles.GameOver);
         c.ShowPage(c.Roles.Game);
+        SaveController.AttemptStarted();
         c.modules.Level?.LoadLevel(SaveController.LevelId);
     }
 
@@ -87,6 +95,7 @@ public sealed class GameController : Behaviour
         c.modules.Map?.Init();
         c.HidePage(c.Roles.Game);
         c.ShowPage(c.Roles.MainMenu);
+        SaveController.AttemptEnded();
     }
 
     /// <summary>The level was changed by a developer tool.</summary>

@@ -35,6 +35,9 @@ public sealed class FloatingMessage : Behaviour
     private TweenCase? fadeCase;
     private TweenCase? hideCase;
 
+    /// <summary>True when the module was created and can show a message.</summary>
+    public static bool IsReady => instance != null && !instance.IsDestroyed;
+
     /// <summary>True while a message is on screen (including its fades).</summary>
     public static bool IsShown => instance != null && instance.panel != null && instance.panel.SceneObject.ActiveSelf;
 

@@ -74,6 +74,13 @@ public static class SaveFileFormat
     /// <summary>Reads a document; throws <see cref="InvalidDataException"/> naming what is wrong.</summary>
     public static GlobalSave Decode(ReadOnlySpan<byte> bytes)
     {
+        // One flipped bit inside a text is enough to break UTF-8, and the JSON reader would only notice when
+        // the text is read.
+        if (!System.Text.Unicode.Utf8.IsValid(bytes))
+        {
+            throw new InvalidDataException("the file is not UTF-8 text (a damaged byte)");
+        }
+
         JsonDocument document;
         try
         {
