@@ -1,4 +1,5 @@
 using System;
+using Korvana.Engine.Logging;
 
 namespace Korvana;
 
@@ -86,7 +87,21 @@ public sealed partial class LivesManager
             }
 
             date = LocalDateEncoding.TryDecode(dateBinary, out var decoded) ? decoded : now;
-            livesCount = Math.Clamp(livesCount, 0, max);
+            if (livesCount < 0 || livesCount > max)
+            {
+                var clamped = Math.Clamp(livesCount, 0, max);
+                Log.Warning($"[Lives]: The saved lives count {livesCount} is outside 0..{max}; it is {clamped} now.");
+                livesCount = clamped;
+                SaveController.MarkAsSaveIsRequired();
+            }
+
+            if (infiniteLives && date - now > TimeSpan.FromSeconds(MAX_INFINITE_DURATION))
+            {
+                Log.Warning($"[Lives]: The saved end of unlimited lives lies beyond the longest grant; it is cut to {MAX_INFINITE_DURATION / 86400f:0} days from now.");
+                date = now + TimeSpan.FromSeconds(MAX_INFINITE_DURATION);
+                SaveController.MarkAsSaveIsRequired();
+            }
+
             if (infiniteLives)
             {
                 livesCount = max;
