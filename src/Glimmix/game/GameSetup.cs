@@ -74,6 +74,9 @@ public static class GameSetup
         level.RegisterTuning();
         context.Modules.Level = level;
 
+        // Parts still to come; the game runs without them and says so quietly.
+        context.Modules.NotBuiltYet = ["FloatingTextController", "TutorialController", "MapBehavior", "PUController"];
+
         var currencies = holder.AddComponent<CurrenciesController>();
         context.Modules.Currencies = currencies.Initialise;
         holder.AddComponent<LivesManager>();

@@ -40,6 +40,12 @@ public sealed class GameModules
     /// <summary>Takes one life when a level is failed.</summary>
     public Action? RemoveLife { get; set; }
 
+    /// <summary>
+    /// Parts (by the names <see cref="ReportMissing"/> uses) that this version of the game does not have yet: their
+    /// absence is noted at information level, since it is no fault of the running game.
+    /// </summary>
+    public string[] NotBuiltYet { get; set; } = [];
+
     /// <summary>Logs every expected part that was not supplied, in the order the scripts holder lists them.</summary>
     public void ReportMissing()
     {
@@ -53,9 +59,18 @@ public sealed class GameModules
         Report(PowerUps != null, "PUController");
     }
 
-    private static void Report(bool present, string name)
+    private void Report(bool present, string name)
     {
-        if (!present)
+        if (present)
+        {
+            return;
+        }
+
+        if (Array.IndexOf(NotBuiltYet, name) >= 0)
+        {
+            Log.Info($"Scripts Holder has no {name}: that part is not built in this version yet");
+        }
+        else
         {
             Log.Error($"Scripts Holder doesn't have {name} script added to it");
         }

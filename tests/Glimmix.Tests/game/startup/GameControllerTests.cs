@@ -46,6 +46,22 @@ public class GameControllerTests
         Assert.True(GameLoading.IsReadyToHide);
     }
 
+    [Fact]
+    public void A_part_not_built_yet_is_noted_quietly_while_a_missing_built_part_is_an_error()
+    {
+        using var fx = new StartupHostFixture();
+        var holder = new SceneObject("Scripts Holder");
+        holder.SetActive(false);
+        var controller = holder.AddComponent<GameController>();
+        controller.Modules.NotBuiltYet = ["MapBehavior"];
+        holder.SetActive(true);
+        fx.Run(1);
+
+        Assert.Equal(0, fx.Errors("MapBehavior"));
+        Assert.Equal(1, fx.Host.Log.Count(Korvana.Engine.Logging.LogLevel.Info, "Scripts Holder has no MapBehavior"));
+        Assert.Equal(1, fx.Errors("Scripts Holder doesn't have PUController script added to it"));
+    }
+
     public static TheoryData<string, Type[], int, int, string[], int, int> FlowCases() => new()
     {
         // operation, pages displayed before, saved level, max level reached, calls, saved level after, max after
