@@ -30,51 +30,37 @@ public sealed class AudioSettings
 
     public Vibrations Vibrations { get; }
 
-    /// <summary>The game's settings file (content/data/audio.json beside the program) with the shared sound bank.</summary>
+    /// <summary>The game's settings file (audio.json of the content folder) with the shared sound bank.</summary>
     public static AudioSettings LoadDefault() =>
-        Load(Path.Combine(AppContext.BaseDirectory, "content", "data", FILE_NAME), SoundBank.Shared);
+        Load(Path.Combine(ContentFolder.DefaultPath, FILE_NAME), SoundBank.Shared);
 
     /// <summary>Reads a settings file; a missing or faulty file throws <see cref="ContentException"/> naming every problem.</summary>
-    public static AudioSettings Load(string path, SoundBank bank)
-    {
-        var fileName = Path.GetFileName(path);
-        if (!File.Exists(path))
-        {
-            throw DataProblems.Fail(fileName, "$", $"the file is missing (looked for {path})");
-        }
+    public static AudioSettings Load(string path, SoundBank bank) =>
+        Parse(ContentFolder.ReadText(Path.GetDirectoryName(path) ?? ".", Path.GetFileName(path)), bank, Path.GetFileName(path));
 
-        return Parse(File.ReadAllText(path), bank, fileName);
-    }
-
-    /// <summary>Reads settings from JSON text, taking the clips from <paramref name="bank"/>.</summary>
-    public static AudioSettings Parse(string json, SoundBank bank, string fileName = FILE_NAME)
+    /// <summary>Reads settings from JSON text (null = the file is missing), taking the clips from <paramref name="bank"/>.</summary>
+    public static AudioSettings Parse(string? json, SoundBank bank, string fileName = FILE_NAME)
     {
         ArgumentNullException.ThrowIfNull(bank);
         var problems = new List<string>();
-        using var doc = DataProblems.Parse(json, fileName);
-        var root = doc.RootElement;
+        var reader = new ContentReader(fileName, problems);
         var music = new Music();
         var sounds = new Sounds();
         var vibrations = new Vibrations();
-        if (root.ValueKind != JsonValueKind.Object)
+        using (var doc = reader.Parse(json))
         {
-            throw DataProblems.Fail(fileName, "$", "expected an object with \"music\", \"sounds\" and \"vibrations\"");
-        }
-
-        foreach (var p in root.EnumerateObject())
-        {
-            if (p.Name is not ("music" or "sounds" or "vibrations"))
+            if (doc != null && reader.Object(doc.RootElement, "$", "music", "sounds", "vibrations"))
             {
-                problems.Add($"{fileName}: $.{p.Name}: unknown member; expected music, sounds and vibrations");
+                var root = doc.RootElement;
+                ReadClips(root, "music", music, bank, fileName, problems);
+                ReadClips(root, "sounds", sounds, bank, fileName, problems);
+                ReadVibrations(root, vibrations, fileName, problems);
             }
         }
 
-        ReadClips(root, "music", music, bank, fileName, problems);
-        ReadClips(root, "sounds", sounds, bank, fileName, problems);
-        ReadVibrations(root, vibrations, fileName, problems);
         if (problems.Count > 0)
         {
-            throw DataProblems.Fail(problems);
+            throw new ContentException(problems);
         }
 
         return new AudioSettings(music, sounds, vibrations);

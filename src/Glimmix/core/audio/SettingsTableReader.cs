@@ -18,16 +18,17 @@ internal static class SettingsTableReader
     {
         var problems = new List<string>();
         var container = new SettingsContainer();
-        if (json == null)
+        using var doc = new ContentReader(fileName, problems).Parse(json);
+        if (doc == null)
         {
-            throw DataProblems.Fail(fileName, "$", "the file is missing");
+            throw new ContentException(problems);
         }
 
-        using var doc = DataProblems.Parse(json, fileName);
         var root = doc.RootElement;
         if (root.ValueKind != JsonValueKind.Object || !root.TryGetProperty("settings", out var list) || list.ValueKind != JsonValueKind.Array)
         {
-            throw DataProblems.Fail(fileName, "$", "expected an object with a \"settings\" array");
+            problems.Add($"{fileName}: $: expected an object with a \"settings\" array");
+            throw new ContentException(problems);
         }
 
         var keys = Enum.GetValues<PrefsSettings.Key>();
@@ -127,7 +128,7 @@ internal static class SettingsTableReader
 
         if (problems.Count > 0)
         {
-            throw DataProblems.Fail(problems);
+            throw new ContentException(problems);
         }
 
         var settingInfos = new SettingInfo[keys.Length];
