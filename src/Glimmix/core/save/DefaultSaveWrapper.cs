@@ -50,8 +50,8 @@ public sealed class DefaultSaveWrapper : BaseSaveWrapper
         var where = aside == null ? "it could not be moved aside and will be replaced at the next save" : $"it is kept as '{Path.GetFileName(aside)}'";
         Log.Error($"[Save Controller]: The save file could not be read: {problem}; {where}. Play goes on with an empty save.");
         SaveController.TellPlayer(aside == null
-            ? "Your saved game could not be read. A new game starts."
-            : $"Your saved game could not be read. It is kept as {Path.GetFileName(aside)} and a new game starts.");
+            ? "Your saved game could not be read, so a new game starts."
+            : "Your saved game could not be read, so a new game starts. The old file is kept.");
         return new GlobalSave();
     }
 

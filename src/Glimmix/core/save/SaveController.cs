@@ -217,7 +217,7 @@ public static class SaveController
             copyName = BaseSaveWrapper.ActiveWrapper.KeepCopy(SAVE_FILE_NAME, "bad-entry") is { } copy ? System.IO.Path.GetFileName(copy) : null;
             if (copyName != null)
             {
-                TellPlayer($"A part of your saved game could not be read and starts over. The whole file is kept as {copyName}.");
+                TellPlayer("A part of your saved game could not be read and starts over. A copy of the file is kept.");
             }
         }
 
