@@ -162,16 +162,30 @@ public sealed class PreferenceStore
     private void Load()
     {
         RemoveLeftoverTempFiles();
-        if (!File.Exists(FilePath))
+        var isFolder = Directory.Exists(FilePath);
+        if (!isFolder && !File.Exists(FilePath))
         {
             return;
         }
 
         try
         {
-            Parse(File.ReadAllBytes(FilePath));
+            // A folder, a pipe or a device is never opened (a pipe would wait for a writer for ever); those
+            // report a length of 0, like an empty file, which holds no preferences either.
+            if (isFolder || new FileInfo(FilePath).Length == 0)
+            {
+                throw new InvalidDataException(isFolder ? "a folder is in its place" : "it is empty or not a regular file");
+            }
+
+            var bytes = File.ReadAllBytes(FilePath);
+            if (!System.Text.Unicode.Utf8.IsValid(bytes))
+            {
+                throw new InvalidDataException("it is not UTF-8 text");
+            }
+
+            Parse(bytes);
         }
-        catch (Exception e) when (e is JsonException or InvalidDataException)
+        catch (Exception e) when (e is JsonException or InvalidDataException or InvalidOperationException)
         {
             entries.Clear();
             var aside = KeepAside();
@@ -258,14 +272,22 @@ public sealed class PreferenceStore
     {
         var stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
         var target = $"{FilePath}.corrupt-{stamp}";
-        for (var n = 2; File.Exists(target); n++)
+        for (var n = 2; File.Exists(target) || Directory.Exists(target); n++)
         {
             target = $"{FilePath}.corrupt-{stamp}-{n}";
         }
 
         try
         {
-            File.Move(FilePath, target);
+            if (Directory.Exists(FilePath))
+            {
+                Directory.Move(FilePath, target);
+            }
+            else
+            {
+                File.Move(FilePath, target);
+            }
+
             return Path.GetFileName(target);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

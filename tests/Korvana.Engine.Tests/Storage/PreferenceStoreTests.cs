@@ -134,6 +134,7 @@ public sealed class PreferenceStoreTests : IDisposable
     [InlineData("""{"values":{"a":{"kind":"int","value":"five"}}}""")]
     [InlineData("""{"values":{"a":{"kind":"colour","value":1}}}""")]
     [InlineData("""{"values":{"a":{"kind":"int","value":2.5}}}""")]
+    [InlineData("""{"values":{"a":{"kind":1,"value":2}}}""")]
     public void An_unreadable_file_is_kept_aside_and_the_store_starts_empty(string content)
     {
         Directory.CreateDirectory(folder);
@@ -152,4 +153,42 @@ public sealed class PreferenceStoreTests : IDisposable
         store.Save();
         Assert.True(PreferenceStore.Open(PrefsFile).GetBool("b"));
     }
+
+    [Theory]
+    [InlineData("damaged byte")]
+    [InlineData("folder")]
+    [InlineData("pipe")]
+    public void Damage_that_is_not_json_is_kept_aside_without_blocking_and_the_store_starts_empty(string kind)
+    {
+        if (kind == "pipe" && OperatingSystem.IsWindows())
+        {
+            return;
+        }
+
+        Directory.CreateDirectory(folder);
+        switch (kind)
+        {
+            case "damaged byte":
+                File.WriteAllBytes(PrefsFile, [.. System.Text.Encoding.UTF8.GetBytes("""{"values":{"a":{"kind":"string","value":"x"""), 0xF6, .. System.Text.Encoding.UTF8.GetBytes("\"}}}")]);
+                break;
+            case "folder":
+                Directory.CreateDirectory(Path.Combine(PrefsFile, "inside"));
+                break;
+            default:
+                Assert.Equal(0, MakeFifo(PrefsFile, 0x1B6));
+                break;
+        }
+
+        using var host = NewHost();
+        var store = host.Preferences;
+
+        Assert.Equal(0, store.Count);
+        Assert.Single(Directory.GetFileSystemEntries(folder, PreferenceStore.FileName + ".corrupt-*"));
+        store.SetBool("b", true);
+        store.Save();
+        Assert.True(PreferenceStore.Open(PrefsFile).GetBool("b"));
+    }
+
+    [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "mkfifo", SetLastError = true)]
+    private static extern int MakeFifo(string path, uint mode);
 }
