@@ -133,6 +133,9 @@ public static class SaveController
 
     public static void MarkAsSaveIsRequired() => isSaveRequired = true;
 
+    /// <summary>True from a failed write until a write works again.</summary>
+    public static bool IsWriteFailing => writesFailing;
+
     /// <summary>True while a level attempt runs; outside one, every change is written at the end of its frame.</summary>
     public static bool IsAttemptRunning => attemptRunning;
 

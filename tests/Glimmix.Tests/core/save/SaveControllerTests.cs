@@ -299,6 +299,38 @@ public class SaveControllerTests
         Assert.Equal("h\u00e9llo \"you\"", SaveController.GetSaveObject<SimpleStringSave>("s")!.Value);
     }
 
+    [Fact]
+    public void Outside_an_attempt_a_change_is_written_by_the_next_frame_and_a_failing_disk_is_tried_every_half_minute_not_every_frame()
+    {
+        using var fx = new SaveHostFixture();
+        SaveController.Initialise(false, false, -1);
+        new Engine.Core.SceneObject("Initialiser").AddComponent<SaveOnFocusLost>();
+        fx.Host.Tick(0.1f);
+
+        Directory.CreateDirectory(Path.Combine(fx.SavePath, "in the way"));
+        SaveController.GetSaveObject<SimpleIntSave>("counter")!.Value = 4;
+        SaveController.MarkAsSaveIsRequired();
+        for (var i = 0; i < 100; i++)
+        {
+            fx.Host.Tick(0.1f);
+            fx.WaitForWrites();
+        }
+
+        // 10 s of frames: the first try and none since.
+        Assert.Equal(1, fx.Host.Log.Count(LogLevel.Error, "[Save Controller]: The game could not be saved"));
+
+        Directory.Delete(fx.SavePath, recursive: true);
+        for (var i = 0; i < 250 && SaveController.IsSaveRequired; i++)
+        {
+            fx.Host.Tick(0.1f);
+            fx.WaitForWrites();
+        }
+
+        Assert.False(SaveController.IsSaveRequired);
+        fx.Restart();
+        Assert.Equal(4, SaveController.GetSaveObject<SimpleIntSave>("counter")!.Value);
+    }
+
     [Theory]
     [InlineData(true, true)]
     [InlineData(false, false)]
