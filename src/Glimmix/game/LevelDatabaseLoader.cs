@@ -318,14 +318,14 @@ public static class LevelDatabaseLoader
         var position = reader.Vector3(e, path, "position", Vector3.Zero);
         if (position.X is < FIELD_MIN_X or > FIELD_MAX_X || position.Y is < FIELD_MIN_Y or > FIELD_MAX_Y)
         {
-            reader.Problem(path + ".position", $"({position.X}, {position.Y}) is outside the field (x {FIELD_MIN_X}..{FIELD_MAX_X}, y {FIELD_MIN_Y}..{FIELD_MAX_Y})");
+            reader.Problem(path + ".position", FormattableString.Invariant($"({position.X}, {position.Y}) is outside the field (x {FIELD_MIN_X}..{FIELD_MAX_X}, y {FIELD_MIN_Y}..{FIELD_MAX_Y})"));
             position = Vector3.Zero;
         }
 
         var scale = reader.Vector3(e, path, "scale", Vector3.One);
         if (scale.X is <= 0f or > MAX_ITEM_SCALE || scale.Y is <= 0f or > MAX_ITEM_SCALE || scale.Z is <= 0f or > MAX_ITEM_SCALE)
         {
-            reader.Problem(path + ".scale", $"[{scale.X}, {scale.Y}, {scale.Z}] is outside what the field holds; each factor must be above 0 and at most {MAX_ITEM_SCALE}");
+            reader.Problem(path + ".scale", FormattableString.Invariant($"[{scale.X}, {scale.Y}, {scale.Z}] is outside what the field holds; each factor must be above 0 and at most {MAX_ITEM_SCALE}"));
             scale = Vector3.One;
         }
 

@@ -85,7 +85,7 @@ public static class PlayfieldTuningLoader
             data.bubbleSize = Positive(reader, b, at, "size");
             if (data.bubbleSize > MAX_BUBBLE_SIZE)
             {
-                reader.Problem(at + ".size", $"{data.bubbleSize} is above {MAX_BUBBLE_SIZE}; the field is 6 wide, so bigger bubbles would leave no room to play");
+                reader.Problem(at + ".size", FormattableString.Invariant($"{data.bubbleSize} is above {MAX_BUBBLE_SIZE}; the field is 6 wide, so bigger bubbles would leave no room to play"));
                 data.bubbleSize = 0.8f;
             }
             data.forceMult = Positive(reader, b, at, "forceMult");
