@@ -157,27 +157,23 @@ public sealed class PreferenceStore
         return true;
     }
 
+    /// <summary>Largest preferences file read; the real one is a few hundred bytes.</summary>
+    private const long MaxFileBytes = 4L * 1024 * 1024;
+
     private static string Name(PreferenceKind kind) => kind.ToString().ToLowerInvariant();
 
     private void Load()
     {
         RemoveLeftoverTempFiles();
-        var isFolder = Directory.Exists(FilePath);
-        if (!isFolder && !File.Exists(FilePath))
+        if (!PlainFile.Exists(FilePath))
         {
             return;
         }
 
         try
         {
-            // A folder, a pipe or a device is never opened (a pipe would wait for a writer for ever); those
-            // report a length of 0, like an empty file, which holds no preferences either.
-            if (isFolder || new FileInfo(FilePath).Length == 0)
-            {
-                throw new InvalidDataException(isFolder ? "a folder is in its place" : "it is empty or not a regular file");
-            }
-
-            var bytes = File.ReadAllBytes(FilePath);
+            // A folder, a pipe or a device is refused unopened (a pipe would wait for a writer for ever).
+            var bytes = PlainFile.ReadAllBytes(FilePath, MaxFileBytes);
             if (!System.Text.Unicode.Utf8.IsValid(bytes))
             {
                 throw new InvalidDataException("it is not UTF-8 text");
@@ -185,7 +181,7 @@ public sealed class PreferenceStore
 
             Parse(bytes);
         }
-        catch (Exception e) when (e is JsonException or InvalidDataException or InvalidOperationException)
+        catch (Exception e) when (e is JsonException or InvalidDataException or InvalidOperationException or FileNotFoundException)
         {
             entries.Clear();
             var aside = KeepAside();

@@ -158,9 +158,10 @@ public sealed class PreferenceStoreTests : IDisposable
     [InlineData("damaged byte")]
     [InlineData("folder")]
     [InlineData("pipe")]
+    [InlineData("device")]
     public void Damage_that_is_not_json_is_kept_aside_without_blocking_and_the_store_starts_empty(string kind)
     {
-        if (kind == "pipe" && OperatingSystem.IsWindows())
+        if (kind is "pipe" or "device" && OperatingSystem.IsWindows())
         {
             return;
         }
@@ -174,8 +175,11 @@ public sealed class PreferenceStoreTests : IDisposable
             case "folder":
                 Directory.CreateDirectory(Path.Combine(PrefsFile, "inside"));
                 break;
-            default:
+            case "pipe":
                 Assert.Equal(0, MakeFifo(PrefsFile, 0x1B6));
+                break;
+            default:
+                File.CreateSymbolicLink(PrefsFile, "/dev/zero");
                 break;
         }
 

@@ -1,6 +1,7 @@
 using System;
 using System.IO;
 using System.Text;
+using Korvana.Engine.Storage;
 
 namespace Korvana;
 
@@ -32,30 +33,23 @@ public static class ContentFolder
             throw Problem(fileName, $"{path} is a folder, not a file");
         }
 
-        var info = new FileInfo(path);
-        if (!info.Exists)
+        if (!PlainFile.Exists(path))
         {
             return null;
         }
 
-        if (info.Length == 0)
-        {
-            throw Problem(fileName, $"{path} is empty, or it is not a regular file");
-        }
-
-        if (info.Length > MAX_FILE_BYTES)
-        {
-            throw Problem(fileName, $"{path} is {info.Length} bytes long, more than a data file may be");
-        }
-
         try
         {
-            var text = StrictUtf8.GetString(File.ReadAllBytes(path));
+            var text = StrictUtf8.GetString(PlainFile.ReadAllBytes(path, MAX_FILE_BYTES));
             return text.Length > 0 && text[0] == '\uFEFF' ? text[1..] : text;
         }
         catch (DecoderFallbackException)
         {
             throw Problem(fileName, "the file is not UTF-8 text (a damaged byte)");
+        }
+        catch (InvalidDataException e)
+        {
+            throw Problem(fileName, $"{path} cannot be read: {e.Message}");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -4,6 +4,7 @@ using System.IO;
 using System.Threading;
 using Korvana.Engine;
 using Korvana.Engine.Logging;
+using Korvana.Engine.Storage;
 
 namespace Korvana;
 
@@ -26,19 +27,15 @@ public sealed class DefaultSaveWrapper : BaseSaveWrapper
 
         // A write still in flight would be read half-way; let it land first.
         SaveFileWriter.WaitForWrites(Timeout.InfiniteTimeSpan);
-        string? problem;
+        string problem;
         try
         {
-            problem = Refusal(path);
-            if (problem == null)
+            if (!PlainFile.Exists(path))
             {
-                if (!File.Exists(path))
-                {
-                    return new GlobalSave();
-                }
-
-                return SaveFileFormat.Decode(File.ReadAllBytes(path));
+                return new GlobalSave();
             }
+
+            return SaveFileFormat.Decode(PlainFile.ReadAllBytes(path, MAX_FILE_BYTES));
         }
         catch (Exception e)
         {
@@ -59,7 +56,7 @@ public sealed class DefaultSaveWrapper : BaseSaveWrapper
     {
         var path = Serializer.PathAtPDP(fileName);
         SaveFileWriter.WaitForWrites(Timeout.InfiniteTimeSpan);
-        if (Refusal(path) != null || !File.Exists(path))
+        if (!File.Exists(path) || PlainFile.Refusal(path, MAX_FILE_BYTES) != null)
         {
             return null;
         }
@@ -89,32 +86,6 @@ public sealed class DefaultSaveWrapper : BaseSaveWrapper
         }
 
         return null;
-    }
-
-    /// <summary>
-    /// Why the thing at <paramref name="path"/> must not be read as a save file, or null when it may (or is missing).
-    /// A folder, a pipe or a device is never opened: opening a pipe would wait for a writer for ever. Those report
-    /// a length of 0, like an empty file, which holds no save either.
-    /// </summary>
-    private static string? Refusal(string path)
-    {
-        if (Directory.Exists(path))
-        {
-            return "a folder is in the place of the save file";
-        }
-
-        var info = new FileInfo(path);
-        if (!info.Exists)
-        {
-            return null;
-        }
-
-        if (info.Length == 0)
-        {
-            return "the file is empty, or it is not a regular file (a pipe or a device)";
-        }
-
-        return info.Length > MAX_FILE_BYTES ? $"the file is {info.Length} bytes long, more than any save" : null;
     }
 
     public override void Save(GlobalSave globalSave, string fileName) =>

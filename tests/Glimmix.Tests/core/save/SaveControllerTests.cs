@@ -166,22 +166,28 @@ public class SaveControllerTests
     [Theory]
     [InlineData("folder")]
     [InlineData("pipe")]
+    [InlineData("device")]
     public void Something_other_than_a_file_at_the_save_path_is_moved_aside_unopened_and_play_starts_fresh(string kind)
     {
-        if (kind == "pipe" && OperatingSystem.IsWindows())
+        if (kind != "folder" && OperatingSystem.IsWindows())
         {
             return;
         }
 
         using var fx = new SaveHostFixture();
-        if (kind == "folder")
+        switch (kind)
         {
-            Directory.CreateDirectory(Path.Combine(fx.SavePath, "inside"));
-        }
-        else
-        {
-            // Opening a pipe for reading waits for a writer: a load that opened it would never return.
-            Assert.Equal(0, MakeFifo(fx.SavePath, 0x1B6));
+            case "folder":
+                Directory.CreateDirectory(Path.Combine(fx.SavePath, "inside"));
+                break;
+            case "pipe":
+                // Opening a pipe for reading waits for a writer: a load that opened it would never return.
+                Assert.Equal(0, MakeFifo(fx.SavePath, 0x1B6));
+                break;
+            default:
+                // An endless device: a load that read it would never finish.
+                File.CreateSymbolicLink(fx.SavePath, "/dev/zero");
+                break;
         }
 
         SaveController.Initialise(false, false, -1);
