@@ -195,4 +195,22 @@ public sealed class PreferenceStoreTests : IDisposable
 
     [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "mkfifo", SetLastError = true)]
     private static extern int MakeFifo(string path, uint mode);
+
+    [Fact]
+    public void A_file_in_the_place_of_the_data_folder_is_kept_aside_and_the_folder_is_made()
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(folder)!);
+        File.WriteAllText(folder, "not a folder");
+
+        using var host = NewHost();
+        host.Preferences.SetInt("a", 1);
+        host.Preferences.Save();
+
+        Assert.True(Directory.Exists(host.DataPath));
+        Assert.Equal(folder, host.DataPath);
+        var aside = Assert.Single(Directory.GetFiles(Path.GetDirectoryName(folder)!, Path.GetFileName(folder) + ".not-a-folder-*"));
+        Assert.Equal("not a folder", File.ReadAllText(aside));
+        Assert.Equal(1, host.Log.Count(LogLevel.Error, "[Storage]: A file was in the place of the data folder"));
+        File.Delete(aside);
+    }
 }
