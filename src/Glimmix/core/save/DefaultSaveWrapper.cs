@@ -1,4 +1,5 @@
 using System;
+using System.Collections.Generic;
 using System.Globalization;
 using System.IO;
 using System.Threading;
@@ -35,7 +36,16 @@ public sealed class DefaultSaveWrapper : BaseSaveWrapper
                 return new GlobalSave();
             }
 
-            return SaveFileFormat.Decode(PlainFile.ReadAllBytes(path, MAX_FILE_BYTES));
+            var repairs = new List<string>();
+            var save = SaveFileFormat.Decode(PlainFile.ReadAllBytes(path, MAX_FILE_BYTES), repairs);
+            if (repairs.Count > 0)
+            {
+                var copy = SaveController.KeepCopyBeforeReset();
+                var kept = copy == null ? "no copy of the file could be kept" : $"the whole file is kept as '{copy}'";
+                Log.Warning($"[Save Controller]: The save file is damaged in places ({string.Join("; ", repairs)}); the rest loads, {kept}.");
+            }
+
+            return save;
         }
         catch (Exception e)
         {

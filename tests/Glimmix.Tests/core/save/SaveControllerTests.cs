@@ -129,7 +129,6 @@ public class SaveControllerTests
             { "truncated", valid[..(valid.Length / 2)] },
             { "empty", [] },
             { "another JSON document", Encoding.UTF8.GetBytes("{\"levels\":[]}") },
-            { "container without text", Encoding.UTF8.GetBytes("{\"format\":\"glimmix-save\",\"version\":1,\"saveObjects\":[{\"hash\":1}]}") },
             { "newer version", Encoding.UTF8.GetBytes("{\"format\":\"glimmix-save\",\"version\":99,\"saveObjects\":[]}") },
             { "binary noise", [0x00, 0x01, 0xFF, 0xFE, 0x7B, 0x22] },
             { "a damaged byte inside a text", WithByte(valid, Encoding.UTF8.GetString(valid).IndexOf("value", StringComparison.Ordinal), 0xF6) },
@@ -203,6 +202,24 @@ public class SaveControllerTests
         fx.WaitForWrites();
         fx.Restart();
         Assert.Equal(3, SaveController.GetSaveObject<SimpleIntSave>("levelNumber")!.Value);
+    }
+
+    [Fact]
+    public void Damage_inside_a_save_costs_only_the_damaged_part_after_a_copy_of_the_file_is_kept()
+    {
+        using var fx = new SaveHostFixture();
+        var text = "{\"format\":\"glimmix-save\",\"version\":1,\"levelId\":\"four\",\"gameTime\":\"long\",\"saveObjects\":["
+            + "{\"hash\":1},{\"hash\":" + SaveController.GetHash("good") + ",\"json\":\"{\\\"value\\\":9}\",\"restored\":true}]}";
+        File.WriteAllText(fx.SavePath, text);
+
+        SaveController.Initialise(false, false, -1);
+
+        Assert.Equal(9, SaveController.GetSaveObject<SimpleIntSave>("good")!.Value);
+        Assert.Equal(0, SaveController.LevelId);
+        Assert.Equal(1, fx.Host.Log.Count(LogLevel.Warning, "saveObjects[0] has no whole-number"));
+        Assert.Equal(1, fx.Host.Log.Count(LogLevel.Warning, "\"levelId\" is not a whole number"));
+        var copy = Assert.Single(Directory.GetFiles(fx.Host.DataPath, "save.bad-entry-*"));
+        Assert.Equal(text, File.ReadAllText(copy));
     }
 
     [Fact]
