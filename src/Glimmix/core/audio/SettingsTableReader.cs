@@ -18,7 +18,8 @@ internal static class SettingsTableReader
     {
         var problems = new List<string>();
         var container = new SettingsContainer();
-        using var doc = new ContentReader(fileName, problems).Parse(json);
+        var reader = new ContentReader(fileName, problems);
+        using var doc = reader.Parse(json);
         if (doc == null)
         {
             throw new ContentException(problems);
@@ -45,14 +46,13 @@ internal static class SettingsTableReader
         foreach (var entry in list.EnumerateArray())
         {
             var path = $"$.settings[{n++}]";
-            if (entry.ValueKind != JsonValueKind.Object)
+            if (!reader.Object(entry, path, "key", "fieldType", "defaultValue"))
             {
-                problems.Add($"{fileName}: {path}: expected an object");
                 continue;
             }
 
-            if (!TryEnum(entry, "key", path, fileName, problems, out PrefsSettings.Key key)
-                || !TryEnum(entry, "fieldType", path, fileName, problems, out PrefsSettings.FieldType type))
+            var knownKey = reader.Enum(entry, path, "key", "setting", out PrefsSettings.Key key, default);
+            if (!reader.Enum(entry, path, "fieldType", "field type", out PrefsSettings.FieldType type, default) || !knownKey)
             {
                 continue;
             }
@@ -156,21 +156,6 @@ internal static class SettingsTableReader
         }
 
         return list.ToArray();
-    }
-
-    private static bool TryEnum<T>(JsonElement entry, string member, string path, string fileName, List<string> problems, out T value)
-        where T : struct, Enum
-    {
-        value = default;
-        if (entry.TryGetProperty(member, out var text) && text.ValueKind == JsonValueKind.String
-            && Enum.TryParse(text.GetString(), ignoreCase: false, out value) && Enum.IsDefined(value))
-        {
-            return true;
-        }
-
-        var got = entry.TryGetProperty(member, out var raw) ? raw.GetRawText() : "nothing";
-        problems.Add($"{fileName}: {path}.{member}: {got} is not one of {string.Join(", ", Enum.GetNames<T>())}");
-        return false;
     }
 
     private static void Require(SettingInfo?[] infos, PrefsSettings.Key key, PrefsSettings.FieldType type, string fileName, List<string> problems)
