@@ -12,15 +12,6 @@ namespace Korvana.Glimmix;
 /// </summary>
 public static class ContentCheck
 {
-    /// <summary>Every data file the game reads, in the order they are checked.</summary>
-    public static readonly string[] Files =
-    [
-        StartupData.FILE_NAME, AudioSettings.FILE_NAME, PrefsSettings.FILE_NAME, EasingSettings.FILE_NAME,
-        LevelDatabaseLoader.BRANCHES_FILE, LevelDatabaseLoader.PLAYFIELD_FILE, LevelDatabaseLoader.LEVELS_FILE,
-        PlayfieldTuningLoader.PHYSICS_FILE, PlayfieldTuningLoader.CONTROLS_FILE, ParticleListLoader.PARTICLES_FILE,
-        LivesDataLoader.LIVES_FILE, CurrenciesDatabaseLoader.CURRENCIES_FILE, BubbleVisualsLoader.FILE,
-    ];
-
     /// <summary>Every problem of the data files of <paramref name="folder"/> (the content folder by default); empty when all is well.</summary>
     public static IReadOnlyList<string> Run(string? folder = null)
     {
