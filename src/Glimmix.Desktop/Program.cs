@@ -4,13 +4,15 @@ using Korvana.Engine;
 using Korvana.Engine.MonoGame;
 using Korvana.Glimmix;
 
-// "--demo" belongs to the game (it opens the bubble-box demo); the window's options are the rest.
-var demo = Array.IndexOf(args, GlimmixGame.DEMO_OPTION) >= 0;
-args = Array.FindAll(args, static a => a != GlimmixGame.DEMO_OPTION);
+// "--demo" opens the bubble-box demo of the development project; the window's options are the rest.
+var demo = Array.IndexOf(args, DevGame.DEMO_OPTION) >= 0;
+args = Array.FindAll(args, static a => a != DevGame.DEMO_OPTION);
 
 DesktopOptions options;
+string? reportPath;
 try
 {
+    reportPath = GameReport.TakeOption(ref args);
     options = DesktopOptions.Parse(args);
 }
 catch (ArgumentException e)
@@ -37,20 +39,27 @@ if (problems.Count > 0)
 }
 
 using var signals = QuitSignals.Listen(host);
-GlimmixGame.Register(host, demo);
-using var game = new DesktopGame(host, options);
-try
+DevGame.Register(host, demo);
+using (var game = new DesktopGame(host, options))
 {
-    game.Run();
-}
-catch (ContentException e)
-{
-    // Data read later than the check (it should not happen) still ends with the list, not a trace.
-    host.ReportQuit();
-    Console.Error.WriteLine(ContentCheck.Describe(e.Problems));
-    return 1;
+    try
+    {
+        game.Run();
+    }
+    catch (ContentException e)
+    {
+        // Data read later than the check (it should not happen) still ends with the list, not a trace.
+        host.ReportQuit();
+        Console.Error.WriteLine(ContentCheck.Describe(e.Problems));
+        return 1;
+    }
 }
 
 // The window reports the quit as it closes; this covers a loop that ended without it.
 host.ReportQuit();
+if (reportPath != null)
+{
+    GameReport.Write(reportPath);
+}
+
 return 0;

@@ -17,57 +17,51 @@ namespace Korvana;
 /// </summary>
 public static class SaveController
 {
+    private static readonly HostLocal<HostState> hostState = new(static () => new HostState());
+
+    private static HostState State => hostState.Value;
+
     public const string SAVE_FILE_NAME = "save";
 
     /// <summary>Seconds between two saves of the autosave routine.</summary>
     public const float SAVE_DELAY = 30f;
 
-    private static GlobalSave? globalSave;
-    private static bool isSaveLoaded;
-    private static bool isSaveRequired;
-    private static RoutineHandle? autoSave;
-    private static bool attemptRunning;
-    private static bool writesFailing;
-    private static bool copyKept;
-    private static string? copyName;
-
-    // How the background writes ended (null = stored, else the reason), reported on the main thread.
-    private static readonly ConcurrentQueue<string?> WriteResults = new();
-    private static readonly Queue<string> PlayerNotices = new();
-    private static readonly Action<string?> WriteDone = static error => WriteResults.Enqueue(error);
-
     /// <summary>Text of the floating message when the save could not be written.</summary>
     public const string WRITE_FAILED_MESSAGE = "Your progress could not be saved. The game will try again.";
 
     /// <summary>Raised after <see cref="Load"/> has loaded the save.</summary>
-    public static event Action? OnSaveLoaded;
+    public static event Action? OnSaveLoaded
+    {
+        add => State.OnSaveLoaded += value;
+        remove => State.OnSaveLoaded -= value;
+    }
 
-    public static bool IsSaveLoaded => isSaveLoaded;
+    public static bool IsSaveLoaded => State.isSaveLoaded;
 
     /// <summary>Something changed since the last save; the next <see cref="Save"/> writes.</summary>
-    public static bool IsSaveRequired => isSaveRequired;
+    public static bool IsSaveRequired => State.isSaveRequired;
 
     /// <summary>The current level id (0-based); 0 before the save is loaded.</summary>
     public static int LevelId
     {
-        get => globalSave?.LevelId ?? 0;
+        get => State.globalSave?.LevelId ?? 0;
         set
         {
-            if (globalSave == null)
+            if (State.globalSave == null)
             {
                 Log.Error("Save controller has not been initialized");
                 return;
             }
 
-            globalSave.LevelId = value;
+            State.globalSave.LevelId = value;
         }
     }
 
     /// <summary>Seconds of play over all runs.</summary>
-    public static float GameTime => globalSave?.GameTime ?? 0f;
+    public static float GameTime => State.globalSave?.GameTime ?? 0f;
 
     /// <summary>Local date and time of the last flush.</summary>
-    public static DateTime LastExitTime => globalSave?.LastExitTime ?? default;
+    public static DateTime LastExitTime => State.globalSave?.LastExitTime ?? default;
 
     /// <summary>
     /// Loads the save (or starts a clear one) at time <paramref name="overrideTime"/>, the engine's
@@ -85,34 +79,34 @@ public static class SaveController
             Load(time);
         }
 
-        if (useAutoSave && autoSave == null)
+        if (useAutoSave && State.autoSave == null)
         {
-            autoSave = GameHost.Current.Routines.Start(AutoSaveRoutine());
+            State.autoSave = GameHost.Current.Routines.Start(AutoSaveRoutine());
         }
     }
 
     /// <summary>Loads the save file once per run; later calls do nothing.</summary>
     public static void Load(float time)
     {
-        if (isSaveLoaded)
+        if (State.isSaveLoaded)
         {
             return;
         }
 
-        globalSave = BaseSaveWrapper.ActiveWrapper.Load(SAVE_FILE_NAME);
-        globalSave.Init(time);
+        State.globalSave = BaseSaveWrapper.ActiveWrapper.Load(SAVE_FILE_NAME);
+        State.globalSave.Init(time);
         Log.Info("[Save Controller]: Save is loaded!");
-        isSaveLoaded = true;
-        OnSaveLoaded?.Invoke();
+        State.isSaveLoaded = true;
+        State.OnSaveLoaded?.Invoke();
     }
 
     /// <summary>Starts with an empty save, ignoring the file.</summary>
     public static void InitClear(float time)
     {
-        globalSave = new GlobalSave();
-        globalSave.Init(time);
+        State.globalSave = new GlobalSave();
+        State.globalSave.Init(time);
         Log.Info("[Save Controller]: Created clear save!");
-        isSaveLoaded = true;
+        State.isSaveLoaded = true;
     }
 
     public static T? GetSaveObject<T>(string uniqueName) where T : class, ISaveObject, new() => GetSaveObject<T>(GetHash(uniqueName), uniqueName);
@@ -122,37 +116,37 @@ public static class SaveController
 
     private static T? GetSaveObject<T>(int hash, string? uniqueName) where T : class, ISaveObject, new()
     {
-        if (!isSaveLoaded || globalSave == null)
+        if (!State.isSaveLoaded || State.globalSave == null)
         {
             Log.Error("Save controller has not been initialized");
             return null;
         }
 
-        return globalSave.GetSaveObject<T>(hash, uniqueName);
+        return State.globalSave.GetSaveObject<T>(hash, uniqueName);
     }
 
-    public static void MarkAsSaveIsRequired() => isSaveRequired = true;
+    public static void MarkAsSaveIsRequired() => State.isSaveRequired = true;
 
     /// <summary>True from a failed write until a write works again.</summary>
-    public static bool IsWriteFailing => writesFailing;
+    public static bool IsWriteFailing => State.writesFailing;
 
     /// <summary>True while a level attempt runs; outside one, every change is written at the end of its frame.</summary>
-    public static bool IsAttemptRunning => attemptRunning;
+    public static bool IsAttemptRunning => State.attemptRunning;
 
     /// <summary>A level attempt started: changes wait for its end (or a focus loss, or the quit).</summary>
-    public static void AttemptStarted() => attemptRunning = true;
+    public static void AttemptStarted() => State.attemptRunning = true;
 
     /// <summary>A level attempt ended (won, lost or left): what it changed is written now.</summary>
     public static void AttemptEnded()
     {
-        attemptRunning = false;
+        State.attemptRunning = false;
         Save();
     }
 
     /// <summary>Writes what changed and waits (up to <paramref name="timeout"/>) for it to reach the disk: the last thing before the process ends.</summary>
     public static bool SaveBeforeExit(TimeSpan timeout)
     {
-        if (!isSaveLoaded)
+        if (!State.isSaveLoaded)
         {
             return true;
         }
@@ -168,10 +162,10 @@ public static class SaveController
     }
 
     /// <summary>Queues a message for the player about their save; <see cref="ShowNotices"/> shows it when the pages can.</summary>
-    public static void TellPlayer(string message) => PlayerNotices.Enqueue(message);
+    public static void TellPlayer(string message) => State.PlayerNotices.Enqueue(message);
 
     /// <summary>Messages for the player that wait to be shown.</summary>
-    public static IReadOnlyCollection<string> PendingNotices => PlayerNotices;
+    public static IReadOnlyCollection<string> PendingNotices => State.PlayerNotices;
 
     /// <summary>
     /// Reports the writes that ended since the last call: "Game is saved!" for each stored one; for a failed one an
@@ -180,20 +174,20 @@ public static class SaveController
     /// </summary>
     public static void ReportWrites()
     {
-        while (WriteResults.TryDequeue(out var error))
+        while (State.WriteResults.TryDequeue(out var error))
         {
             if (error == null)
             {
                 Log.Info("[Save Controller]: Game is saved!");
-                writesFailing = false;
+                State.writesFailing = false;
                 continue;
             }
 
-            isSaveRequired = true;
+            State.isSaveRequired = true;
             Log.Error($"[Save Controller]: The game could not be saved: {error}. It is tried again at the next save.");
-            if (!writesFailing)
+            if (!State.writesFailing)
             {
-                writesFailing = true;
+                State.writesFailing = true;
                 TellPlayer(WRITE_FAILED_MESSAGE);
             }
         }
@@ -202,9 +196,9 @@ public static class SaveController
     /// <summary>Shows the next waiting message with the floating message, once one can show (the game scene runs).</summary>
     public static void ShowNotices()
     {
-        if (PlayerNotices.Count > 0 && FloatingMessage.IsReady && !FloatingMessage.IsShown && GameLoading.IsReadyToHide)
+        if (State.PlayerNotices.Count > 0 && FloatingMessage.IsReady && !FloatingMessage.IsShown && GameLoading.IsReadyToHide)
         {
-            FloatingMessage.ShowMessage(PlayerNotices.Dequeue(), 1.5f);
+            FloatingMessage.ShowMessage(State.PlayerNotices.Dequeue(), 1.5f);
         }
     }
 
@@ -214,23 +208,23 @@ public static class SaveController
     /// </summary>
     internal static string? KeepCopyBeforeReset()
     {
-        if (!copyKept)
+        if (!State.copyKept)
         {
-            copyKept = true;
-            copyName = BaseSaveWrapper.ActiveWrapper.KeepCopy(SAVE_FILE_NAME, "bad-entry") is { } copy ? System.IO.Path.GetFileName(copy) : null;
-            if (copyName != null)
+            State.copyKept = true;
+            State.copyName = BaseSaveWrapper.ActiveWrapper.KeepCopy(SAVE_FILE_NAME, "bad-entry") is { } copy ? System.IO.Path.GetFileName(copy) : null;
+            if (State.copyName != null)
             {
                 TellPlayer("A part of your saved game could not be read and starts over. A copy of the file is kept.");
             }
         }
 
-        return copyName;
+        return State.copyName;
     }
 
     /// <summary>Writes the save when something changed since the last save; otherwise does nothing.</summary>
     public static void Save()
     {
-        if (!isSaveRequired)
+        if (!State.isSaveRequired)
         {
             return;
         }
@@ -244,18 +238,18 @@ public static class SaveController
     /// </summary>
     public static void ForceSave()
     {
-        if (globalSave == null)
+        if (State.globalSave == null)
         {
             Log.Error("Save controller has not been initialized");
             return;
         }
 
         ReportWrites();
-        globalSave.Flush();
-        isSaveRequired = false;
+        State.globalSave.Flush();
+        State.isSaveRequired = false;
         // "Game is saved!" comes when the write has ended well (ReportWrites), never when it is only handed over.
         var wrapper = BaseSaveWrapper.ActiveWrapper;
-        wrapper.SaveInBackground(globalSave, SAVE_FILE_NAME, WriteDone);
+        wrapper.SaveInBackground(State.globalSave, SAVE_FILE_NAME, State.WriteDone);
         if (!wrapper.UseThreads())
         {
             ReportWrites();
@@ -277,14 +271,14 @@ public static class SaveController
     /// <summary>Writes the current save under another file name of the data folder (developer tool).</summary>
     public static void PresetsSave(string fileName)
     {
-        if (globalSave == null)
+        if (State.globalSave == null)
         {
             Log.Error("Save controller has not been initialized");
             return;
         }
 
-        globalSave.Flush();
-        BaseSaveWrapper.ActiveWrapper.Save(globalSave, fileName);
+        State.globalSave.Flush();
+        BaseSaveWrapper.ActiveWrapper.Save(State.globalSave, fileName);
     }
 
     public static void DeleteSaveFile() => BaseSaveWrapper.ActiveWrapper.Delete(SAVE_FILE_NAME);
@@ -298,13 +292,13 @@ public static class SaveController
     }
 
     /// <summary>Logs every saved object's key and text.</summary>
-    public static void Info() => globalSave?.Info();
+    public static void Info() => State.globalSave?.Info();
 
     public static void UpdateTime(float time)
     {
-        if (globalSave != null)
+        if (State.globalSave != null)
         {
-            globalSave.Time = time;
+            State.globalSave.Time = time;
         }
     }
 
@@ -351,22 +345,22 @@ public static class SaveController
     internal static void Unload()
     {
         SaveFileWriter.WaitForWrites(Timeout.InfiniteTimeSpan);
-        if (autoSave != null && GameHost.HasCurrent)
+        if (State.autoSave != null && GameHost.HasCurrent)
         {
-            GameHost.Current.Routines.Stop(autoSave);
+            GameHost.Current.Routines.Stop(State.autoSave);
         }
 
-        autoSave = null;
-        globalSave = null;
-        isSaveLoaded = false;
-        isSaveRequired = false;
-        attemptRunning = false;
-        writesFailing = false;
-        copyKept = false;
-        copyName = null;
-        WriteResults.Clear();
-        PlayerNotices.Clear();
-        OnSaveLoaded = null;
+        State.autoSave = null;
+        State.globalSave = null;
+        State.isSaveLoaded = false;
+        State.isSaveRequired = false;
+        State.attemptRunning = false;
+        State.writesFailing = false;
+        State.copyKept = false;
+        State.copyName = null;
+        State.WriteResults.Clear();
+        State.PlayerNotices.Clear();
+        State.OnSaveLoaded = null;
     }
 
     private static IEnumerator AutoSaveRoutine()
@@ -376,6 +370,40 @@ public static class SaveController
         {
             yield return wait;
             Save();
+        }
+    }
+
+    private sealed class HostState
+    {
+        public readonly ConcurrentQueue<string?> WriteResults = new();
+
+        public readonly Queue<string> PlayerNotices = new();
+
+        public readonly Action<string?> WriteDone;
+
+        public GlobalSave? globalSave;
+
+        public bool isSaveLoaded;
+
+        public bool isSaveRequired;
+
+        public RoutineHandle? autoSave;
+
+        public bool attemptRunning;
+
+        public bool writesFailing;
+
+        public bool copyKept;
+
+        public string? copyName;
+
+        public Action? OnSaveLoaded;
+
+        // How the background writes ended (null = stored, else the reason), reported on the main thread of this host.
+        public HostState()
+        {
+            var results = WriteResults;
+            WriteDone = error => results.Enqueue(error);
         }
     }
 }
