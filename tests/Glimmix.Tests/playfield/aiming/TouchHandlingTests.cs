@@ -222,19 +222,28 @@ public sealed class TouchHandlingTests : IDisposable
         Assert.Equal(0, fixture.Taps);
     }
 
-    [Fact]
-    public void A_press_and_release_inside_one_frame_is_a_flick()
+    [Theory]
+    [InlineData(-1f, true)]
+    [InlineData(0.1f, false)]
+    public void A_press_and_release_inside_one_frame_select_on_one_frame_and_launch_or_tap_on_the_next(float releaseX, bool launches)
     {
         var bubble = fixture.Place(Vector2.Zero);
 
         fixture.Host.Input.ReportPointerDown(AimingHostFixture.Screen(Vector2.Zero));
-        fixture.Host.Input.ReportPointerUp(AimingHostFixture.Screen(new Vector2(-1f, 0f)));
+        fixture.Host.Input.ReportPointerUp(AimingHostFixture.Screen(new Vector2(releaseX, 0f)));
         fixture.Run(1);
 
         Assert.Equal(1, fixture.Taps);
-        Assert.Same(bubble, Assert.Single(fixture.Launched));
-        Assert.True(bubble.RB.Velocity.X > 0f);
+        Assert.Same(bubble, fixture.Field.SelectedBubble);
+        Assert.Same(bubble, TrajectoryController.CurrentCharacter);
+        Assert.Empty(fixture.Launched);
+
+        fixture.Run(1);
         Assert.Null(fixture.Field.SelectedBubble);
+        Assert.False(TrajectoryController.IsShown);
+        Assert.Equal(launches ? 1 : 0, fixture.Launched.Count);
+        Assert.Equal(launches ? 1 : 0, LevelController.Turn);
+        Assert.Equal(launches, bubble.RB.Velocity.X > 0f);
     }
 
     [Fact]
@@ -247,7 +256,7 @@ public sealed class TouchHandlingTests : IDisposable
 
         fixture.Host.Input.ReportPointerUp(AimingHostFixture.Screen(new Vector2(0f, -1f)));
         fixture.Host.Input.ReportPointerDown(AimingHostFixture.Screen(new Vector2(2f, 2f)));
-        fixture.Run(1);
+        fixture.Run(2);
 
         Assert.Same(first, Assert.Single(fixture.Launched));
         Assert.Same(second, fixture.Field.SelectedBubble);
