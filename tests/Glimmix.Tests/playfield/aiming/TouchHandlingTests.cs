@@ -99,6 +99,78 @@ public sealed class TouchHandlingTests : IDisposable
     }
 
     [Fact]
+    public void The_arrow_and_the_stretch_follow_every_frame_of_a_drag_made_of_many_small_moves()
+    {
+        var bubble = fixture.Place(Vector2.Zero);
+        var rest = BubbleDiscMesh.Build().Vertices;
+        var arrows = fixture.Trajectory.arrows;
+        var arrow = fixture.Trajectory.trajectoryObject!.Transform;
+        const float pixel = 1f / 128f;
+        fixture.Press(Vector2.Zero);
+
+        // Six directions, each pulled out to 1.3 units and back, two pixels a move and four moves a frame.
+        var frames = 0;
+        for (var d = 0; d < 6; d++)
+        {
+            var way = new Vector2(MathF.Cos(d * MathF.PI / 3f + 0.2f), MathF.Sin(d * MathF.PI / 3f + 0.2f));
+            for (var step = 1; step <= 2 * 83; step++)
+            {
+                var reach = (step <= 83 ? step : 2 * 83 - step) * 2f * pixel;
+                fixture.Host.Input.ReportPointerMove(AimingHostFixture.Screen(way * reach));
+                if (step % 4 != 0)
+                {
+                    continue;
+                }
+
+                fixture.Run(1);
+                frames++;
+                var centre = bubble.Transform.Position;
+                var pull = new Vector2(centre.X, centre.Y) - way * reach;
+                if (pull.Length() < 0.1f)
+                {
+                    continue;
+                }
+
+                var where = $"direction {d}, reach {reach:0.000}";
+                var expectedState = fixture.Trajectory.StateOf(LevelBehavior.DragForce(pull.Length()));
+                Assert.True(MathF.Abs(expectedState - TrajectoryController.DisplayState) < 1e-4f, $"{where}: state {TrajectoryController.DisplayState} instead of {expectedState}");
+                var lit = 0;
+                var expectedLit = 0;
+                for (var i = 0; i < arrows.Length; i++)
+                {
+                    lit += arrows[i].spriteRenderer!.Color.A > 0f ? 1 : 0;
+                    expectedLit += expectedState > arrows[i].startValue ? 1 : 0;
+                }
+
+                Assert.True(expectedLit == lit, $"{where}: {lit} segments lit instead of {expectedLit}");
+                var tip = Vector3.Transform(new Vector3(0f, -1f, 0f), arrow.Rotation);
+                var aim = Vector2.Normalize(pull);
+                Assert.True(Vector2.Dot(new Vector2(tip.X, tip.Y), aim) > 0.9999f, $"{where}: the arrow points along {tip} instead of {aim}");
+
+                // The stretch draws the bubble out along the launch direction, further for a stronger pull.
+                var drawn = Vector2.Zero;
+                for (var i = 0; i < rest.Length; i++)
+                {
+                    var v = bubble.Graphics.Mesh.Vertices[i] - rest[i];
+                    drawn += new Vector2(v.X, v.Y);
+                }
+
+                Assert.True(Vector2.Dot(Vector2.Normalize(drawn), aim) > 0.999f, $"{where}: the stretch leans along {drawn} instead of {aim}");
+            }
+        }
+
+        Assert.True(frames > 200);
+        Assert.Same(bubble, fixture.Field.SelectedBubble);
+
+        // The release launches along the arrow of the last frame.
+        var last = new Vector2(-0.6f, 0.8f);
+        fixture.MoveTo(last);
+        var shown = Vector3.Transform(new Vector3(0f, -1f, 0f), arrow.Rotation);
+        fixture.ReleaseAt(last);
+        Assert.True(Vector2.Dot(Vector2.Normalize(bubble.RB.Velocity), new Vector2(shown.X, shown.Y)) > 0.999f);
+    }
+
+    [Fact]
     public void Each_segment_vibrates_once_per_drag()
     {
         var fullPull = BubblesPhysicsData.ForceMax / ControlsData.ControlsPower;
