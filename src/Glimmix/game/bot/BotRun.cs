@@ -38,6 +38,10 @@ public static class BotRun
             var player = new HeadlessPlayer(host, rig.Camera, new ShotPlanner(rig.Physics.bubbleMass, rig.Physics.forceMult)) { Trace = trace };
             host.AddSystem(player);
             player.Begin();
+            var launched = false;
+            var earlyMerges = 0;
+            rig.Field.OnBubbleLaunched += _ => launched = true;
+            rig.Field.OnBubbleMerged += _ => earlyMerges += launched ? 0 : 1;
             rig.StartLevel(levelId);
             if (trace != null)
             {
@@ -65,7 +69,7 @@ public static class BotRun
             }
 
             return new BotResult(levelId, seed, player.Won, player.Finished, LevelController.Turn, LevelController.TurnsLimit, frames,
-                player.RecipeShots, player.AnyPairShots, player.Nudges, player.Misses, longestEmptyFrames, CountErrors(host.Log));
+                player.RecipeShots, player.AnyPairShots, player.Nudges, player.Misses, longestEmptyFrames, CountErrors(host.Log), earlyMerges);
         }
         finally
         {
@@ -127,6 +131,7 @@ public static class BotRun
         var count = LevelDatabaseLoader.Load().Levels.Length;
         var totalWins = 0;
         var totalRuns = 0;
+        var totalEarlyMerges = 0;
         foreach (var level in levels)
         {
             if (level < 0 || level >= count)
@@ -137,10 +142,12 @@ public static class BotRun
 
             var wins = 0;
             var turns = 0;
+            var earlyMerges = 0;
             for (var s = 0; s < seeds; s++)
             {
                 var result = PlayLevel(level, firstSeed + (ulong)s, maxSeconds, trace: trace);
                 output.WriteLine(result.ToString());
+                earlyMerges += result.MergesBeforeFirstLaunch;
                 if (result.Won)
                 {
                     wins++;
@@ -149,14 +156,15 @@ public static class BotRun
             }
 
             var averageTurns = wins > 0 ? (turns / (float)wins).ToString("0.0", CultureInfo.InvariantCulture) : "-";
-            output.WriteLine($"level {level + 1}: won {wins}/{seeds} ({100f * wins / seeds:0}%), {averageTurns} turns per win");
+            output.WriteLine($"level {level + 1}: won {wins}/{seeds} ({100f * wins / seeds:0}%), {averageTurns} turns per win, merges before the first launch: {earlyMerges}");
             totalWins += wins;
             totalRuns += seeds;
+            totalEarlyMerges += earlyMerges;
         }
 
         if (levels.Count > 1)
         {
-            output.WriteLine($"all: won {totalWins}/{totalRuns} ({100f * totalWins / totalRuns:0}%)");
+            output.WriteLine($"all: won {totalWins}/{totalRuns} ({100f * totalWins / totalRuns:0}%), merges before the first launch: {totalEarlyMerges}");
         }
 
         return 0;

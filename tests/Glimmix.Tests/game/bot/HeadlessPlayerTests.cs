@@ -76,6 +76,7 @@ public sealed class HeadlessPlayerTests
         Assert.Equal(3, lines.Length);
         Assert.StartsWith("level 1 seed 1: won", lines[0], StringComparison.Ordinal);
         Assert.StartsWith("level 1: won 2/2 (100%)", lines[2], StringComparison.Ordinal);
+        Assert.EndsWith("merges before the first launch: 0", lines[2], StringComparison.Ordinal);
     }
 
     [Fact]
