@@ -9,8 +9,8 @@ namespace Korvana.Engine.MonoGame;
 /// <summary>
 /// The mouse as SDL (under MonoGame's desktop backend) reports it, event by event: every press, release
 /// and move of the primary button is recorded as it is pumped, so a click shorter than a frame is not
-/// lost between two polls. Also holds the pointer captured while the button is down, so a drag that
-/// leaves the window keeps reporting until its release. Unavailable (and then <see cref="Install"/>
+/// lost between two polls (touchpad taps arrive as such clicks too). <see cref="Capture"/> holds the
+/// mouse while a drag is under way, so a drag that leaves the window keeps reporting until its release. Unavailable (and then <see cref="Install"/>
 /// returns null) where the SDL library cannot be found.
 /// </summary>
 public sealed class SdlMouse : IDisposable
@@ -37,7 +37,6 @@ public sealed class SdlMouse : IDisposable
     private readonly AddEventWatchFn addEventWatch;
     private readonly AddEventWatchFn delEventWatch;
     private readonly CaptureMouseFn captureMouse;
-    private readonly GetWindowIdFn getWindowId;
     private readonly GetErrorFn getError;
     private readonly uint windowId;
     private bool disposed;
@@ -47,9 +46,8 @@ public sealed class SdlMouse : IDisposable
         addEventWatch = Function<AddEventWatchFn>(library, "SDL_AddEventWatch");
         delEventWatch = Function<AddEventWatchFn>(library, "SDL_DelEventWatch");
         captureMouse = Function<CaptureMouseFn>(library, "SDL_CaptureMouse");
-        getWindowId = Function<GetWindowIdFn>(library, "SDL_GetWindowID");
         getError = Function<GetErrorFn>(library, "SDL_GetError");
-        windowId = window == IntPtr.Zero ? 0u : getWindowId(window);
+        windowId = window == IntPtr.Zero ? 0u : Function<GetWindowIdFn>(library, "SDL_GetWindowID")(window);
         filter = OnEvent;
         filterPointer = Marshal.GetFunctionPointerForDelegate(filter);
         addEventWatch(filterPointer, IntPtr.Zero);
