@@ -190,7 +190,7 @@ public sealed class SdlMouse : IDisposable
         Marshal.GetDelegateForFunctionPointer<T>(NativeLibrary.GetExport(library, name));
 
     // The copy MonoGame loaded: the one shipped next to the program for this platform, else the system's.
-    private static IntPtr LoadLibrary()
+    internal static IntPtr LoadLibrary()
     {
         string[] names = OperatingSystem.IsWindows() ? ["SDL2.dll"]
             : OperatingSystem.IsMacOS() ? ["libSDL2.dylib", "libSDL2-2.0.0.dylib"]
