@@ -33,8 +33,9 @@ public sealed partial class LevelBehavior
 
     /// <summary>
     /// Samples free spawn points over the field, then places the level's starting bubbles from the
-    /// spawn queue over the next frames, like bubbles out of each other's pull (<see cref="GetStartPosition"/>). Afterwards: due bombs, one more bubble when no like pair
-    /// came out, resting drag for all, the pair hint's wait, and <paramref name="onSpawned"/>.
+    /// spawn queue over the next frames, like bubbles out of each other's pull (<see cref="GetStartPosition"/>).
+    /// Afterwards: due bombs, one more bubble when no like pair came out, resting drag for all, the pair
+    /// hint's wait, and <paramref name="onSpawned"/>.
     /// </summary>
     public void InitialSpawn(SimpleCallback? onSpawned)
     {
