@@ -102,6 +102,10 @@ public sealed class TouchHandlingTests : IDisposable
     public void The_arrow_and_the_stretch_follow_every_frame_of_a_drag_made_of_many_small_moves()
     {
         var bubble = fixture.Place(Vector2.Zero);
+
+        // A bubble that has spun in earlier play: the stretch must still follow the pull in the world.
+        bubble.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 1.9f);
+        bubble.RB.AngularVelocity = 0f;
         var rest = BubbleDiscMesh.Build().Vertices;
         var arrows = fixture.Trajectory.arrows;
         var arrow = fixture.Trajectory.trajectoryObject!.Transform;
@@ -149,9 +153,10 @@ public sealed class TouchHandlingTests : IDisposable
 
                 // The stretch draws the bubble out along the launch direction, further for a stronger pull.
                 var drawn = Vector2.Zero;
+                var spin = bubble.Graphics.Transform.Rotation;
                 for (var i = 0; i < rest.Length; i++)
                 {
-                    var v = bubble.Graphics.Mesh.Vertices[i] - rest[i];
+                    var v = Vector3.Transform(bubble.Graphics.Mesh.Vertices[i] - rest[i], spin);
                     drawn += new Vector2(v.X, v.Y);
                 }
 
