@@ -48,6 +48,7 @@ public sealed class HeadlessPlayerTests
     [InlineData("--levels")]
     [InlineData("--fast")]
     [InlineData("--levels", "99")]
+    [InlineData("--first-wait", "-1")]
     public void Bad_command_lines_are_refused_with_the_usage(params string[] args)
     {
         var output = new StringWriter();
