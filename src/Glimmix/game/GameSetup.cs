@@ -62,7 +62,9 @@ public static class GameSetup
         holder.AddComponent<CurrenciesController>();
         holder.AddComponent<LivesManager>();
 
-        return GameScreens.Build(context, levels);
+        var pages = GameScreens.Build(context, levels);
+        Map.MapBuilder.Build(holder, context.MainCanvas, pages.MainMenu);
+        return pages;
     }
 
     private static void CreateCamera()
