@@ -70,4 +70,18 @@ public sealed class InputStateTests
         host.Tick(1f / 60f);
         Assert.Equal(new Vector2(50, 60), host.Input.ReleasePosition);
     }
+
+    [Fact]
+    public void Wheel_notches_add_up_until_the_next_frame_and_count_in_that_frame_only()
+    {
+        using var host = new GameHost();
+        host.Input.ReportScroll(1f);
+        host.Input.ReportScroll(2f);
+        host.Input.ReportScroll(-0.5f);
+
+        host.Tick(1f / 60f);
+        Assert.Equal(2.5f, host.Input.ScrollDelta);
+        host.Tick(1f / 60f);
+        Assert.Equal(0f, host.Input.ScrollDelta);
+    }
 }

@@ -34,6 +34,9 @@ public sealed class MapBehavior : Behaviour, ILevelMapFlow, ILevelMapScroll
     /// <summary>Glide speed one wheel notch gives, screen heights per frame.</summary>
     public const float WHEEL_STEP = 0.025f;
 
+    /// <summary>Fastest glide the wheel gives, screen heights per frame.</summary>
+    public const float MAX_WHEEL_SPEED = 0.15f;
+
     /// <summary>Seconds between the disposals of the hidden chunks.</summary>
     public const float DISPOSE_INTERVAL = 0.5f;
 
@@ -70,6 +73,10 @@ public sealed class MapBehavior : Behaviour, ILevelMapFlow, ILevelMapScroll
 
     [NotCopied]
     private bool handleInput;
+
+    // The running glide's speed (0 when none runs).
+    [NotCopied]
+    private float glideValue;
 
     /// <summary>The map of the current host's game scene.</summary>
     public static MapBehavior? Instance => shared.Value.instance;
@@ -223,10 +230,12 @@ public sealed class MapBehavior : Behaviour, ILevelMapFlow, ILevelMapScroll
             return;
         }
 
+        // Notches turned while the map still glides add to its speed, so a quick spin goes far.
+        var carried = IsMoving ? glideValue : 0f;
         rubberCase.KillActive();
         currentPos = SelectedChunk.Position;
         moveDelta = 0f;
-        Glide(-notches * WHEEL_STEP);
+        Glide(System.Math.Clamp(carried - notches * WHEEL_STEP, -MAX_WHEEL_SPEED, MAX_WHEEL_SPEED));
     }
 
     protected override void Update()
@@ -358,6 +367,7 @@ public sealed class MapBehavior : Behaviour, ILevelMapFlow, ILevelMapScroll
 
     private void SpringBack()
     {
+        glideValue = 0f;
         rubberCase.KillActive();
         rubberCase = Tween.DoFloat(SelectedChunk!.Position, 0f, SPRING_BACK_DURATION, SetSpring).SetEasing(Ease.Type.QuadOut);
     }
@@ -381,12 +391,21 @@ public sealed class MapBehavior : Behaviour, ILevelMapFlow, ILevelMapScroll
 
     private void GlideStep(float value)
     {
+        glideValue = value;
         moveDelta += value;
         Move();
+
+        // A glide down onto the first chunk springs back once it has pulled it half the limit off the bottom,
+        // rather than holding it at the limit for the rest of the glide.
+        if (PrevChunk == null && SelectedChunk is { } selected && selected.Position > BOTTOM_SPRING_LIMIT * 0.5f)
+        {
+            SpringBack();
+        }
     }
 
     private void GlideEnded()
     {
+        glideValue = 0f;
         if (PrevChunk == null && SelectedChunk is { Position: > 0f })
         {
             SpringBack();
