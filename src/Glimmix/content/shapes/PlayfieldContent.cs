@@ -2,7 +2,7 @@ using Korvana.Engine.Core;
 
 namespace Korvana.Glimmix;
 
-/// <summary>Fills the level database's playfield templates: the walled shapes and the backgrounds.</summary>
+/// <summary>Fills the level database's playfield templates: the walled shapes, the backgrounds and the placeable items.</summary>
 public static class PlayfieldContent
 {
     /// <summary>Gives every shape and background record of <paramref name="database"/> its template (once).</summary>
@@ -11,6 +11,11 @@ public static class PlayfieldContent
         foreach (var shape in database.LevelShapes)
         {
             shape.Prefab ??= PlayfieldShapes.Create(shape.Type);
+        }
+
+        foreach (var item in database.Items)
+        {
+            item.Prefab ??= ZoneTemplates.Create(item.Type);
         }
 
         foreach (var background in database.LevelBackgrounds)
