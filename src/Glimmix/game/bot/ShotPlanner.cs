@@ -13,9 +13,11 @@ namespace Korvana.Glimmix;
 /// lowest bubble into the crowd. A pair with a wall between them (a divider, a block in the middle) is
 /// played in steps: the shot sends one bubble to the first stop of the shortest way round, from where a
 /// later plan shoots it on or at its partner. The pull for a distance comes from a table of how far each
-/// pull carries a bubble under the launch's drag schedule, made once from the tuning.
+/// pull carries a bubble under the launch's drag schedule, made once from the tuning. The level's pieces
+/// count too (see the other part of the class): spikes, ice pads, bounce pads and teleports are kept out
+/// of every path, and a pair with no clear path may be played through a teleport or off a bounce pad.
 /// </summary>
-public sealed class ShotPlanner
+public sealed partial class ShotPlanner
 {
     /// <summary>Pulls in the table, from just beyond a tap to the strongest launch.</summary>
     public const int TABLE_SIZE = 48;
@@ -117,6 +119,20 @@ public sealed class ShotPlanner
         return magnitude * ControlsData.ControlsCurve.Evaluate(forceMax > 0f ? magnitude / forceMax : 0f);
     }
 
+    /// <summary>How far a pull of <paramref name="pull"/> carries a bubble, world units.</summary>
+    public float PullTravel(float pull)
+    {
+        for (var i = 0; i < TABLE_SIZE; i++)
+        {
+            if (pulls[i] >= pull)
+            {
+                return travels[i];
+            }
+        }
+
+        return travels[TABLE_SIZE - 1];
+    }
+
     /// <summary>The shortest pull that carries a bubble <paramref name="distance"/> world units; the strongest when none does.</summary>
     public float PullFor(float distance)
     {
@@ -136,8 +152,14 @@ public sealed class ShotPlanner
     /// no bubble can be played. <paramref name="allowNudge"/> permits the last resort; <paramref name="canPress"/>,
     /// when given, says which bubbles a finger can reach (not under the interface, say).
     /// </summary>
-    public bool TryPlan(List<BubbleBehavior> bubbles, List<Requirement> targets, bool allowNudge, Predicate<BubbleBehavior>? canPress, out Shot shot)
+    public bool TryPlan(List<BubbleBehavior> bubbles, List<Requirement> targets, bool allowNudge, Predicate<BubbleBehavior>? canPress, out Shot shot) =>
+        TryPlan(bubbles, targets, allowNudge, canPress, null, out shot);
+
+    /// <summary>As above, on a field holding the level's <paramref name="items"/> (zones, pads, teleports).</summary>
+    public bool TryPlan(List<BubbleBehavior> bubbles, List<Requirement> targets, bool allowNudge, Predicate<BubbleBehavior>? canPress,
+        IReadOnlyList<SceneObject>? items, out Shot shot)
     {
+        GatherPieces(items);
         shot = default;
         var found = false;
         var bestScore = float.MinValue;
@@ -244,12 +266,20 @@ public sealed class ShotPlanner
                         pull = PullFor(leg.Length()),
                         kind = kind,
                         via = via,
+                        path = ShotPath.Around,
                     };
                     continue;
                 }
 
                 shooter = aPressable ? a : b;
                 other = aPressable ? b : a;
+            }
+
+            // No clear way in the open: through a teleport, or off a bounce pad.
+            if (TryPieceShot(a, b, aPressable, bPressable, bubbles, baseScore, kind, ref bestScore, ref shot))
+            {
+                found = true;
+                continue;
             }
 
             if (baseScore - distance > bestScore)
@@ -362,8 +392,11 @@ public sealed class ShotPlanner
         return true;
     }
 
-    /// <summary>A bubble of <paramref name="radius"/> rolls from <paramref name="start"/> to <paramref name="end"/> without meeting a wall: three rays across its width.</summary>
-    private static bool MissesWalls(Vector2 start, Vector2 end, float radius)
+    /// <summary>A bubble of <paramref name="radius"/> rolls from <paramref name="start"/> to <paramref name="end"/> without meeting a wall or a piece of the level: three rays across its width.</summary>
+    private bool MissesWalls(Vector2 start, Vector2 end, float radius) => MissesPieces(start, end, radius, null) && MissesWallsOnly(start, end, radius);
+
+    /// <summary>As <see cref="MissesWalls"/>, for the walls of the shape alone.</summary>
+    private static bool MissesWallsOnly(Vector2 start, Vector2 end, float radius)
     {
         var segment = end - start;
         var length = segment.Length();
@@ -386,7 +419,7 @@ public sealed class ShotPlanner
             && !Physics2D.Raycast(start - side, dir, length, WALL_MASK);
     }
 
-    private static bool IsPathClear(Vector2 start, Vector2 end, float radius, BubbleBehavior moving, BubbleBehavior target, List<BubbleBehavior> bubbles) =>
+    private bool IsPathClear(Vector2 start, Vector2 end, float radius, BubbleBehavior moving, BubbleBehavior target, List<BubbleBehavior> bubbles) =>
         MissesBubbles(start, end, radius, moving, target, bubbles) && MissesWalls(start, end, radius);
 
     /// <summary>
@@ -483,7 +516,7 @@ public sealed class ShotPlanner
             var point = grid[k];
             if (gridWalls[k] == 0)
             {
-                gridWalls[k] = Physics2D.OverlapCircle(point, radius * WALL_CLEARANCE, WALL_MASK) == null ? (byte)1 : (byte)2;
+                gridWalls[k] = Physics2D.OverlapCircle(point, radius * WALL_CLEARANCE, WALL_MASK) == null && ClearOfPieces(point, radius * WALL_CLEARANCE) ? (byte)1 : (byte)2;
             }
 
             gridFree[k] = gridWalls[k];
@@ -531,6 +564,7 @@ public sealed class ShotPlanner
         centre /= count;
         var from = lowest.Transform.Position;
         var dir = VectorMath.Normalized(centre - new Vector2(from.X, from.Y));
+        dir = SteerClear(Flat(from), dir == Vector2.Zero ? Vector2.UnitY : dir, Radius(lowest), PullTravel(MaxPull * NUDGE_SHARE));
         shot = new Shot
         {
             bubble = lowest,
@@ -543,7 +577,7 @@ public sealed class ShotPlanner
     }
 
     /// <summary>Distance a bubble launched at <paramref name="speed"/> m/s covers under the launch's drag schedule.</summary>
-    private static float Travel(float speed)
+    internal static float Travel(float speed)
     {
         var travelled = 0f;
         var dragMin = BubblesPhysicsData.BubbleDragMin;
