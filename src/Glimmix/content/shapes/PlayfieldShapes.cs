@@ -106,15 +106,15 @@ public static class PlayfieldShapes
     }
 
     /// <summary>
-    /// The gravity fields that belong to a shape: the hole's pull draws bubbles in around it, and the
+    /// The gravity fields that belong to a shape: the diamond's field pushes bubbles away from it, and the
     /// crystal's floor lifts them off the bottom wall.
     /// </summary>
     private static void AddFields(LevelShapeType type, Transform root)
     {
         switch (type)
         {
-            case LevelShapeType.CenterHole:
-                ZoneTemplates.GravityRound(root, new Vector2(0f, 0.25f), HOLE_FIELD_RADIUS, HOLE_FIELD_FORCE);
+            case LevelShapeType.CenterDiamond:
+                ZoneTemplates.GravityRound(root, new Vector2(0f, 0.25f), DIAMOND_FIELD_RADIUS, DIAMOND_FIELD_FORCE);
                 break;
             case LevelShapeType.Crystal:
                 ZoneTemplates.GravityBox(root, new Vector2(0f, BOTTOM + CRYSTAL_LIFT_HEIGHT / 2f), RIGHT - LEFT, CRYSTAL_LIFT_HEIGHT, 0f, CRYSTAL_LIFT_FORCE);
@@ -122,9 +122,9 @@ public static class PlayfieldShapes
         }
     }
 
-    /// <summary>The hole's pull: radius and (negative, drawing in) force.</summary>
-    public const float HOLE_FIELD_RADIUS = 2.4f;
-    public const float HOLE_FIELD_FORCE = -3f;
+    /// <summary>The diamond's field: radius and (positive, pushing out) force.</summary>
+    public const float DIAMOND_FIELD_RADIUS = 2.3f;
+    public const float DIAMOND_FIELD_FORCE = 3f;
 
     /// <summary>The crystal's lifting floor: how far up from the bottom wall it reaches, and its push.</summary>
     public const float CRYSTAL_LIFT_HEIGHT = 1.6f;

@@ -104,9 +104,10 @@ public sealed class TeleportBehavior : Behaviour
         var color = index < 0 ? LoneColor : PairColors[index % PairColors.Length];
         for (var i = 0; i < tinted.Length; i++)
         {
+            // The mouth takes the colour; the lip and the exit arrow a lighter shade of it, to stand out over it.
             if (tinted[i] != null)
             {
-                tinted[i].Color = color;
+                tinted[i].Color = i == 0 ? color : Color.Lerp(color, Color.White, 0.45f).WithAlpha(color.A);
             }
         }
     }

@@ -44,12 +44,12 @@ public static class ZoneTemplates
     public const float TELEPORT_LINE_HALF = 0.55f;
 
     private static readonly Color BounceTint = new(1f, 1f, 1f, 1f);
-    private static readonly Color WindFloor = new(0.75f, 0.95f, 1f, 0.16f);
-    private static readonly Color WindArrows = new(0.85f, 0.98f, 1f, 0.55f);
-    private static readonly Color PushFloor = new(0.55f, 1f, 0.6f, 0.14f);
-    private static readonly Color PushArrows = new(0.7f, 1f, 0.72f, 0.6f);
-    private static readonly Color PullFloor = new(0.72f, 0.55f, 1f, 0.18f);
-    private static readonly Color PullArrows = new(0.85f, 0.75f, 1f, 0.65f);
+    private static readonly Color WindFloor = new(0.75f, 0.95f, 1f, 0.18f);
+    private static readonly Color WindArrows = new(0.85f, 0.98f, 1f, 0.8f);
+    private static readonly Color PushFloor = new(0.55f, 1f, 0.6f, 0.18f);
+    private static readonly Color PushArrows = new(0.75f, 1f, 0.78f, 0.9f);
+    private static readonly Color PullFloor = new(0.72f, 0.55f, 1f, 0.22f);
+    private static readonly Color PullArrows = new(0.88f, 0.8f, 1f, 0.9f);
 
     /// <summary>The template of an item kind; null for kinds that are not zones or teleports.</summary>
     public static SceneObject? Create(Item type) => type switch
