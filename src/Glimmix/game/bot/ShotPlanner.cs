@@ -236,6 +236,10 @@ public sealed partial class ShotPlanner
                 continue;
             }
 
+            // Through a teleport or off a bounce pad, when that beats everything so far.
+            var played = TryPieceShot(a, b, aPressable, bPressable, bubbles, baseScore, kind, ref bestScore, ref shot);
+            found |= played;
+
             // A wall is in the way: send one of them round it, toward where it sees the other.
             if (!missesWalls && baseScore + ROUTE_BONUS - distance > bestScore)
             {
@@ -275,14 +279,7 @@ public sealed partial class ShotPlanner
                 other = aPressable ? b : a;
             }
 
-            // No clear way in the open: through a teleport, or off a bounce pad.
-            if (TryPieceShot(a, b, aPressable, bPressable, bubbles, baseScore, kind, ref bestScore, ref shot))
-            {
-                found = true;
-                continue;
-            }
-
-            if (baseScore - distance > bestScore)
+            if (!played && baseScore - distance > bestScore)
             {
                 bestScore = baseScore - distance;
                 found = true;
