@@ -110,6 +110,32 @@ public sealed partial class ShotPlanner
         return true;
     }
 
+    /// <summary>A bubble of <paramref name="radius"/> rolls from <paramref name="start"/> to <paramref name="end"/> clear of the spikes and ice pads (the pieces that cost a bubble).</summary>
+    private bool MissesHazards(Vector2 start, Vector2 end, float radius)
+    {
+        var length = Vector2.Distance(start, end);
+        var steps = Math.Max(1, (int)MathF.Ceiling(length / SAMPLE_STEP));
+        for (var p = 0; p < pieces.Count; p++)
+        {
+            var piece = pieces[p];
+            if (piece.Kind is not (PieceKind.Spikes or PieceKind.Ice))
+            {
+                continue;
+            }
+
+            var room = radius + (piece.Kind == PieceKind.Spikes ? SPIKES_BERTH : PIECE_BERTH);
+            for (var s = 0; s <= steps; s++)
+            {
+                if (piece.Distance(Vector2.Lerp(start, end, s / (float)steps)) < room)
+                {
+                    return false;
+                }
+            }
+        }
+
+        return true;
+    }
+
     /// <summary>A bubble of <paramref name="radius"/> at <paramref name="point"/> touches no piece.</summary>
     private bool ClearOfPieces(Vector2 point, float radius)
     {

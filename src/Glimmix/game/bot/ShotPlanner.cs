@@ -30,6 +30,9 @@ public sealed partial class ShotPlanner
 
     /// <summary>Score bonus of a pair with a clear straight path, and of one that is reached by a stop on the way.</summary>
     public const float CLEAR_BONUS = 100f;
+
+    /// <summary>Score taken off a pair whose partner is frozen: it is played only when nothing free is as good.</summary>
+    public const float FROZEN_PENALTY = 30f;
     public const float ROUTE_BONUS = 50f;
 
     /// <summary>Spacing of the points a way round may stop at, world units.</summary>
@@ -178,7 +181,7 @@ public sealed partial class ShotPlanner
         for (var i = 0; i < bubbles.Count; i++)
         {
             var a = bubbles[i];
-            if (!IsPlayable(a))
+            if (!IsPlayable(a) && !IsFrozen(a))
             {
                 continue;
             }
@@ -186,7 +189,7 @@ public sealed partial class ShotPlanner
             for (var j = i + 1; j < bubbles.Count; j++)
             {
                 var b = bubbles[j];
-                if (!IsPlayable(b) || !a.Compare(b))
+                if ((!IsPlayable(b) && !IsFrozen(b)) || !a.Compare(b))
                 {
                     continue;
                 }
@@ -198,8 +201,7 @@ public sealed partial class ShotPlanner
                     continue;
                 }
 
-                var needed = IsNeeded(a.Data, targets);
-                var baseScore = (needed ? 1000f : 0f) + a.Data.stageId * 50f;
+                var baseScore = PairScore(a, b, targets);
                 candidates.Add(new Candidate(baseScore + CLEAR_BONUS - Distance(a, b), i, j, candidates.Count));
             }
         }
@@ -219,7 +221,7 @@ public sealed partial class ShotPlanner
             var bPressable = CanPress(bubbles, candidate.Second);
             var needed = IsNeeded(a.Data, targets);
             var distance = Distance(a, b);
-            var baseScore = (needed ? 1000f : 0f) + a.Data.stageId * 50f;
+            var baseScore = PairScore(a, b, targets);
             var kind = needed ? ShotKind.Recipe : ShotKind.AnyPair;
 
             // Shoot the first of the two unless only the second can be pressed.
@@ -279,7 +281,8 @@ public sealed partial class ShotPlanner
                 other = aPressable ? b : a;
             }
 
-            if (!played && baseScore - distance > bestScore)
+            // The last resort, a shot straight at it anyway, but never across spikes or an ice pad.
+            if (!played && baseScore - distance > bestScore && MissesHazards(from, to - (to - from) * ((Radius(shooter) + Radius(other)) / Math.Max(distance, 1e-3f)), Radius(shooter)))
             {
                 bestScore = baseScore - distance;
                 found = true;
@@ -314,6 +317,18 @@ public sealed partial class ShotPlanner
         SceneObject.IsAlive(bubble) && bubble.SceneObject.ActiveInHierarchy && !bubble.IsMerging && !bubble.IsCompletedTaskBubble
         && bubble.BubbleSpecialEffect == null && bubble.IsActive() && bubble.ColliderRef.Enabled;
 
+    /// <summary>
+    /// A bubble held in ice, still whole on the field: a like bubble shot at it breaks the ice (the ice
+    /// an ice pad makes gives way to one hit) and, touching it, merges with it at once.
+    /// </summary>
+    public static bool IsFrozen(BubbleBehavior bubble) =>
+        SceneObject.IsAlive(bubble) && bubble.SceneObject.ActiveInHierarchy && !bubble.IsMerging && !bubble.IsCompletedTaskBubble
+        && bubble.BubbleSpecialEffect is { EffectType: BubbleSpecialEffect.Type.Ice } && bubble.ColliderRef.Enabled;
+
+    /// <summary>What merging the pair is worth: needed ingredients first, higher stages first, a frozen partner a little less.</summary>
+    private static float PairScore(BubbleBehavior a, BubbleBehavior b, List<Requirement> targets) =>
+        (IsNeeded(a.Data, targets) ? 1000f : 0f) + a.Data.stageId * 50f - (IsPlayable(a) && IsPlayable(b) ? 0f : FROZEN_PENALTY);
+
     /// <summary>True when merging two bubbles like <paramref name="data"/> brings an unfinished ingredient closer.</summary>
     public static bool IsNeeded(BubbleData data, List<Requirement> targets)
     {
@@ -332,6 +347,11 @@ public sealed partial class ShotPlanner
     /// <summary>The press test for the listed bubble <paramref name="index"/>, asked at most once per plan.</summary>
     private bool CanPress(List<BubbleBehavior> bubbles, int index)
     {
+        if (!IsPlayable(bubbles[index]))
+        {
+            return false;
+        }
+
         if (pressTest == null)
         {
             return true;
