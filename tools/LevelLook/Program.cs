@@ -7,9 +7,11 @@ using Korvana.Engine.Timing;
 using Korvana.Glimmix;
 
 // Opens a window on one level of the game, optionally has the headless player play it, and saves a
-// screenshot after some seconds, so a person can look at a level mid-play. With --teleporting the
-// picture is taken as soon as a bubble is caught half-way through a teleport (the game is held still there).
-// Usage: LevelLook --level N [--seconds S] [--bot] [--teleporting] [--seed S] [--out file.png] [--size WxH]
+// screenshot after some seconds, so a person can look at a level mid-play. With --teleporting a bubble is
+// rolled into the first teleport and the game is held still once it is half-way in (--hold-after FRAMES
+// of the passage: 5 sinking in, 12 or so coming out of the partner).
+// The headless player drives the pointer only where no real pointer reports (not under a window manager's mouse).
+// Usage: LevelLook --level N [--seconds S] [--bot] [--teleporting [--hold-after F]] [--seed S] [--out file.png] [--size WxH]
 //   (levels are numbered from 1 as the map shows them; default artifacts/levels/level-N.png, 3 s)
 string? Arg(string name) => Array.IndexOf(args, name) is var i and >= 0 && i + 1 < args.Length ? args[i + 1] : null;
 var level = int.Parse(Arg("--level") ?? "1", CultureInfo.InvariantCulture);
@@ -36,7 +38,7 @@ host.Scenes.Register(0, "Level Look", _ =>
 
     if (teleporting)
     {
-        host.AddSystem(new HoldAtTeleport());
+        host.AddSystem(new HoldAtTeleport { HoldAfter = int.Parse(Arg("--hold-after") ?? "5", CultureInfo.InvariantCulture) });
     }
 
     rig.StartLevel(level - 1);
@@ -47,22 +49,40 @@ game.Run();
 Console.WriteLine($"Saved {output} (level {level}, {seconds:0.##} s).");
 return 0;
 
-/// <summary>Holds the game still on the first frame a bubble is well into a teleport's mouth.</summary>
+/// <summary>
+/// Once the field is filled, rolls one bubble into the level's first teleport from its open side, then holds
+/// the game still on the frame the bubble is well into the mouth (or coming out of the partner, with
+/// <see cref="Exit"/>).
+/// </summary>
 internal sealed class HoldAtTeleport : IHostSystem
 {
     private int frames;
+    private bool sent;
+
+    /// <summary>Frames of the passage to wait before holding: 5 is mid-way in, 12 is coming out.</summary>
+    public int HoldAfter { get; init; } = 5;
 
     void IHostSystem.OnLateFrame()
     {
-        if (LevelController.LevelBehavior is not { } field || Time.TimeScale == 0f)
+        if (LevelController.LevelBehavior is not { } field || Time.TimeScale == 0f || field.IsInitialSpawnRunning)
         {
             return;
         }
 
         var bubbles = field.GetBubbles();
+        if (!sent && bubbles.Count > 0 && field.TeleportPairs.Count > 0)
+        {
+            sent = true;
+            var teleport = field.TeleportPairs[0].First;
+            var up = teleport.Transform.Up;
+            var bubble = bubbles[0];
+            bubble.Transform.Position = teleport.Transform.Position + up * 1.1f;
+            bubble.RB.Velocity = new System.Numerics.Vector2(-up.X, -up.Y) * 4f;
+        }
+
         for (var i = 0; i < bubbles.Count; i++)
         {
-            if (bubbles[i].Graphics.Teleport != null && ++frames >= 5)
+            if (bubbles[i].Graphics.Teleport != null && ++frames >= HoldAfter)
             {
                 Time.TimeScale = 0f;
                 return;
