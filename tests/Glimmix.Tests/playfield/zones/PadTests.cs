@@ -178,4 +178,40 @@ public class PadTests
         Assert.Empty(f.Bubbles);
         Assert.Equal(4, LevelController.Level!.SpawnQueue.Count(e => e.branch == Branch.Bat && e.stageId == 0));
     }
+
+    [Fact]
+    public void A_bubble_frozen_on_the_ice_pad_thaws_at_the_first_hit_and_merges_with_a_like_bubble_that_hits_it()
+    {
+        using var f = StartedField();
+        Pad<IceZoneBehavior>(f, Korvana.Item.IceZone, new Vector2(0f, -2f));
+        var frozen = f.Place(Branch.Bat, 0, new Vector2(0f, 0f), new Vector2(0f, -3f));
+        Assert.True(f.RunUntil(() => frozen.BubbleSpecialEffect != null, 1.5f));
+        f.RunSeconds(0.7f);
+        var at = frozen.Transform.Position;
+
+        f.Place(Branch.Bat, 0, new Vector2(at.X + 1.6f, at.Y), new Vector2(-3f, 0f));
+
+        Assert.True(f.RunUntil(() => f.Bubbles.Any(b => b.Data.branch == Branch.Bat && b.Data.stageId == 1), 2f));
+    }
+
+    [Theory]
+    [InlineData(Korvana.Item.BounceZone, typeof(BounceZoneBehavior))]
+    [InlineData(Korvana.Item.IceZone, typeof(IceZoneBehavior))]
+    [InlineData(Korvana.Item.SpikesZone, typeof(SpikesZoneBehavior))]
+    [InlineData(Korvana.Item.Wind, typeof(WindZoneBehavior))]
+    [InlineData(Korvana.Item.Teleport, typeof(TeleportBehavior))]
+    public void Every_zone_item_of_a_level_is_placed_as_its_working_piece_where_the_level_says(Korvana.Item type, System.Type behaviour)
+    {
+        using var f = StartedField();
+        var position = new Vector3(1f, -1.5f, 0f);
+        f.Field.SetLevelItems([new ItemSave(type, position, new Vector3(0f, 0f, 30f), Vector3.One)], [], f.Database);
+
+        var item = Assert.Single(f.Field.Items);
+        Assert.True(item.ActiveInHierarchy);
+        var components = new System.Collections.Generic.List<Component>();
+        item.GetComponents(components);
+        Assert.Contains(components, behaviour.IsInstanceOfType);
+        Assert.Equal(position, item.Transform.Position);
+        Assert.Equal(30f, item.Transform.EulerAngles.Z, 3);
+    }
 }
