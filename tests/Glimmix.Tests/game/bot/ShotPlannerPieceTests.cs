@@ -62,6 +62,28 @@ public sealed class ShotPlannerPieceTests
         Assert.Equal(ShotPath.Straight, shot.path);
     }
 
+    [Fact]
+    public void A_pair_with_a_bubble_between_is_played_off_a_bounce_pad_that_throws_at_the_target()
+    {
+        using var test = new TestHost(seed: 4);
+        using var rig = NewRig(test, new ItemSave(Korvana.Item.BounceZone, new Vector3(0f, -3.3f, 0f), Vector3.Zero, new Vector3(3f, 1f, 1f)));
+        Assert.True(LevelController.CreateBubbleData(new Requirement(Branch.Bones, 0, 0), out var data));
+        var blocker = rig.Field.SpawnBubble(data, new Vector3(0f, 0.25f, 0f), true, Vector2.Zero);
+        blocker.RB.IsKinematic = true;
+        test.Run(30);
+        var planner = new ShotPlanner(rig.Physics.bubbleMass, rig.Physics.forceMult);
+
+        Assert.True(planner.TryPlan(rig.Field.GetBubbles(), LevelController.CurrentTarget, false, null, rig.Field.Items, out var shot));
+
+        Assert.Equal(ShotPath.Bounce, shot.path);
+        var target = new Vector2(shot.target!.Transform.Position.X, shot.target.Transform.Position.Y);
+
+        // The point of the pad's face that throws the bubble straight away from the pad's centre at the target.
+        var fromPad = Vector2.Normalize(shot.via!.Value - new Vector2(0f, -3.3f));
+        Assert.Equal(Vector2.Normalize(target - new Vector2(0f, -3.3f)).X, fromPad.X, 3);
+        Assert.True(shot.via.Value.Y < -2.5f, $"aimed at {shot.via}");
+    }
+
     /// <summary>Plays until the level ends (a minute at most); the number of bubbles the spikes popped.</summary>
     private static int Play(TestHost test, PlayfieldRig rig, ShotPlanner planner, out bool won)
     {
