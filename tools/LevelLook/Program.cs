@@ -11,7 +11,7 @@ using Korvana.Glimmix;
 // rolled into the first teleport and the game is held still once it is half-way in (--hold-after FRAMES
 // of the passage: 5 sinking in, 12 or so coming out of the partner).
 // The headless player drives the pointer only where no real pointer reports (not under a window manager's mouse).
-// Usage: LevelLook --level N [--seconds S] [--bot] [--teleporting [--hold-after F]] [--seed S] [--out file.png] [--size WxH]
+// Usage: LevelLook --level N [--seconds S] [--bot] [--teleporting [--hold-after F]] [--tap ...] [--drag ...] [--seed S] [--out file.png] [--size WxH]
 //   (levels are numbered from 1 as the map shows them; default artifacts/levels/level-N.png, 3 s)
 string? Arg(string name) => Array.IndexOf(args, name) is var i and >= 0 && i + 1 < args.Length ? args[i + 1] : null;
 var level = int.Parse(Arg("--level") ?? "1", CultureInfo.InvariantCulture);
@@ -23,7 +23,18 @@ var output = Arg("--out") ?? Path.Combine("artifacts", "levels", $"level-{level}
 Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(output))!);
 
 var frames = Math.Max(1, (int)MathF.Round(seconds * 60f));
-var options = DesktopOptions.Parse(["--frames", frames.ToString(CultureInfo.InvariantCulture), "--screenshot", output, "--size", Arg("--size") ?? "540x960"]);
+// Real presses for the window (--tap FRAME@X,Y, --drag FRAME@X,Y>X2,Y2:FRAMES, view pixels of the 540×960 view) pass through.
+var window = new System.Collections.Generic.List<string> { "--frames", frames.ToString(CultureInfo.InvariantCulture), "--screenshot", output, "--size", Arg("--size") ?? "540x960" };
+for (var i = 0; i + 1 < args.Length; i++)
+{
+    if (args[i] is "--tap" or "--drag")
+    {
+        window.Add(args[i]);
+        window.Add(args[++i]);
+    }
+}
+
+var options = DesktopOptions.Parse(window.ToArray());
 using var host = new GameHost(new HostSettings { Seed = seed, FixedDeltaTime = GameSetup.PHYSICS_STEP });
 PlayfieldRig? rig = null;
 host.Scenes.Register(0, "Level Look", _ =>
