@@ -35,7 +35,16 @@ public sealed class WindZoneBehavior : FieldZoneBehavior
     /// <summary>Where the stream ends: the zone's position plus the box's width along world x.</summary>
     public Vector3 EndPosition => endPosition;
 
-    protected override void Awake() => Measure();
+    protected override void Awake()
+    {
+        Measure();
+
+        // The streaks are drawn turned in the world, not with the emitter: line them up with the stream.
+        if (windParticle != null)
+        {
+            windParticle.StartRotation = new FloatRange(Transform.EulerAngles.Z);
+        }
+    }
 
     /// <summary>Works the end point out from the zone's position and the box's width as they stand now.</summary>
     public void Measure()

@@ -224,7 +224,6 @@ public static class ZoneTemplates
         particles.StartSpeed = new FloatRange(3f, 4.5f);
         particles.StartLifetime = new FloatRange(1.0f, 1.3f);
         particles.StartSize = new FloatRange(0.35f, 0.6f);
-        particles.StartRotation = new FloatRange(90f);
         particles.RateOverTime = 9f;
         particles.MaxParticles = 24;
         particles.SimulationSpace = ParticleSimulationSpace.Local;
