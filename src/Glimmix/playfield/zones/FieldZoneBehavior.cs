@@ -40,6 +40,11 @@ public abstract class FieldZoneBehavior : Behaviour
 
     protected override void FixedUpdate()
     {
+        if (activeBubbles.Count > 0)
+        {
+            BeforePushes();
+        }
+
         for (var i = 0; i < activeBubbles.Count; i++)
         {
             Push(activeBubbles[i]);
@@ -50,6 +55,11 @@ public abstract class FieldZoneBehavior : Behaviour
 
     /// <summary>A bubble was added to the tracked ones.</summary>
     protected virtual void OnBubbleEntered(BubbleBehavior bubble)
+    {
+    }
+
+    /// <summary>Once in a physics step that has tracked bubbles, before they are pushed.</summary>
+    protected virtual void BeforePushes()
     {
     }
 

@@ -84,9 +84,11 @@ public sealed class WindZoneBehavior : FieldZoneBehavior
         body.AddForce(initialForce * body.LinearDrag * Time.FixedDeltaTime * Transform.Right.ToVector2(), ForceMode2D.Impulse);
     }
 
-    protected override void Push(BubbleBehavior bubble)
-    {
-        LevelController.LevelBehavior?.ActivateMinDrag();
-        bubble.RB.AddForce(ForceAt(bubble.Transform.Position), ForceMode2D.Force);
-    }
+    /// <summary>
+    /// While a bubble is in the wind, every bubble on the field keeps the low drag: the window restarts every
+    /// step. Restarting it once per step does the same as once per tracked bubble, with one new tween instead of many.
+    /// </summary>
+    protected override void BeforePushes() => LevelController.LevelBehavior?.ActivateMinDrag();
+
+    protected override void Push(BubbleBehavior bubble) => bubble.RB.AddForce(ForceAt(bubble.Transform.Position), ForceMode2D.Force);
 }
