@@ -10,7 +10,6 @@ using Korvana.Glimmix;
 // screenshot after some seconds, so a person can look at a level mid-play. With --teleporting a bubble is
 // rolled into the first teleport and the game is held still once it is half-way in (--hold-after FRAMES
 // of the passage: 5 sinking in, 12 or so coming out of the partner).
-// The headless player drives the pointer only where no real pointer reports (not under a window manager's mouse).
 // Usage: LevelLook --level N [--seconds S] [--bot] [--teleporting [--hold-after F]] [--tap ...] [--drag ...] [--seed S] [--out file.png] [--size WxH]
 //   (levels are numbered from 1 as the map shows them; default artifacts/levels/level-N.png, 3 s)
 string? Arg(string name) => Array.IndexOf(args, name) is var i and >= 0 && i + 1 < args.Length ? args[i + 1] : null;
