@@ -62,7 +62,7 @@ return 0;
 /// <summary>
 /// Once the field is filled, rolls one bubble into the level's first teleport from its open side, then holds
 /// the game still on the frame the bubble is well into the mouth (or coming out of the partner, with
-/// <see cref="Exit"/>).
+/// a larger <see cref="HoldAfter"/>).
 /// </summary>
 internal sealed class HoldAtTeleport : IHostSystem
 {
