@@ -64,6 +64,10 @@ public sealed class TeleportBehavior : Behaviour
     [NotCopied]
     private readonly List<BubbleBehavior> released = new();
 
+    // The draw-ins under way, so a teleport taken off the field can stop them.
+    [NotCopied]
+    private readonly Dictionary<BubbleBehavior, TweenCase> drawingIn = new();
+
     [NotCopied]
     private int pairIndex = -1;
 
@@ -148,7 +152,7 @@ public sealed class TeleportBehavior : Behaviour
         bubble.DisablePhysics();
         bubble.RB.Velocity = Vector2.Zero;
         bubble.SetTeleport(this);
-        bubble.DOMove(TeleportPosition, DRAW_IN_DURATION).SetEasing(Ease.Type.QuadIn).OnComplete(() => HandOver(bubble));
+        drawingIn[bubble] = bubble.DOMove(TeleportPosition, DRAW_IN_DURATION).SetEasing(Ease.Type.QuadIn).OnComplete(() => HandOver(bubble));
     }
 
     /// <summary>Takes <paramref name="bubble"/> out of this teleport's mouth: placed there, shot along the exit direction, clipped at this line until it is released.</summary>
@@ -199,7 +203,19 @@ public sealed class TeleportBehavior : Behaviour
 
     protected override void OnDisable()
     {
-        // A teleport taken off the field lets go of whatever was coming out of it.
+        // A teleport taken off the field stops its draw-ins (a pooled bubble must not be pulled here in a later
+        // life) and lets go of whatever was coming out of it.
+        foreach (var (bubble, drawIn) in drawingIn)
+        {
+            drawIn.KillActive();
+            if (SceneObject.IsAlive(bubble) && bubble.SceneObject.ActiveInHierarchy)
+            {
+                bubble.EnablePhysics();
+                bubble.SetTeleport(null);
+            }
+        }
+
+        drawingIn.Clear();
         for (var i = 0; i < teleportedBubbles.Count; i++)
         {
             var bubble = teleportedBubbles[i];
@@ -216,6 +232,7 @@ public sealed class TeleportBehavior : Behaviour
 
     private void HandOver(BubbleBehavior bubble)
     {
+        drawingIn.Remove(bubble);
         if (!SceneObject.IsAlive(bubble) || !bubble.SceneObject.ActiveInHierarchy)
         {
             return;

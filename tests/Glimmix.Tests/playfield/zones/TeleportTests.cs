@@ -131,6 +131,24 @@ public class TeleportTests
     }
 
     [Fact]
+    public void A_bubble_being_drawn_in_when_the_teleports_are_taken_away_stays_where_it_is_with_its_colliders_back()
+    {
+        using var f = StartedField();
+        var (a, _) = Pair(f);
+        var bubble = f.Place(Branch.Bat, 0, new Vector2(-1.5f, -0.9f), new Vector2(0f, -2f));
+        Assert.True(f.RunUntil(() => bubble.Graphics.Teleport == a, 2f));
+        f.Run(2);
+
+        f.Field.SetLevelItems([], [], f.Database);
+        var at = bubble.Transform.Position;
+        f.RunSeconds(0.3f);
+
+        Assert.True(bubble.ColliderRef.Enabled);
+        Assert.Null(bubble.Graphics.Teleport);
+        Assert.True(Vector3.Distance(at, bubble.Transform.Position) < 0.05f, $"moved from {at} to {bubble.Transform.Position}");
+    }
+
+    [Fact]
     public void A_teleport_without_a_partner_lets_bubbles_pass_and_says_so()
     {
         using var f = StartedField();
