@@ -88,10 +88,10 @@ public static class ZoneTemplates
         for (var i = 0; i < count; i++)
         {
             var x = -width / 2f + width * (i + 0.5f) / count;
-            arrows.Add((new Vector2(x, up > 0f ? -0.32f : 0.02f), new Vector2(0f, up * 0.3f / 1f)));
+            arrows.Add((new Vector2(x, up > 0f ? -0.32f : 0.02f), new Vector2(0f, up * 0.3f)));
         }
 
-        AddFlow(obj.Transform, arrows, new Vector2(0.4f, 0.4f / height), up > 0f ? 0f : 180f, force >= 0f ? PushArrows : PullArrows, 0.3f);
+        AddFlow(obj.Transform, arrows, new Vector2(0.4f, height > 0f ? 0.4f / height : 0.4f), up > 0f ? 0f : 180f, force >= 0f ? PushArrows : PullArrows, 0.3f);
         return zone;
     }
 
