@@ -27,14 +27,8 @@ public sealed class TeleportBehavior : Behaviour
     /// <summary>Impulse a bubble comes out with, along the exit direction.</summary>
     public const float EXIT_IMPULSE = 10f;
 
-    /// <summary>The colours the mouths of the first, second, ... pair of a level are drawn in, so partners read as a pair.</summary>
-    public static readonly Color[] PairColors =
-    [
-        new(0.62f, 0.42f, 1f, 1f),
-        new(1f, 0.6f, 0.22f, 1f),
-        new(0.3f, 0.9f, 0.75f, 1f),
-        new(1f, 0.4f, 0.62f, 1f),
-    ];
+    /// <summary>Pair colours in turn before they repeat.</summary>
+    public const int PAIR_COLOR_COUNT = 4;
 
     /// <summary>The look of a teleport without a partner.</summary>
     public static readonly Color LoneColor = new(0.55f, 0.55f, 0.6f, 0.6f);
@@ -105,7 +99,7 @@ public sealed class TeleportBehavior : Behaviour
     public void SetPair(int index)
     {
         pairIndex = index;
-        var color = index < 0 ? LoneColor : PairColors[index % PairColors.Length];
+        var color = index < 0 ? LoneColor : PairColor(index);
         for (var i = 0; i < tinted.Length; i++)
         {
             // The mouth takes the colour; the lip and the exit arrow a lighter shade of it, to stand out over it.
@@ -115,6 +109,15 @@ public sealed class TeleportBehavior : Behaviour
             }
         }
     }
+
+    /// <summary>The colour the mouths of a level's pair <paramref name="index"/> (0 for the first) are drawn in, so partners read as a pair.</summary>
+    public static Color PairColor(int index) => (index % PAIR_COLOR_COUNT) switch
+    {
+        0 => new Color(0.62f, 0.42f, 1f, 1f),
+        1 => new Color(1f, 0.6f, 0.22f, 1f),
+        2 => new Color(0.3f, 0.9f, 0.75f, 1f),
+        _ => new Color(1f, 0.4f, 0.62f, 1f),
+    };
 
     protected override void Start()
     {
