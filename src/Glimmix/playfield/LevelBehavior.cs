@@ -153,7 +153,7 @@ public sealed partial class LevelBehavior : Behaviour
                 // Scaled before it wakes, so the piece measures itself (a zone's edge, a wind's end) at its placed size.
                 item = SceneObject.Instantiate(template, save.Position, VectorMath.FromEulerDegrees(save.Rotation), null);
                 item.Transform.LocalScale = save.Scale;
-                (item.GetComponent<StretchPadBehavior>())?.Resize();
+                item.GetComponent<StretchPadBehavior>()?.Resize();
                 item.SetActive(true);
             }
             else

@@ -5,7 +5,7 @@ namespace Korvana.Glimmix;
 /// <summary>Fills the level database's playfield templates: the walled shapes, the backgrounds and the placeable items.</summary>
 public static class PlayfieldContent
 {
-    /// <summary>Gives every shape and background record of <paramref name="database"/> its template (once).</summary>
+    /// <summary>Gives every shape, item and background record of <paramref name="database"/> its template (once); items that are not zones or teleports keep none.</summary>
     public static void Build(LevelDatabase database)
     {
         foreach (var shape in database.LevelShapes)
