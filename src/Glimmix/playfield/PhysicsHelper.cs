@@ -39,6 +39,9 @@ public static class PhysicsHelper
     /// <summary>Mask of the layers a bubble's solid collider can be on.</summary>
     public const int BUBBLE_LAYERS_MASK = (1 << LAYER_BUBBLE) | (1 << LAYER_BUBBLE_ACTIVE) | (1 << LAYER_BUBBLE_MERGING);
 
+    /// <summary>The layers of the level's placed pieces: pads and teleports ("Default") and field zones ("Zone").</summary>
+    public const int PIECES_MASK = (1 << LAYER_DEFAULT) | (1 << LAYER_ZONE);
+
     /// <summary>Every layer except "Magnet" and "Zone": what spawn-position checks look at (solid things, not attraction ranges or force fields).</summary>
     public const int SOLID_MASK = ~((1 << LAYER_MAGNET) | (1 << LAYER_ZONE));
 

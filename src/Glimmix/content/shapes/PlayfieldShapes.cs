@@ -123,7 +123,7 @@ public static class PlayfieldShapes
     }
 
     /// <summary>The diamond's field: radius and (positive, pushing out) force.</summary>
-    public const float DIAMOND_FIELD_RADIUS = 2.3f;
+    public const float DIAMOND_FIELD_RADIUS = 1.8f;
     public const float DIAMOND_FIELD_FORCE = 3f;
 
     /// <summary>The crystal's lifting floor: how far up from the bottom wall it reaches, and its push.</summary>

@@ -1,4 +1,4 @@
-using System.Linq;
+using System.Numerics;
 using Korvana.Engine.Core;
 using Xunit;
 
@@ -9,7 +9,7 @@ public class ShapeFieldTests
     [Theory]
     [InlineData(LevelShapeType.CenterDiamond)]
     [InlineData(LevelShapeType.Crystal)]
-    public void A_shape_with_a_gravity_field_tracks_the_bubbles_inside_it(LevelShapeType shape)
+    public void A_shape_with_a_gravity_field_starts_its_bubbles_outside_it_and_pushes_one_put_inside(LevelShapeType shape)
     {
         var level = new Level
         {
@@ -23,6 +23,17 @@ public class ShapeFieldTests
 
         var zone = f.Field.LevelShape!.GetComponentInChildren<FieldZoneBehavior>()!;
         Assert.NotNull(zone);
-        Assert.True(f.RunUntil(() => zone.ActiveBubbles.Count > 0, 2f), "no bubble was ever inside the field");
+        f.Run(5);
+        Assert.Empty(zone.ActiveBubbles);
+
+        var bubble = f.Bubbles[0];
+        var inside = shape == LevelShapeType.Crystal ? new Vector3(0f, -3.5f, 0f) : new Vector3(1.3f, 0.25f, 0f);
+        bubble.Transform.Position = inside;
+        bubble.RB.Velocity = Vector2.Zero;
+        f.Run(5);
+
+        Assert.Equal([bubble], zone.ActiveBubbles);
+        Assert.True(Vector2.Dot(bubble.RB.Velocity, VectorMath.Normalized((inside - zone.Transform.Position).ToVector2())) > 0f || shape == LevelShapeType.Crystal && bubble.RB.Velocity.Y > 0f,
+            $"velocity {bubble.RB.Velocity}");
     }
 }
