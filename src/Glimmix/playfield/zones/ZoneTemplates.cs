@@ -115,7 +115,7 @@ public static class ZoneTemplates
         {
             var angle = (i + 0.5f) * MathF.Tau / count;
             var dir = new Vector2(MathF.Cos(angle), MathF.Sin(angle));
-            var start = radius * (inward ? 0.85f : 0.45f);
+            var start = radius * (inward ? 0.85f : 0.68f);
             arrows.Add((dir * start, dir * (inward ? -0.35f : 0.35f)));
         }
 
