@@ -1,8 +1,9 @@
 using System.Collections.Generic;
 using System.Numerics;
+using Korvana.Glimmix.Tests;
 using Xunit;
 
-namespace Korvana.Glimmix.Tests.Game.Bot;
+namespace Korvana.Glimmix.Dev.Tests.Bot;
 
 /// <summary>
 /// The planner and the player on a plain field holding one like pair at the same height on either side,
