@@ -35,7 +35,7 @@ public sealed class MapBehavior : Behaviour, ILevelMapFlow, ILevelMapScroll
     public const float WHEEL_STEP = 0.025f;
 
     /// <summary>Fastest glide the wheel gives, screen heights per frame.</summary>
-    public const float MAX_WHEEL_SPEED = 0.15f;
+    public const float MAX_WHEEL_SPEED = 0.08f;
 
     /// <summary>Seconds between the disposals of the hidden chunks.</summary>
     public const float DISPOSE_INTERVAL = 0.5f;

@@ -53,7 +53,20 @@ public sealed class NewBehaviourScript : Behaviour
     }
 
     /// <summary>Shows the power-ups button only when there is a stock to pay into (the page calls this as it opens).</summary>
-    public void Refresh() => powerUpsButton?.SceneObject.SetActive(powerUps != null);
+    public void Refresh()
+    {
+        var both = powerUps != null;
+        powerUpsButton?.SceneObject.SetActive(both);
+
+        // Alone, the coins button stands in the middle of the row.
+        if (coinsButton?.Transform is Korvana.Engine.Core.RectTransform rect)
+        {
+            var anchor = new System.Numerics.Vector2(both ? 0f : 0.5f, 0.5f);
+            rect.AnchorMin = anchor;
+            rect.AnchorMax = anchor;
+            rect.Pivot = anchor;
+        }
+    }
 
     /// <summary>The coins button.</summary>
     public void AddCoin()

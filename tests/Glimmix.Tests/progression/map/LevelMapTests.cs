@@ -161,8 +161,12 @@ public class LevelMapTests
         Assert.True(game.RunUntil(() => !map.IsMoving, 3f), "the wheel's glide never ends");
         var up = Top(map);
         Assert.True(up > start + 0.3f, $"{start} -> {up}");
-        game.Host.Input.ReportScroll(-20f);
-        game.Run(1);
+        for (var i = 0; i < 10; i++)
+        {
+            game.Host.Input.ReportScroll(-4f);
+            game.Run(2);
+        }
+
         Assert.True(game.RunUntil(() => !map.IsMoving, 5f), "the wheel's glide never ends");
         Assert.Equal(0, map.SelectedChunkId);
         Assert.Equal(0f, map.SelectedChunk!.Position, 4);

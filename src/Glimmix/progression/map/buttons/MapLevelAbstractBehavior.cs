@@ -22,6 +22,9 @@ public abstract class MapLevelAbstractBehavior : Behaviour
     [NotCopied]
     private bool isWired;
 
+    [NotCopied]
+    private float? numberSize;
+
     /// <summary>The level index this button offers.</summary>
     public int LevelId { get; private set; }
 
@@ -56,6 +59,10 @@ public abstract class MapLevelAbstractBehavior : Behaviour
         if (levelNumber != null)
         {
             levelNumber.Text = string.Format(CultureInfo.InvariantCulture, LEVEL_NUMBER_FORMAT, id + 1);
+            numberSize ??= levelNumber.FontSize;
+
+            // Long numbers get smaller so they stay inside the button (three digits keep the full size).
+            levelNumber.FontSize = numberSize.Value * System.MathF.Min(1f, 3f / levelNumber.Text.Length);
         }
 
         var reached = LevelController.MaxLevelReached;
