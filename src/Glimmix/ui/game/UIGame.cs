@@ -72,7 +72,7 @@ public sealed class UIGame : UIPage
     /// </summary>
     public static UIGame Create(Transform canvas)
     {
-        var page = ScreenBuilder.Page<UIGame>(canvas, "Game Page");
+        var page = UIFactory.Page<UIGame>(canvas, "Game Page");
         var root = page.Transform;
 
         page.levelText = AddLabel(root, "Level Text", new Vector2(0.5f, 1f), new Vector2(0f, -90f), 64f);

@@ -64,7 +64,7 @@ public static class GameScreens
         var picture = UIFactory.CreateFullScreenImage("Picture", root, Color.White);
         picture.Sprite = ScreenArt.Get(ScreenArt.MENU_BACKGROUND);
         picture.RaycastTarget = false;
-        ScreenBuilder.Title(root, "Title", "Glimmix", 190f, ScreenArt.TitleColor, new Vector2(0.5f, 0.66f), new Vector2(1000f, 260f));
+        UIFactory.Title(root, "Title", "Glimmix", 190f, ScreenArt.TitleColor, new Vector2(0.5f, 0.66f), new Vector2(1000f, 260f));
         UIFactory.CreateLabel("Subtitle", root, "merge, evolve, glimmer", 52f, ScreenArt.SoftTextColor, new Vector2(0.5f, 0.66f), new Vector2(1000f, 90f), new Vector2(0f, -170f));
         root.SceneObject.SetActive(false);
         return root.SceneObject;
@@ -72,14 +72,14 @@ public static class GameScreens
 
     private static UIGame BuildGame(RectTransform parent)
     {
-        var page = ScreenBuilder.Page<UIGame>(parent, "Game Page");
+        var page = UIFactory.Page<UIGame>(parent, "Game Page");
         var root = page.Transform;
         var topLeft = new Vector2(0f, 1f);
         var top = new Vector2(0.5f, 1f);
         var topRight = new Vector2(1f, 1f);
 
         // Top bar: exit, what the recipe makes, moves left.
-        var exit = ScreenBuilder.RoundButton(root, "Exit Button", ScreenArt.CROSS, null, ScreenArt.SecondaryColor, topLeft, 150f, new Vector2(115f, -115f));
+        var exit = UIFactory.RoundButton(root, "Exit Button", ScreenArt.CROSS, null, ScreenArt.SecondaryColor, topLeft, 150f, new Vector2(115f, -115f));
         var exitCorner = exit.SceneObject.AddComponent<InGameExitButton>();
         exitCorner.button = exit;
         exitCorner.mainRect = new UIScalableObject((RectTransform)exit.Transform);
@@ -87,14 +87,14 @@ public static class GameScreens
         exit.Transform.LocalScale = Vector3.Zero;
         page.inGameSettings = exitCorner;
 
-        var halo = ScreenBuilder.Icon(root, "Recipe Glow", "Glow", top, new Vector2(300f), new Vector2(0f, -115f));
+        var halo = UIFactory.Icon(root, "Recipe Glow", "Glow", top, new Vector2(300f), new Vector2(0f, -115f));
         halo.Color = new Color(1f, 0.85f, 0.55f, 0.6f);
-        var preview = ScreenBuilder.Icon(root, "Recipe Picture", ScreenArt.STAR, top, new Vector2(170f), new Vector2(0f, -115f));
+        var preview = UIFactory.Icon(root, "Recipe Picture", ScreenArt.STAR, top, new Vector2(170f), new Vector2(0f, -115f));
         page.requirementsResultImage = preview;
 
         var moves = UIFactory.CreatePanel("Moves Panel", root, ScreenArt.PanelColor, topRight, new Vector2(300f, 140f), new Vector2(-190f, -115f));
         moves.RaycastTarget = false;
-        ScreenBuilder.Icon(moves.Transform, "Moves Icon", ScreenArt.MOVES, new Vector2(0f, 0.5f), new Vector2(110f), new Vector2(80f, 0f));
+        UIFactory.Icon(moves.Transform, "Moves Icon", ScreenArt.MOVES, new Vector2(0f, 0.5f), new Vector2(110f), new Vector2(80f, 0f));
         var movesLeft = UIFactory.CreateLabel("Moves Left", moves.Transform, "", 88f, ScreenArt.TitleColor, new Vector2(0.5f), new Vector2(170f, 120f), new Vector2(55f, 0f));
         movesLeft.WordWrap = false;
         page.movesLeft = movesLeft;
@@ -109,31 +109,25 @@ public static class GameScreens
 
         page.AddFlyingObjects();
         UILevelQuitPopUp.Create(page);
-
-        // The level number shows in the exit pop-up, under its question.
-        var window = page.exitPopUp!.Transform.GetChild(1);
-        var levelText = UIFactory.CreateLabel("Level Text", window, "", 60f, ScreenArt.SoftTextColor, new Vector2(0.5f, 1f), new Vector2(600f, 80f), new Vector2(0f, -225f));
-        levelText.WordWrap = false;
-        page.levelText = levelText;
         return page;
     }
 
     private static UIMainMenu BuildMainMenu(RectTransform parent, LevelDatabase levels)
     {
-        var page = ScreenBuilder.Page<UIMainMenu>(parent, "Main Menu");
+        var page = UIFactory.Page<UIMainMenu>(parent, "Main Menu");
         var root = page.Transform;
 
         var coins = CurrencyUIPanelSimple.Create(root, CurrencyType.Coin);
         var coinsRect = (RectTransform)coins.Transform;
-        ScreenBuilder.Pin(coinsRect, new Vector2(0f, 1f), new Vector2(36f, -50f));
+        UIFactory.Pin(coinsRect, new Vector2(0f, 1f), new Vector2(36f, -50f));
         page.coinsPanel = coins;
         page.coinsLabelScalable = new UIScalableObject(coinsRect);
 
-        var store = ScreenBuilder.RoundButton(root, "Store Button", ScreenArt.COIN, null, ScreenArt.AccentColor, new Vector2(1f, 0.8f), 200f, new Vector2(-140f, 0f));
+        var store = UIFactory.RoundButton(root, "Store Button", ScreenArt.COIN, null, ScreenArt.AccentColor, new Vector2(1f, 0.8f), 200f, new Vector2(-140f, 0f));
         UIFactory.CreateLabel("Caption", store.Transform, "STORE", 50f, ScreenArt.TitleColor, new Vector2(0.5f, 0f), new Vector2(240f, 70f), new Vector2(0f, -30f)).WordWrap = false;
         page.storeButton = new UIMainMenuButton(store);
 
-        var play = ScreenBuilder.TextButton(root, "Tap To Play", "TAP TO PLAY", 100f, ScreenArt.AccentColor, new Vector2(0.5f, 0.3f), new Vector2(860f, 230f));
+        var play = UIFactory.TextButton(root, "Tap To Play", "TAP TO PLAY", 100f, ScreenArt.AccentColor, new Vector2(0.5f, 0.3f), new Vector2(860f, 230f));
         page.tapToPlayButton = play;
         page.tapToPlayRect = (RectTransform)play.Transform;
 
@@ -143,7 +137,7 @@ public static class GameScreens
 
         var indicator = LivesIndicator.Create(root, addLives);
         AddClicks(addLives, indicator);
-        ScreenBuilder.Pin((RectTransform)indicator.Transform, new Vector2(1f, 1f), new Vector2(-36f, -40f));
+        UIFactory.Pin((RectTransform)indicator.Transform, new Vector2(1f, 1f), new Vector2(-36f, -40f));
 
         // The pop-ups stay above the indicator.
         page.levelPopUp.Transform.SetAsLastSibling();
@@ -154,60 +148,60 @@ public static class GameScreens
 
     private static UIComplete BuildComplete(RectTransform parent, LevelDatabase levels)
     {
-        var page = ScreenBuilder.Page<UIComplete>(parent, "Complete Page");
+        var page = UIFactory.Page<UIComplete>(parent, "Complete Page");
         page.levels = levels;
         var content = UIFactory.CreateStretched("Content", page.Transform);
-        page.backgroundFade = ScreenBuilder.Fade(content.SceneObject);
-        ScreenBuilder.Dim(content);
+        page.backgroundFade = UIFactory.Fade(content.SceneObject);
+        UIFactory.Dim(content);
 
-        var title = ScreenBuilder.Title(content, "Level Complete", "LEVEL COMPLETE!", 118f, ScreenArt.AccentColor, new Vector2(0.5f, 0.8f), new Vector2(1000f, 170f));
-        var titleRoot = ScreenBuilder.TitleRoot(title);
+        var title = UIFactory.Title(content, "Level Complete", "LEVEL COMPLETE!", 118f, ScreenArt.AccentColor, new Vector2(0.5f, 0.8f), new Vector2(1000f, 170f));
+        var titleRoot = UIFactory.TitleRoot(title);
         for (var i = 0; i < 3; i++)
         {
-            var star = ScreenBuilder.Icon(titleRoot, "Star " + i, ScreenArt.STAR, new Vector2(0.5f), new Vector2(i == 1 ? 170f : 130f), new Vector2((i - 1) * 190f, i == 1 ? 175f : 150f));
+            var star = UIFactory.Icon(titleRoot, "Star " + i, ScreenArt.STAR, new Vector2(0.5f), new Vector2(i == 1 ? 170f : 130f), new Vector2((i - 1) * 190f, i == 1 ? 175f : 150f));
             star.SceneObject.Transform.SetAsFirstSibling();
         }
 
         page.levelCompleteLabel = new UIScalableObject(titleRoot);
 
-        var halo = ScreenBuilder.Icon(content, "Result Glow", "Glow", new Vector2(0.5f, 0.62f), new Vector2(520f));
+        var halo = UIFactory.Icon(content, "Result Glow", "Glow", new Vector2(0.5f, 0.62f), new Vector2(520f));
         halo.Color = new Color(1f, 0.85f, 0.55f, 0.7f);
-        page.resultImage = ScreenBuilder.Icon(content, "Result", ScreenArt.STAR, new Vector2(0.5f, 0.62f), new Vector2(300f));
+        page.resultImage = UIFactory.Icon(content, "Result", ScreenArt.STAR, new Vector2(0.5f, 0.62f), new Vector2(300f));
 
         var reward = SceneObject.CreateUI("Reward", content).RectTransform!;
         UIFactory.Place(reward, new Vector2(0.5f, 0.47f), new Vector2(520f, 170f));
-        ScreenBuilder.Icon(reward, "Coin", ScreenArt.COIN, new Vector2(0f, 0.5f), new Vector2(150f), new Vector2(90f, 0f));
-        page.rewardAmountText = ScreenBuilder.Title(reward, "Amount", "+0", 120f, ScreenArt.TitleColor, new Vector2(0.5f), new Vector2(340f, 160f), new Vector2(80f, 0f));
+        UIFactory.Icon(reward, "Coin", ScreenArt.COIN, new Vector2(0f, 0.5f), new Vector2(150f), new Vector2(90f, 0f));
+        page.rewardAmountText = UIFactory.Title(reward, "Amount", "+0", 120f, ScreenArt.TitleColor, new Vector2(0.5f), new Vector2(340f, 160f), new Vector2(80f, 0f));
         page.rewardLabel = new UIScalableObject(reward);
 
-        var multiply = ScreenBuilder.TextButton(content, "Multiply Button", "x3 COINS", 84f, ScreenArt.RewardColor, new Vector2(0.5f, 0.34f), new Vector2(700f, 180f));
-        AddVideoMark(multiply);
+        var multiply = UIFactory.TextButton(content, "Multiply Button", "x3 COINS", 84f, ScreenArt.RewardColor, new Vector2(0.5f, 0.34f), new Vector2(700f, 180f));
+        UIFactory.VideoBadge(multiply);
         page.multiplyRewardButton = multiply;
         page.multiplyRewardButtonFade = GatedFade(multiply.SceneObject);
-        var noThanks = ScreenBuilder.TextButton(content, "No Thanks Button", "COLLECT", 84f, ScreenArt.RewardColor, new Vector2(0.5f, 0.34f), new Vector2(700f, 180f));
+        var noThanks = UIFactory.TextButton(content, "No Thanks Button", "COLLECT", 84f, ScreenArt.RewardColor, new Vector2(0.5f, 0.34f), new Vector2(700f, 180f));
         page.noThanksButton = noThanks;
         page.noThanksButtonText = GatedFade(noThanks.SceneObject);
-        var next = ScreenBuilder.TextButton(content, "Continue Button", "CONTINUE", 84f, ScreenArt.AccentColor, new Vector2(0.5f, 0.22f), new Vector2(640f, 180f));
+        var next = UIFactory.TextButton(content, "Continue Button", "CONTINUE", 84f, ScreenArt.AccentColor, new Vector2(0.5f, 0.22f), new Vector2(640f, 180f));
         page.continueButton = next;
         page.continueButtonFade = GatedFade(next.SceneObject);
-        page.quitInMenuButton = ScreenBuilder.TextButton(content, "Home Button", "HOME", 64f, ScreenArt.SecondaryColor, new Vector2(0.5f, 0.12f), new Vector2(420f, 130f));
+        page.quitInMenuButton = UIFactory.TextButton(content, "Home Button", "HOME", 64f, ScreenArt.SecondaryColor, new Vector2(0.5f, 0.12f), new Vector2(420f, 130f));
 
         var coins = CurrencyUIPanelSimple.Create(content, CurrencyType.Coin, withAddButton: false);
-        ScreenBuilder.Pin((RectTransform)coins.Transform, new Vector2(0f, 1f), new Vector2(36f, -50f));
+        UIFactory.Pin((RectTransform)coins.Transform, new Vector2(0f, 1f), new Vector2(36f, -50f));
         page.currencyPanel = coins;
         return page;
     }
 
     private static UIGameOver BuildGameOver(RectTransform parent, LevelDatabase levels)
     {
-        var page = ScreenBuilder.Page<UIGameOver>(parent, "Game Over Page");
+        var page = UIFactory.Page<UIGameOver>(parent, "Game Over Page");
         page.levels = levels;
         var content = UIFactory.CreateStretched("Content", page.Transform);
-        page.backgroundFade = ScreenBuilder.Fade(content.SceneObject);
-        ScreenBuilder.Dim(content);
+        page.backgroundFade = UIFactory.Fade(content.SceneObject);
+        UIFactory.Dim(content);
 
-        var title = ScreenBuilder.Title(content, "Level Failed", "LEVEL FAILED", 124f, ScreenArt.LeaveColor, new Vector2(0.5f, 0.78f), new Vector2(1000f, 170f));
-        page.levelFailed = new UIScalableObject(ScreenBuilder.TitleRoot(title));
+        var title = UIFactory.Title(content, "Level Failed", "LEVEL FAILED", 124f, ScreenArt.LeaveColor, new Vector2(0.5f, 0.78f), new Vector2(1000f, 170f));
+        page.levelFailed = new UIScalableObject(UIFactory.TitleRoot(title));
         UIFactory.CreateLabel("Results Caption", content, "YOUR RECIPE", 54f, ScreenArt.SoftTextColor, new Vector2(0.5f, 0.68f), new Vector2(800f, 80f)).WordWrap = false;
 
         var results = SceneObject.CreateUI("Results", content).RectTransform!;
@@ -221,27 +215,18 @@ public static class GameScreens
         UIFactory.Place((RectTransform)indicator.Transform, new Vector2(0.5f, 0.46f), LivesIndicator.DEFAULT_SIZE);
         page.livesIndicator = indicator;
 
-        var retry = ScreenBuilder.TextButton(content, "Try Again Button", "TRY AGAIN", 92f, ScreenArt.AccentColor, new Vector2(0.5f, 0.31f), new Vector2(680f, 200f));
+        var retry = UIFactory.TextButton(content, "Try Again Button", "TRY AGAIN", 92f, ScreenArt.AccentColor, new Vector2(0.5f, 0.31f), new Vector2(680f, 200f));
         page.tryAgainButton = retry;
         page.tryAgainButtonScalable = new UIScalableObject((RectTransform)retry.Transform);
-        page.quitInMenuButton = ScreenBuilder.TextButton(content, "Home Button", "HOME", 64f, ScreenArt.SecondaryColor, new Vector2(0.5f, 0.18f), new Vector2(420f, 130f));
+        page.quitInMenuButton = UIFactory.TextButton(content, "Home Button", "HOME", 64f, ScreenArt.SecondaryColor, new Vector2(0.5f, 0.18f), new Vector2(420f, 130f));
         addLives.Transform.SetAsLastSibling();
         return page;
     }
 
     private static UIFade GatedFade(SceneObject obj)
     {
-        var fade = ScreenBuilder.Fade(obj);
+        var fade = UIFactory.Fade(obj);
         obj.AddComponent<FadeInteraction>();
         return fade;
-    }
-
-    // A small "play" triangle badge in the corner: this button shows a video.
-    private static void AddVideoMark(Button button)
-    {
-        var badge = UIFactory.CreateImage("Video Badge", button.Transform, ScreenArt.LeaveColor, new Vector2(1f, 1f), new Vector2(90f), new Vector2(-10f, -10f));
-        badge.Sprite = ScreenArt.Get(ScreenArt.BUTTON);
-        badge.RaycastTarget = false;
-        UIFactory.CreateLabel("Play", badge.Transform, "▶", 44f, Color.White, new Vector2(0.5f), new Vector2(90f), new Vector2(4f, 2f)).WordWrap = false;
     }
 }

@@ -51,8 +51,8 @@ public sealed class UILevelNumberText : Behaviour
     /// <summary>Builds the hidden caption under <paramref name="parent"/>, centred at <paramref name="anchor"/> moved by <paramref name="offset"/>.</summary>
     public static UILevelNumberText Create(Transform parent, Vector2 anchor, Vector2 offset)
     {
-        var label = ScreenBuilder.Title(parent, "Level Caption", "", 92f, ScreenArt.TitleColor, anchor, new Vector2(640f, 130f), offset);
-        var root = ScreenBuilder.TitleRoot(label);
+        var label = UIFactory.Title(parent, "Level Caption", "", 92f, ScreenArt.TitleColor, anchor, new Vector2(640f, 130f), offset);
+        var root = UIFactory.TitleRoot(label);
         root.SceneObject.SetActive(false);
         var caption = root.SceneObject.AddComponent<UILevelNumberText>();
         caption.text = label;

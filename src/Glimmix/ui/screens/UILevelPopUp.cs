@@ -36,15 +36,15 @@ public sealed class UILevelPopUp : Behaviour
     public static UILevelPopUp Create(Transform parent, LevelDatabase? levels)
     {
         var root = UIFactory.CreateStretched("Level Pop-Up", parent);
-        ScreenBuilder.Dim(root);
-        var window = ScreenBuilder.Window(root, "Window", new Vector2(0.5f, 0.52f), new Vector2(860f, 980f));
+        UIFactory.Dim(root);
+        var window = UIFactory.Window(root, "Window", new Vector2(0.5f, 0.52f), new Vector2(860f, 980f));
         var top = new Vector2(0.5f, 1f);
-        var title = ScreenBuilder.Title(window.Transform, "Title", "", 110f, ScreenArt.TitleColor, top, new Vector2(700f, 150f), new Vector2(0f, -130f));
-        var halo = ScreenBuilder.Icon(window.Transform, "Halo", "Glow", top, new Vector2(520f), new Vector2(0f, -440f));
+        var title = UIFactory.Title(window.Transform, "Title", "", 110f, ScreenArt.TitleColor, top, new Vector2(700f, 150f), new Vector2(0f, -130f));
+        var halo = UIFactory.Icon(window.Transform, "Halo", "Glow", top, new Vector2(520f), new Vector2(0f, -440f));
         halo.Color = new Color(1f, 0.85f, 0.55f, 0.55f);
-        var preview = ScreenBuilder.Icon(window.Transform, "Preview", ScreenArt.STAR, top, new Vector2(320f), new Vector2(0f, -440f));
-        var play = ScreenBuilder.TextButton(window.Transform, "Play Button", "PLAY", 90f, ScreenArt.AccentColor, new Vector2(0.5f, 0f), new Vector2(560f, 180f), new Vector2(0f, 170f));
-        var close = ScreenBuilder.RoundButton(window.Transform, "Close Button", ScreenArt.CROSS, null, ScreenArt.LeaveColor, new Vector2(1f, 1f), 130f, new Vector2(-30f, -30f));
+        var preview = UIFactory.Icon(window.Transform, "Preview", ScreenArt.STAR, top, new Vector2(320f), new Vector2(0f, -440f));
+        var play = UIFactory.TextButton(window.Transform, "Play Button", "PLAY", 90f, ScreenArt.AccentColor, new Vector2(0.5f, 0f), new Vector2(560f, 180f), new Vector2(0f, 170f));
+        var close = UIFactory.CloseButton(window.Transform, "Close Button");
 
         root.SceneObject.SetActive(false);
         var popUp = root.SceneObject.AddComponent<UILevelPopUp>();
