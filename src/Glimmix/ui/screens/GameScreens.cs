@@ -44,8 +44,19 @@ public static class GameScreens
         return new Pages(menu, game, complete, gameOver, store, caption);
     }
 
-    /// <summary>Asks the advertising layer for a rewarded video (the add-lives panels' button).</summary>
-    public static void RequestLivesVideo(AddLivesPanel panel) => AdsManager.RewardedVideo?.Show();
+    /// <summary>
+    /// The add-lives panels' button: plays a rewarded video; one watched to its end grants one life (never
+    /// past the maximum), one closed early or that could not play grants nothing.
+    /// </summary>
+    public static void RequestLivesVideo(AddLivesPanel panel) => AdsManager.ShowRewardBasedVideo(livesVideoWatched);
+
+    private static readonly SimpleBoolCallback livesVideoWatched = static rewarded =>
+    {
+        if (rewarded)
+        {
+            LivesManager.AddLife();
+        }
+    };
 
     // The lives widgets' buttons click like every other button of the pages.
     private static void AddClicks(AddLivesPanel panel, LivesIndicator indicator)

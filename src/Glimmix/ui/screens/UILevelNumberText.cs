@@ -72,6 +72,9 @@ public sealed class UILevelNumberText : Behaviour
             return;
         }
 
+        // The saved level may have moved on while the caption was away (a completed level): it names the
+        // level that playing on opens.
+        caption.Redraw();
         IsDisplayed = true;
         caption.isHiding = false;
         caption.text.Enabled = true;
