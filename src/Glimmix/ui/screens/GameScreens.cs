@@ -167,12 +167,15 @@ public static class GameScreens
 
         var title = UIFactory.Title(content, "Level Complete", "LEVEL COMPLETE!", 118f, ScreenArt.AccentColor, new Vector2(0.5f, 0.8f), new Vector2(1000f, 170f));
         var titleRoot = UIFactory.TitleRoot(title);
-        for (var i = 0; i < 3; i++)
+        page.stars = new Image[LevelStars.MAX_STARS];
+        for (var i = 0; i < page.stars.Length; i++)
         {
             var star = UIFactory.Icon(titleRoot, "Star " + i, ScreenArt.STAR, new Vector2(0.5f), new Vector2(i == 1 ? 170f : 130f), new Vector2((i - 1) * 190f, i == 1 ? 175f : 150f));
             star.SceneObject.Transform.SetAsFirstSibling();
+            page.stars[i] = star;
         }
 
+        page.starsText = UIFactory.Line("Stars Text", titleRoot, "", 54f, ScreenArt.SoftTextColor, new Vector2(0.5f), new Vector2(900f, 80f), new Vector2(0f, -110f));
         page.levelCompleteLabel = new UIScalableObject(titleRoot);
 
         var halo = UIFactory.Icon(content, "Result Glow", "Glow", new Vector2(0.5f, 0.62f), new Vector2(520f));
