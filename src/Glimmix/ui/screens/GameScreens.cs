@@ -109,6 +109,7 @@ public static class GameScreens
         var movesLeft = UIFactory.CreateLabel("Moves Left", moves.Transform, "", 88f, ScreenArt.TitleColor, new Vector2(0.5f), new Vector2(170f, 120f), new Vector2(55f, 0f));
         movesLeft.WordWrap = false;
         page.movesLeft = movesLeft;
+        page.movesPanel = moves.RectTransform;
 
         var row = SceneObject.CreateUI("Requirements", root).RectTransform!;
         UIFactory.Place(row, top, new Vector2(900f, 150f), new Vector2(0f, -450f));
