@@ -1,3 +1,4 @@
+using System;
 using System.Numerics;
 using Korvana.Engine.Core;
 using Korvana.Engine.UI;
@@ -56,6 +57,9 @@ public abstract class LivesPopUp : Behaviour
     /// <summary>Whether the pop-up is up or on its way up.</summary>
     public bool IsShown { get; private set; }
 
+    /// <summary>Raised with true when the pop-up starts showing and false when it starts hiding.</summary>
+    public event Action<bool>? ShownChanged;
+
     /// <summary>Remembers the shown look and wires the buttons, once (also done when the pop-up wakes with its parts set).</summary>
     public void Init()
     {
@@ -77,6 +81,7 @@ public abstract class LivesPopUp : Behaviour
         Init();
         SceneObject.SetActive(true);
         IsShown = true;
+        ShownChanged?.Invoke(true);
         fadeCase.KillActive();
         moveCase.KillActive();
         if (backgroundImage != null)
@@ -96,7 +101,13 @@ public abstract class LivesPopUp : Behaviour
     public virtual void Hide()
     {
         Init();
+        var wasShown = IsShown;
         IsShown = false;
+        if (wasShown)
+        {
+            ShownChanged?.Invoke(false);
+        }
+
         fadeCase.KillActive();
         moveCase.KillActive();
         if (backgroundImage != null)

@@ -6,7 +6,8 @@ namespace Korvana.Glimmix;
 
 /// <summary>
 /// Builds the requirement display template a branch uses when it has none of its own: the stage icon,
-/// the amount label under it, a checkmark and a cross over it. Inactive, like every template.
+/// the amount label under it, a checkmark and a cross over it. Inactive, like every template. Its icon
+/// takes the pointer, so a <see cref="StageChainView"/> over the row can show how the stage grows.
 /// </summary>
 public static class RequirementDisplayTemplate
 {
@@ -20,6 +21,10 @@ public static class RequirementDisplayTemplate
         var display = root.AddComponent<RequirementBehavior>();
 
         display.iconImage = AddImage(root.Transform, "Icon", Vector2.Zero, new Vector2(SIZE, SIZE), null);
+
+        // The pointer resting on the icon shows the chain of stages that grows into it.
+        display.iconImage.RaycastTarget = true;
+        root.AddComponent<StageEntry>();
         display.progressBar = AddImage(root.Transform, "Progress", new Vector2(0f, -SIZE * 0.55f), new Vector2(SIZE, 12f), null);
 
         // Nothing fills the bar, so it stays hidden rather than cover the amount.

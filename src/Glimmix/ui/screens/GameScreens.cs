@@ -114,6 +114,7 @@ public static class GameScreens
         var row = SceneObject.CreateUI("Requirements", root).RectTransform!;
         UIFactory.Place(row, top, new Vector2(900f, 150f), new Vector2(0f, -450f));
         page.requirementsParent = row;
+        StageChainView.Create(root, row, top, new Vector2(780f, 210f), new Vector2(0f, -650f), showHighestByDefault: false);
 
         var combo = UIFactory.CreateLabel("Combo Text", root, "", 170f, ScreenArt.AccentColor, new Vector2(0.5f, 0.62f), new Vector2(700f, 220f));
         combo.WordWrap = false;
@@ -222,6 +223,7 @@ public static class GameScreens
         var results = SceneObject.CreateUI("Results", content).RectTransform!;
         UIFactory.Place(results, new Vector2(0.5f, 0.6f), new Vector2(900f, 160f));
         page.levelResultsHolder = results;
+        StageChainView.Create(content, results, new Vector2(0.5f, 0.6f), new Vector2(780f, 210f), new Vector2(0f, -190f), showHighestByDefault: false);
 
         var addLives = AddLivesPanel.Create(content);
         page.addLivesPanel = addLives;

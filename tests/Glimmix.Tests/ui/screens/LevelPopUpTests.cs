@@ -1,0 +1,60 @@
+using System;
+using System.Linq;
+using System.Numerics;
+using Korvana.Engine.Core;
+using Korvana.Engine.UI;
+using Korvana.Glimmix.Tests.Game.Wiring;
+using Xunit;
+
+namespace Korvana.Glimmix.Tests.UI.Screens;
+
+public class LevelPopUpTests
+{
+    [Fact]
+    public void The_level_pop_up_shows_the_recipe_and_turn_limit_and_the_pointer_on_an_entry_shows_how_it_grows()
+    {
+        using var game = new GameRunFixture();
+        var popUp = game.Menu.levelPopUp!;
+        var levels = popUp.levels!;
+
+        // A level whose recipe asks for two stages of which at least one grows.
+        var levelId = Enumerable.Range(0, 40).First(i => levels.GetLevel(i) is { } l &&
+            l.Requirements.Recipe.Ingridients.Select(r => r.stageId).Distinct().Count() > 1 &&
+            l.Requirements.Recipe.Ingridients.Any(r => r.stageId >= 1));
+        var level = levels.GetLevel(levelId)!;
+        var recipe = level.Requirements.Recipe.Ingridients;
+        popUp.Show(levelId);
+        game.RunSeconds(0.5f);
+
+        Assert.Equal(level.TurnsLimit + " TURNS", popUp.turnsText!.Text);
+        var shown = popUp.entries.Where(e => e.SceneObject.ActiveSelf).ToList();
+        Assert.Equal(recipe.Count, shown.Count);
+        for (var i = 0; i < recipe.Count; i++)
+        {
+            Assert.Equal((recipe[i].branch, recipe[i].stageId), shown[i].Stage);
+            Assert.Equal("x" + recipe[i].amount, popUp.amounts[i].Text);
+        }
+
+        // Nothing pointed at: the chain of the highest stage asked for.
+        var highest = recipe.MaxBy(r => r.stageId);
+        game.Host.Input.ReportPointerMove(new Vector2(5f, 5f));
+        game.RunSeconds(0.1f);
+        Assert.Equal((highest.branch, highest.stageId), popUp.chain!.Shown);
+
+        // The pointer resting on each entry shows that entry's chain (none for a first stage).
+        for (var i = 0; i < recipe.Count; i++)
+        {
+            game.Host.Input.ReportPointerMove(ScreenCentre((RectTransform)shown[i].Transform));
+            game.RunSeconds(0.1f);
+            var expected = recipe[i].stageId >= 1 ? (recipe[i].branch, recipe[i].stageId) : (highest.branch, highest.stageId);
+            Assert.Equal(expected, popUp.chain.Shown);
+        }
+    }
+
+    private static Vector2 ScreenCentre(RectTransform rect)
+    {
+        Span<Vector3> corners = stackalloc Vector3[4];
+        rect.GetWorldCorners(corners);
+        return Canvas.WorldToScreen((corners[0] + corners[2]) * 0.5f);
+    }
+}
