@@ -2,6 +2,7 @@ using System;
 using Korvana.Engine;
 using Korvana.Engine.MonoGame;
 using Korvana.Glimmix;
+using Korvana.Glimmix.Content;
 
 // "--demo" belongs to the game (it opens the bubble-box demo); the window's options are the rest.
 var demo = Array.IndexOf(args, GlimmixGame.DEMO_OPTION) >= 0;
@@ -27,6 +28,10 @@ if (options.CheckScreenshotPath is { } shot)
 
 using var host = new GameHost(new HostSettings { Seed = options.Seed, FixedDeltaTime = GameSetup.PHYSICS_STEP });
 GlimmixGame.Register(host, demo);
-using var game = new DesktopGame(host, options);
+using var game = new DesktopGame(host, options)
+{
+    FontData = GameFonts.Display,
+    WindowIcon = GameIcon.Paint(),
+};
 game.Run();
 return 0;

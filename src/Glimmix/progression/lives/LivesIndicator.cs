@@ -17,6 +17,9 @@ public sealed class LivesIndicator : Behaviour
     /// <summary>Size built by <see cref="Create"/>, design units (readable on a 1080 x 1920 canvas).</summary>
     public static readonly Vector2 DEFAULT_SIZE = new(460f, 130f);
 
+    /// <summary>The dark rounded bar behind the lives and the coin counters.</summary>
+    public static readonly Color BarColor = new(0.06f, 0.04f, 0.16f, 0.55f);
+
     public TextLabel? livesCountText;
 
     public Image? infinityImage;
@@ -49,7 +52,7 @@ public sealed class LivesIndicator : Behaviour
     /// <summary>Builds an indicator under <paramref name="parent"/>: heart and count on the left, time in the middle, "+" on the right.</summary>
     public static LivesIndicator Create(Transform parent, AddLivesPanel? addLivesPanel = null)
     {
-        var root = UIFactory.CreatePanel("Lives Indicator", parent, new Color(0.06f, 0.04f, 0.16f, 0.55f), UIFactory.Centre, DEFAULT_SIZE).SceneObject;
+        var root = UIFactory.CreatePanel("Lives Indicator", parent, BarColor, UIFactory.Centre, DEFAULT_SIZE).SceneObject;
         var heart = UIFactory.Picture(root.Transform, "Heart", ProgressionArt.Get(ProgressionArt.HEART), new Vector2(0f, 0.5f), new Vector2(116f), new Vector2(68f, 0f));
         var count = UIFactory.StretchedLine("Count", heart.Transform, "", 64f, Color.White);
         var infinity = UIFactory.Picture(heart.Transform, "Infinity", ProgressionArt.Get(ProgressionArt.INFINITY), UIFactory.Centre, new Vector2(84f));

@@ -23,8 +23,9 @@ public static class GameScreens
         var backdrop = BuildBackdrop(context.MainCanvas.Transform);
         var safe = context.SafeArea;
 
-        var game = BuildGame(safe);
+        // The caption comes first, so every page and pop-up (and their dimmed layers) draws over it.
         var caption = UILevelNumberText.Create(safe, new Vector2(0.5f, 1f), CaptionOffset);
+        var game = BuildGame(safe);
         var menu = BuildMainMenu(safe, levels);
         menu.backdrop = backdrop;
         var complete = BuildComplete(safe, levels);
@@ -75,8 +76,7 @@ public static class GameScreens
         var picture = UIFactory.CreateFullScreenImage("Picture", root, Color.White);
         picture.Sprite = ScreenArt.Get(ScreenArt.MENU_BACKGROUND);
         picture.RaycastTarget = false;
-        UIFactory.Title(root, "Title", "Glimmix", 190f, ScreenArt.TitleColor, new Vector2(0.5f, 0.66f), new Vector2(1000f, 260f));
-        UIFactory.CreateLabel("Subtitle", root, "merge, evolve, glimmer", 52f, ScreenArt.SoftTextColor, new Vector2(0.5f, 0.66f), new Vector2(1000f, 90f), new Vector2(0f, -170f));
+        StartScreenArt.AddTitle(root, null);
         root.SceneObject.SetActive(false);
         return root.SceneObject;
     }
@@ -165,7 +165,7 @@ public static class GameScreens
         page.levels = levels;
         var content = UIFactory.CreateStretched("Content", page.Transform);
         page.backgroundFade = UIFactory.Fade(content.SceneObject);
-        UIFactory.Dim(content);
+        ResultBackdrop(content);
 
         var title = UIFactory.Title(content, "Level Complete", "LEVEL COMPLETE!", 118f, ScreenArt.AccentColor, new Vector2(0.5f, 0.8f), new Vector2(1000f, 170f));
         var titleRoot = UIFactory.TitleRoot(title);
@@ -214,7 +214,7 @@ public static class GameScreens
         page.levels = levels;
         var content = UIFactory.CreateStretched("Content", page.Transform);
         page.backgroundFade = UIFactory.Fade(content.SceneObject);
-        UIFactory.Dim(content);
+        ResultBackdrop(content);
 
         var title = UIFactory.Title(content, "Level Failed", "LEVEL FAILED", 124f, ScreenArt.LeaveColor, new Vector2(0.5f, 0.78f), new Vector2(1000f, 170f));
         page.levelFailed = new UIScalableObject(UIFactory.TitleRoot(title));
@@ -238,6 +238,13 @@ public static class GameScreens
         page.quitInMenuButton = UIFactory.TextButton(content, "Home Button", "HOME", 64f, ScreenArt.SecondaryColor, new Vector2(0.5f, 0.18f), new Vector2(420f, 130f));
         addLives.Transform.SetAsLastSibling();
         return page;
+    }
+
+    // The result pages cover the field whole: its bubbles and their sparkles do not show through the results.
+    private static void ResultBackdrop(Transform content)
+    {
+        var backdrop = UIFactory.CreateFullScreenImage("Backdrop", content, ScreenArt.ResultBackdropColor);
+        backdrop.Sprite = ScreenArt.Get(ScreenArt.MENU_BACKGROUND);
     }
 
     private static UIFade GatedFade(SceneObject obj)
