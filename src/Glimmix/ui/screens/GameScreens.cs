@@ -167,7 +167,7 @@ public static class GameScreens
         page.backgroundFade = UIFactory.Fade(content.SceneObject);
         ResultBackdrop(content);
 
-        var title = UIFactory.Title(content, "Level Complete", "LEVEL COMPLETE!", 118f, ScreenArt.AccentColor, new Vector2(0.5f, 0.8f), new Vector2(1000f, 170f));
+        var title = UIFactory.Title(content, "Level Complete", "LEVEL COMPLETE!", 118f, ScreenArt.AccentColor, new Vector2(0.5f, 0.77f), new Vector2(1000f, 170f));
         var titleRoot = UIFactory.TitleRoot(title);
         page.stars = new Image[LevelStars.MAX_STARS];
         for (var i = 0; i < page.stars.Length; i++)
@@ -218,18 +218,19 @@ public static class GameScreens
 
         var title = UIFactory.Title(content, "Level Failed", "LEVEL FAILED", 124f, ScreenArt.LeaveColor, new Vector2(0.5f, 0.78f), new Vector2(1000f, 170f));
         page.levelFailed = new UIScalableObject(UIFactory.TitleRoot(title));
-        UIFactory.CreateLabel("Results Caption", content, "YOUR RECIPE", 54f, ScreenArt.SoftTextColor, new Vector2(0.5f, 0.68f), new Vector2(800f, 80f)).WordWrap = false;
+        UIFactory.CreateLabel("Results Caption", content, "YOUR RECIPE", 54f, ScreenArt.SoftTextColor, new Vector2(0.5f, 0.69f), new Vector2(800f, 80f)).WordWrap = false;
 
         var results = SceneObject.CreateUI("Results", content).RectTransform!;
-        UIFactory.Place(results, new Vector2(0.5f, 0.6f), new Vector2(900f, 160f));
+        UIFactory.Place(results, new Vector2(0.5f, 0.62f), new Vector2(900f, 160f));
+        results.LocalScale = new Vector3(1.25f);
         page.levelResultsHolder = results;
-        StageChainView.Create(content, results, new Vector2(0.5f, 0.6f), new Vector2(780f, 210f), new Vector2(0f, -190f), showHighestByDefault: false);
+        StageChainView.Create(content, results, new Vector2(0.5f, 0.62f), new Vector2(780f, 190f), new Vector2(0f, -185f), showHighestByDefault: false);
 
         var addLives = AddLivesPanel.Create(content);
         page.addLivesPanel = addLives;
         var indicator = LivesIndicator.Create(content, addLives);
         AddClicks(addLives, indicator);
-        UIFactory.Place((RectTransform)indicator.Transform, new Vector2(0.5f, 0.46f), LivesIndicator.DEFAULT_SIZE);
+        UIFactory.Place((RectTransform)indicator.Transform, new Vector2(0.5f, 0.44f), LivesIndicator.DEFAULT_SIZE);
         page.livesIndicator = indicator;
 
         var retry = UIFactory.TextButton(content, "Try Again Button", "TRY AGAIN", 92f, ScreenArt.AccentColor, new Vector2(0.5f, 0.31f), new Vector2(680f, 200f));
