@@ -2,6 +2,7 @@ using System.Collections.Generic;
 using System.Numerics;
 using Korvana.Engine.Core;
 using Korvana.Engine.UI;
+using Korvana.Glimmix;
 
 namespace Korvana;
 
@@ -10,10 +11,11 @@ public static class StartScreenArt
 {
     public static readonly Color BackgroundTop = new(0.2f, 0.15f, 0.38f, 1f);
     public static readonly Color BackgroundBottom = new(0.42f, 0.27f, 0.52f, 1f);
-    public static readonly Color TitleColor = new(1f, 0.95f, 0.86f, 1f);
-    public static readonly Color AccentColor = new(1f, 0.78f, 0.36f, 1f);
-    public static readonly Color ButtonTextColor = new(0.2f, 0.13f, 0.32f, 1f);
-    public static readonly Color SoftTextColor = new(0.84f, 0.8f, 0.96f, 1f);
+    // The start screens speak the pages' colours.
+    public static readonly Color TitleColor = ScreenArt.TitleColor;
+    public static readonly Color AccentColor = ScreenArt.AccentColor;
+    public static readonly Color ButtonTextColor = ScreenArt.ButtonTextColor;
+    public static readonly Color SoftTextColor = ScreenArt.SoftTextColor;
 
     /// <summary>The subtitle's warm cream: readable on the violet start screens and on the menu's blue alike.</summary>
     public static readonly Color SubtitleColor = new(1f, 0.9f, 0.64f, 1f);

@@ -25,22 +25,17 @@ public sealed class AddLivesPanel : LivesPopUp
     /// <summary>Builds a hidden panel under <paramref name="parent"/> (a canvas or a page): title, heart with the count, time, video button and close button.</summary>
     public static AddLivesPanel Create(Transform parent)
     {
-        var (root, window, background, close) = BuildFrame(parent, "Add Lives Panel", new Vector2(880f, 1000f), "MORE LIVES");
+        var frame = BuildFrame(parent, "Add Lives Panel", new Vector2(880f, 1000f), "MORE LIVES");
+        var window = frame.Window;
         var amount = AddHeart(window, 370f, 260f, "");
         UIFactory.Line("Next Life", window, "NEXT LIFE IN", 54f, ScreenArt.SoftTextColor, UIFactory.Top, new Vector2(640f, 70f), new Vector2(0f, -570f));
         var time = UIFactory.Line("Time", window, "", 80f, ScreenArt.TitleColor, UIFactory.Top, new Vector2(640f, 100f), new Vector2(0f, -650f));
         var watch = AddMainButton(window, "Watch Video", "GET A LIFE", ScreenArt.RewardColor);
         UIFactory.VideoBadge(watch);
 
-        root.SetActive(false);
-        var panel = root.AddComponent<AddLivesPanel>();
-        panel.panel = window;
-        panel.backgroundImage = background;
-        panel.button = watch;
-        panel.closeButton = close;
+        var panel = Finish<AddLivesPanel>(frame, watch);
         panel.livesAmountText = amount;
         panel.timeText = time;
-        panel.Init();
         return panel;
     }
 

@@ -151,6 +151,19 @@ public abstract class LivesPopUp : Behaviour
         return (root.SceneObject, window, background, close);
     }
 
+    /// <summary>Adds the pop-up of type <typeparamref name="T"/> to a built frame (left hidden) and wires its window, background and buttons.</summary>
+    protected static T Finish<T>((SceneObject Root, RectTransform Window, Image Background, Button Close) frame, Button button) where T : LivesPopUp, new()
+    {
+        frame.Root.SetActive(false);
+        var popUp = frame.Root.AddComponent<T>();
+        popUp.panel = frame.Window;
+        popUp.backgroundImage = frame.Background;
+        popUp.button = button;
+        popUp.closeButton = frame.Close;
+        popUp.Init();
+        return popUp;
+    }
+
     /// <summary>A heart of <paramref name="size"/> design units, <paramref name="depth"/> below the window's top, with a label on it.</summary>
     protected static TextLabel AddHeart(RectTransform window, float depth, float size, string text)
     {

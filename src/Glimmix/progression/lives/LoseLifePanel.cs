@@ -18,19 +18,13 @@ public sealed class LoseLifePanel : LivesPopUp
     /// <summary>Builds a hidden panel under <paramref name="parent"/>: title, heart with "-1", leave and close buttons.</summary>
     public static LoseLifePanel Create(Transform parent)
     {
-        var (root, window, background, close) = BuildFrame(parent, "Lose Life Panel", new Vector2(880f, 880f), "LEAVE LEVEL?");
+        var frame = BuildFrame(parent, "Lose Life Panel", new Vector2(880f, 880f), "LEAVE LEVEL?");
+        var window = frame.Window;
         AddHeart(window, 350f, 240f, "-1");
         UIFactory.Line("Warning", window, "Leaving costs a life", 56f, ScreenArt.SoftTextColor, UIFactory.Top, new Vector2(760f, 80f), new Vector2(0f, -540f));
         var leave = AddMainButton(window, "Leave", "LEAVE", ScreenArt.LeaveColor);
 
-        root.SetActive(false);
-        var panel = root.AddComponent<LoseLifePanel>();
-        panel.panel = window;
-        panel.backgroundImage = background;
-        panel.button = leave;
-        panel.closeButton = close;
-        panel.Init();
-        return panel;
+        return Finish<LoseLifePanel>(frame, leave);
     }
 
     /// <summary>Spends a life, hides the pop-up and tells the owner to leave the level.</summary>

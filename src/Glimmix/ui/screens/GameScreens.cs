@@ -163,9 +163,7 @@ public static class GameScreens
     {
         var page = UIFactory.Page<UIComplete>(parent, "Complete Page");
         page.levels = levels;
-        var content = UIFactory.CreateStretched("Content", page.Transform);
-        page.backgroundFade = UIFactory.Fade(content.SceneObject);
-        ResultBackdrop(content);
+        var content = ResultContent(page.Transform, out page.backgroundFade);
 
         var title = UIFactory.Title(content, "Level Complete", "LEVEL COMPLETE!", 118f, ScreenArt.AccentColor, new Vector2(0.5f, 0.77f), new Vector2(1000f, 170f));
         var titleRoot = UIFactory.TitleRoot(title);
@@ -212,9 +210,7 @@ public static class GameScreens
     {
         var page = UIFactory.Page<UIGameOver>(parent, "Game Over Page");
         page.levels = levels;
-        var content = UIFactory.CreateStretched("Content", page.Transform);
-        page.backgroundFade = UIFactory.Fade(content.SceneObject);
-        ResultBackdrop(content);
+        var content = ResultContent(page.Transform, out page.backgroundFade);
 
         var title = UIFactory.Title(content, "Level Failed", "LEVEL FAILED", 124f, ScreenArt.LeaveColor, new Vector2(0.5f, 0.78f), new Vector2(1000f, 170f));
         page.levelFailed = new UIScalableObject(UIFactory.TitleRoot(title));
@@ -241,11 +237,15 @@ public static class GameScreens
         return page;
     }
 
-    // The result pages cover the field whole: its bubbles and their sparkles do not show through the results.
-    private static void ResultBackdrop(Transform content)
+    // A result page's layer that fades in and out as a whole. Its backdrop covers the field whole, so the
+    // field's bubbles and their sparkles do not show through the results.
+    private static RectTransform ResultContent(Transform page, out UIFade fade)
     {
+        var content = UIFactory.CreateStretched("Content", page);
+        fade = UIFactory.Fade(content.SceneObject);
         var backdrop = UIFactory.CreateFullScreenImage("Backdrop", content, ScreenArt.ResultBackdropColor);
         backdrop.Sprite = ScreenArt.Get(ScreenArt.MENU_BACKGROUND);
+        return content;
     }
 
     private static UIFade GatedFade(SceneObject obj)
