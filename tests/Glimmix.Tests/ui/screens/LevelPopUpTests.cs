@@ -51,6 +51,34 @@ public class LevelPopUpTests
         }
     }
 
+    [Theory]
+    [InlineData("level pop-up")]
+    [InlineData("add-lives panel")]
+    public void Tap_to_play_steps_aside_while_a_pop_up_is_over_the_menu_and_comes_back_when_it_closes(string which)
+    {
+        using var game = new GameRunFixture();
+        var menu = game.Menu;
+        var play = menu.tapToPlayRect!;
+        Assert.InRange(play.LocalScale.X, 0.99f, 1.06f); // up, pulsing gently
+
+        if (which == "level pop-up")
+        {
+            game.Press(menu.tapToPlayButton!);
+        }
+        else
+        {
+            LivesManager.SetLifes(2);
+            game.Press(menu.indicator!.addButton!);
+        }
+
+        game.RunSeconds(1f);
+        Assert.Equal(Vector3.Zero, play.LocalScale);
+
+        game.Press(which == "level pop-up" ? menu.levelPopUp!.closeButton! : menu.addLivesPanel!.closeButton!);
+        game.RunSeconds(1.5f);
+        Assert.InRange(play.LocalScale.X, 0.99f, 1.06f); // back, pulsing gently
+    }
+
     private static Vector2 ScreenCentre(RectTransform rect)
     {
         Span<Vector3> corners = stackalloc Vector3[4];
