@@ -226,7 +226,7 @@ public static class GameScreens
         page.addLivesPanel = addLives;
         var indicator = LivesIndicator.Create(content, addLives);
         AddClicks(addLives, indicator);
-        UIFactory.Place((RectTransform)indicator.Transform, new Vector2(0.5f, 0.44f), LivesIndicator.DEFAULT_SIZE);
+        UIFactory.Place((RectTransform)indicator.Transform, new Vector2(0.5f, 0.42f), LivesIndicator.DEFAULT_SIZE);
         page.livesIndicator = indicator;
 
         var retry = UIFactory.TextButton(content, "Try Again Button", "TRY AGAIN", 92f, ScreenArt.AccentColor, new Vector2(0.5f, 0.31f), new Vector2(680f, 200f));
