@@ -172,9 +172,26 @@ public sealed class StageChainView : Behaviour
             return null;
         }
 
-        var hit = UIEventSystem.Ensure(GameHost.Current).Raycast(Pointer.Position);
+        // Only a pointer over the row is looked up, so the page costs nothing while it is elsewhere.
+        var pointer = Pointer.Position;
+        if (entries is not RectTransform rowRect || !IsOver(rowRect, pointer))
+        {
+            return null;
+        }
+
+        var hit = UIEventSystem.Ensure(GameHost.Current).Raycast(pointer);
         var entry = hit?.GetComponentInParent<StageEntry>();
         return entry != null && entry.Transform.IsChildOf(entries) ? entry : null;
+    }
+
+    private static bool IsOver(RectTransform rect, Vector2 screenPoint)
+    {
+        Span<Vector3> corners = stackalloc Vector3[4];
+        rect.GetWorldCorners(corners);
+        var a = Canvas.WorldToScreen(corners[0]);
+        var b = Canvas.WorldToScreen(corners[2]);
+        return screenPoint.X >= MathF.Min(a.X, b.X) && screenPoint.X <= MathF.Max(a.X, b.X) &&
+            screenPoint.Y >= MathF.Min(a.Y, b.Y) && screenPoint.Y <= MathF.Max(a.Y, b.Y);
     }
 
     private (Branch Branch, int Stage)? Highest()
