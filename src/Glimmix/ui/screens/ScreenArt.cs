@@ -12,6 +12,7 @@ namespace Korvana.Glimmix;
 public static class ScreenArt
 {
     public const string PANEL = "Panel";
+    public const string BUBBLE = "Bubble";
     public const string BUTTON = "Button";
     public const string COIN = "Coin";
     public const string HEART = "Heart";

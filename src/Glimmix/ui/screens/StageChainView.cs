@@ -58,6 +58,9 @@ public sealed class StageChainView : Behaviour
     private readonly List<Image> icons = new();
 
     [NotCopied]
+    private readonly List<Image> discs = new();
+
+    [NotCopied]
     private readonly List<TextLabel> arrows = new();
 
     [NotCopied]
@@ -88,7 +91,11 @@ public sealed class StageChainView : Behaviour
         view.caption = UIFactory.Line("Caption", panel.Transform, CAPTION, 38f, ScreenArt.SoftTextColor, new Vector2(0.5f, 0f), new Vector2(size.X, 50f), new Vector2(0f, 32f));
         for (var i = 0; i < BranchArt.STAGE_COUNT; i++)
         {
-            view.icons.Add(UIFactory.Picture(view.row, "Stage " + i.ToString(CultureInfo.InvariantCulture), null, new Vector2(0.5f), new Vector2(ICON_SIZE)));
+            // Each stage on a disc of its branch's colour, as the bubbles are in play.
+            var disc = UIFactory.Picture(view.row, "Stage " + i.ToString(CultureInfo.InvariantCulture), ScreenArt.Get(ScreenArt.BUBBLE), new Vector2(0.5f), new Vector2(ICON_SIZE));
+            view.discs.Add(disc);
+            view.icons.Add(UIFactory.Picture(disc.Transform, "Icon", null, new Vector2(0.5f), Vector2.Zero));
+            UIFactory.Stretch(view.icons[i].RectTransform);
             if (i > 0)
             {
                 view.arrows.Add(UIFactory.Line("Arrow", view.row, "→", 52f, ScreenArt.AccentColor, new Vector2(0.5f), new Vector2(ARROW_WIDTH, ICON_SIZE)));
@@ -131,12 +138,13 @@ public sealed class StageChainView : Behaviour
         for (var i = 0; i < icons.Count; i++)
         {
             var on = i <= last;
-            icons[i].SceneObject.SetActive(on);
+            discs[i].SceneObject.SetActive(on);
             if (on)
             {
                 icons[i].Sprite = ScreenArt.Get(BranchArt.StageIconName((int)chain.Branch, i));
-                icons[i].RectTransform.AnchoredPosition = new Vector2(x, 0f);
-                icons[i].RectTransform.SizeDelta = new Vector2(size);
+                discs[i].Color = BranchArt.BranchColor((int)chain.Branch);
+                discs[i].RectTransform.AnchoredPosition = new Vector2(x, 0f);
+                discs[i].RectTransform.SizeDelta = new Vector2(size);
             }
 
             if (i > 0)

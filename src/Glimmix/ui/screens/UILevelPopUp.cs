@@ -47,7 +47,7 @@ public sealed class UILevelPopUp : Behaviour
     /// <summary>The turn limit line, "{0} TURNS".</summary>
     public const string TURNS_FORMAT = "{0} TURNS";
 
-    /// <summary>The recipe's entries (one a used ingredient, the rest hidden).</summary>
+    /// <summary>The recipe's entries: one for each ingredient, the rest hidden.</summary>
     public StageEntry[] entries = [];
 
     /// <summary>The "x2" under each entry.</summary>
@@ -68,7 +68,7 @@ public sealed class UILevelPopUp : Behaviour
         var root = UIFactory.CreateStretched("Level Pop-Up", parent);
         UIFactory.Dim(root);
 
-        // Its play button stays where the menu's tap-to-play hint leads the eye (and the smoke test taps).
+        // The play button keeps the place on screen it had before the recipe joined the window (the window smoke test taps it there).
         var window = UIFactory.Window(root, "Window", new Vector2(0.5f, 0.5f), new Vector2(860f, 1180f), new Vector2(0f, 128f));
         var w = window.Transform;
         var top = UIFactory.Top;
@@ -87,8 +87,11 @@ public sealed class UILevelPopUp : Behaviour
         for (var i = 0; i < MAX_ENTRIES; i++)
         {
             var entryRect = UIFactory.CreateRect("Entry " + i, row, new Vector2(0.5f), new Vector2(ENTRY_SIZE, ENTRY_SIZE + 60f));
-            var icon = UIFactory.Picture(entryRect, "Icon", null, top, new Vector2(ENTRY_SIZE), new Vector2(0f, -ENTRY_SIZE * 0.5f));
-            icon.RaycastTarget = true; // the pointer resting on it shows how it grows
+            // The bubble asked for, on a disc of its branch's colour as in play; the pointer resting on it shows how it grows.
+            var disc = UIFactory.Icon(entryRect, "Disc", ScreenArt.BUBBLE, top, new Vector2(ENTRY_SIZE), new Vector2(0f, -ENTRY_SIZE * 0.5f));
+            disc.RaycastTarget = true;
+            var icon = UIFactory.Picture(disc.Transform, "Icon", null, UIFactory.Centre, Vector2.Zero);
+            UIFactory.Stretch(icon.RectTransform);
             amounts[i] = UIFactory.Line("Amount", entryRect, "", 50f, ScreenArt.TitleColor, new Vector2(0.5f, 0f), new Vector2(ENTRY_SIZE, 60f), new Vector2(0f, 24f));
             entries[i] = entryRect.SceneObject.AddComponent<StageEntry>();
         }
@@ -173,7 +176,9 @@ public sealed class UILevelPopUp : Behaviour
             entry.stageId = ingredient.stageId;
             ((RectTransform)entry.Transform).AnchoredPosition = new Vector2((i - (count - 1) * 0.5f) * ENTRY_SPACING, 0f);
             var stage = Math.Clamp(ingredient.stageId, 0, BranchArt.STAGE_COUNT - 1);
-            entry.GetComponentInChildren<Image>()!.Sprite = ScreenArt.Get(BranchArt.StageIconName((int)ingredient.branch, stage));
+            var disc = entry.GetComponentInChildren<Image>()!;
+            disc.Color = BranchArt.BranchColor((int)ingredient.branch);
+            disc.Transform.GetChild(0).GetComponent<Image>()!.Sprite = ScreenArt.Get(BranchArt.StageIconName((int)ingredient.branch, stage));
             amounts[i].Text = "x" + ingredient.amount.ToString(CultureInfo.InvariantCulture);
         }
 
