@@ -112,9 +112,9 @@ public static class GameScreens
         page.movesPanel = moves.RectTransform;
 
         var row = SceneObject.CreateUI("Requirements", root).RectTransform!;
-        UIFactory.Place(row, top, new Vector2(900f, 150f), new Vector2(0f, -450f));
+        UIFactory.Place(row, top, new Vector2(900f, 150f), new Vector2(0f, -440f));
         page.requirementsParent = row;
-        StageChainView.Create(root, row, top, new Vector2(780f, 210f), new Vector2(0f, -650f), showHighestByDefault: false);
+        StageChainView.Create(root, row, top, new Vector2(0f, -650f), showHighestByDefault: false);
 
         var combo = UIFactory.CreateLabel("Combo Text", root, "", 170f, ScreenArt.AccentColor, new Vector2(0.5f, 0.62f), new Vector2(700f, 220f));
         combo.WordWrap = false;
@@ -220,16 +220,16 @@ public static class GameScreens
         UIFactory.Place(results, new Vector2(0.5f, 0.62f), new Vector2(900f, 160f));
         results.LocalScale = new Vector3(1.25f);
         page.levelResultsHolder = results;
-        StageChainView.Create(content, results, new Vector2(0.5f, 0.62f), new Vector2(780f, 190f), new Vector2(0f, -185f), showHighestByDefault: false);
+        StageChainView.Create(content, results, new Vector2(0.5f, 0.62f), new Vector2(0f, -205f), showHighestByDefault: false);
 
         var addLives = AddLivesPanel.Create(content);
         page.addLivesPanel = addLives;
         var indicator = LivesIndicator.Create(content, addLives);
         AddClicks(addLives, indicator);
-        UIFactory.Place((RectTransform)indicator.Transform, new Vector2(0.5f, 0.42f), LivesIndicator.DEFAULT_SIZE);
+        UIFactory.Place((RectTransform)indicator.Transform, new Vector2(0.5f, 0.405f), LivesIndicator.DEFAULT_SIZE);
         page.livesIndicator = indicator;
 
-        var retry = UIFactory.TextButton(content, "Try Again Button", "TRY AGAIN", 92f, ScreenArt.AccentColor, new Vector2(0.5f, 0.31f), new Vector2(680f, 200f));
+        var retry = UIFactory.TextButton(content, "Try Again Button", "TRY AGAIN", 92f, ScreenArt.AccentColor, new Vector2(0.5f, 0.3f), new Vector2(680f, 200f));
         page.tryAgainButton = retry;
         page.tryAgainButtonScalable = new UIScalableObject((RectTransform)retry.Transform);
         page.quitInMenuButton = UIFactory.TextButton(content, "Home Button", "HOME", 64f, ScreenArt.SecondaryColor, new Vector2(0.5f, 0.18f), new Vector2(420f, 130f));

@@ -40,6 +40,9 @@ public sealed class StageChainView : Behaviour
     /// <summary>Width of the arrow between two stages, design units.</summary>
     public const float ARROW_WIDTH = 50f;
 
+    /// <summary>Size of the chain panel, design units: room for six stages and the caption.</summary>
+    public static readonly Vector2 PanelSize = new(800f, 220f);
+
     /// <summary>What stands under the chain: how stages grow.</summary>
     public const string CAPTION = "two alike merge into the next";
 
@@ -78,9 +81,10 @@ public sealed class StageChainView : Behaviour
     /// <summary>The branch and stage whose chain is on screen, or null when none is.</summary>
     public (Branch Branch, int Stage)? Shown => shown;
 
-    /// <summary>Builds a hidden chain panel of <paramref name="size"/> under <paramref name="parent"/> for the entries under <paramref name="entries"/>.</summary>
-    public static StageChainView Create(Transform parent, Transform entries, Vector2 anchor, Vector2 size, Vector2 offset, bool showHighestByDefault)
+    /// <summary>Builds a hidden chain panel under <paramref name="parent"/> for the entries under <paramref name="entries"/>.</summary>
+    public static StageChainView Create(Transform parent, Transform entries, Vector2 anchor, Vector2 offset, bool showHighestByDefault)
     {
+        var size = PanelSize;
         var panel = UIFactory.CreatePanel("Stage Chain", parent, new Color(0.1f, 0.07f, 0.22f, 0.92f), anchor, size, offset);
         panel.RaycastTarget = false;
         var view = panel.SceneObject.AddComponent<StageChainView>();

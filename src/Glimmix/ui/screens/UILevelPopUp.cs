@@ -96,7 +96,7 @@ public sealed class UILevelPopUp : Behaviour
             entries[i] = entryRect.SceneObject.AddComponent<StageEntry>();
         }
 
-        var chain = StageChainView.Create(w, row, top, new Vector2(800f, 220f), new Vector2(0f, -680f), showHighestByDefault: true);
+        var chain = StageChainView.Create(w, row, top, new Vector2(0f, -680f), showHighestByDefault: true);
 
         var turns = UIFactory.CreateRect("Turn Limit", w, top, new Vector2(600f, 100f), new Vector2(0f, -850f));
         UIFactory.Icon(turns, "Turns Icon", ScreenArt.MOVES, new Vector2(0.5f), new Vector2(96f), new Vector2(-150f, 0f));
