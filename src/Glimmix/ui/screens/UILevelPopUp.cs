@@ -16,8 +16,6 @@ public sealed class UILevelPopUp : Behaviour
 {
     public TextLabel? levelText;
 
-    public Image? resultPreview;
-
     public Button? playButton;
 
     public Button? closeButton;
@@ -135,11 +133,6 @@ public sealed class UILevelPopUp : Behaviour
 
         SceneObject.SetActive(true);
         var level = levels?.GetLevel(levelId);
-        if (resultPreview != null)
-        {
-            resultPreview.Sprite = ScreenArt.RecipePreview(level) ?? ScreenArt.Get(ScreenArt.STAR);
-        }
-
         ShowRecipe(level);
         if (turnsText != null)
         {

@@ -8,7 +8,8 @@ using Xunit;
 
 namespace Korvana.Glimmix.Tests.UI.Screens;
 
-public class LevelPopUpTests
+/// <summary>The level pop-up and the game pages telling the player what a level asks for and how its bubbles grow.</summary>
+public class RecipeReadingTests
 {
     [Fact]
     public void The_level_pop_up_shows_the_recipe_and_turn_limit_and_the_pointer_on_an_entry_shows_how_it_grows()
@@ -49,6 +50,25 @@ public class LevelPopUpTests
             var expected = recipe[i].stageId >= 1 ? (recipe[i].branch, recipe[i].stageId) : (highest.branch, highest.stageId);
             Assert.Equal(expected, popUp.chain.Shown);
         }
+    }
+
+    [Fact]
+    public void On_the_game_page_the_pointer_on_a_recipe_display_shows_its_chain_and_elsewhere_nothing()
+    {
+        using var game = new GameRunFixture();
+        PageTrafficTests.StartLevel(game, 0);
+        var chain = game.Game.GetComponentInChildren<StageChainView>()!;
+        var displays = new System.Collections.Generic.List<RequirementBehavior>();
+        game.Game.requirementsParent!.SceneObject.GetComponentsInChildren(displays);
+        var grown = displays.First(d => d.SceneObject.ActiveInHierarchy && d.Requirement.stageId >= 1);
+
+        game.Host.Input.ReportPointerMove(ScreenCentre((RectTransform)grown.Transform));
+        game.RunSeconds(0.1f);
+        Assert.Equal((grown.Requirement.branch, grown.Requirement.stageId), chain.Shown);
+
+        game.Host.Input.ReportPointerMove(new Vector2(540f, 1500f)); // over the field
+        game.RunSeconds(0.1f);
+        Assert.Null(chain.Shown);
     }
 
     [Theory]
