@@ -4,13 +4,15 @@ using Korvana.Engine.MonoGame;
 using Korvana.Glimmix;
 using Korvana.Glimmix.Content;
 
-// "--demo" belongs to the game (it opens the bubble-box demo); the window's options are the rest.
-var demo = Array.IndexOf(args, GlimmixGame.DEMO_OPTION) >= 0;
-args = Array.FindAll(args, static a => a != GlimmixGame.DEMO_OPTION);
+// "--demo" opens the bubble-box demo of the development project; the window's options are the rest.
+var demo = Array.IndexOf(args, DevGame.DEMO_OPTION) >= 0;
+args = Array.FindAll(args, static a => a != DevGame.DEMO_OPTION);
 
 DesktopOptions options;
+string? reportPath;
 try
 {
+    reportPath = GameReport.TakeOption(ref args);
     options = DesktopOptions.Parse(args);
 }
 catch (ArgumentException e)
@@ -27,11 +29,19 @@ if (options.CheckScreenshotPath is { } shot)
 }
 
 using var host = new GameHost(new HostSettings { Seed = options.Seed, FixedDeltaTime = GameSetup.PHYSICS_STEP });
-GlimmixGame.Register(host, demo);
-using var game = new DesktopGame(host, options)
+DevGame.Register(host, demo);
+using (var game = new DesktopGame(host, options)
 {
     FontData = GameFonts.Display,
     WindowIcon = GameIcon.Paint(),
-};
-game.Run();
+})
+{
+    game.Run();
+}
+
+if (reportPath != null)
+{
+    GameReport.Write(reportPath);
+}
+
 return 0;

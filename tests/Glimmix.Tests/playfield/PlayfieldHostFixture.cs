@@ -28,8 +28,6 @@ public sealed class PlayfieldHostFixture : IDisposable
     public PlayfieldHostFixture(LevelDatabase? database = null, BubblesPhysicsData? physics = null, ControlsData? controls = null,
         bool withGamePage = true, Func<SceneObject>? bombPrefab = null, Func<BubbleSpecialEffect>? iceEffect = null, ulong seed = 7)
     {
-        SaveController.Unload();
-        BaseSaveWrapper.ActiveWrapper = new DefaultSaveWrapper();
         test = new TestHost(Frame, seed, fixedDeltaTime: Frame, maxFixedStepsPerFrame: 4);
         Host.Screen.Width = 1080;
         Host.Screen.Height = 1920;

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Korvana.Engine;
 using Korvana.Engine.Core;
 using Korvana.Engine.Rendering;
 using Korvana.Engine.UI;
@@ -13,6 +14,10 @@ namespace Korvana.Glimmix;
 /// </summary>
 public sealed class UIGame : UIPage
 {
+    private static readonly HostLocal<HostState> hostState = new(static () => new HostState());
+
+    private static HostState State => hostState.Value;
+
     public const string LEVEL_FORMAT = "LEVEL {0}";
 
     public const string COMBO_FORMAT = "{0}!";
@@ -28,8 +33,6 @@ public sealed class UIGame : UIPage
 
     /// <summary>Seconds the combo counter takes to fade in or out.</summary>
     public const float COMBO_FADE_DURATION = 0.2f;
-
-    private static UIGame? current;
 
     public TextLabel? movesLeft;
 
@@ -73,7 +76,7 @@ public sealed class UIGame : UIPage
     private Tween.TweenCallback? pulseAgain;
 
     /// <summary>The game page of the running game, or null before one is built.</summary>
-    public static UIGame? Current => current != null && SceneObject.IsAlive(current) ? current : null;
+    public static UIGame? Current => State.current != null && SceneObject.IsAlive(State.current) ? State.current : null;
 
     public Image? RequirementsResultImage => requirementsResultImage;
 
@@ -120,13 +123,13 @@ public sealed class UIGame : UIPage
         flyingObjects = flying.SceneObject.AddComponent<UIFlyingObjects>();
     }
 
-    protected override void Awake() => current = this;
+    protected override void Awake() => State.current = this;
 
     protected override void OnDestroy()
     {
-        if (current == this)
+        if (State.current == this)
         {
-            current = null;
+            State.current = null;
         }
 
         if (turnChangedCallback != null)
@@ -308,5 +311,11 @@ public sealed class UIGame : UIPage
         var label = UIFactory.CreateLabel(name, parent, "", fontSize, Color.White, anchor, new Vector2(400f, 100f), position);
         label.WordWrap = false;
         return label;
+    }
+
+    // What the static members above read and write: one set for each host, so the next host starts fresh.
+    private sealed class HostState
+    {
+        public UIGame? current;
     }
 }
