@@ -78,6 +78,9 @@ public sealed class StageChainView : Behaviour
     [NotCopied]
     private bool isVisible = true;
 
+    [NotCopied]
+    private bool pressOnEntry;
+
     /// <summary>The branch and stage whose chain is on screen, or null when none is.</summary>
     public (Branch Branch, int Stage)? Shown => shown;
 
@@ -177,15 +180,21 @@ public sealed class StageChainView : Behaviour
     }
 
     // The entry under the pointer (resting or pressing), when it belongs to this view's row.
+    // A press held since it landed elsewhere (a bubble being aimed) passes over the row without showing chains.
     private StageEntry? PointedEntry()
     {
-        if (entries == null)
+        var entry = EntryUnder(Pointer.Position);
+        if (Pointer.PressedThisFrame)
         {
-            return null;
+            pressOnEntry = entry != null;
         }
 
+        return Pointer.Held && !pressOnEntry ? null : entry;
+    }
+
+    private StageEntry? EntryUnder(Vector2 pointer)
+    {
         // Only a pointer over the row is looked up, so the page costs nothing while it is elsewhere.
-        var pointer = Pointer.Position;
         if (entries is not RectTransform rowRect || !IsOver(rowRect, pointer))
         {
             return null;

@@ -69,6 +69,15 @@ public class RecipeReadingTests
         game.Host.Input.ReportPointerMove(new Vector2(540f, 1500f)); // over the field
         game.RunSeconds(0.1f);
         Assert.Null(chain.Shown);
+
+        // A press that starts on the field (aiming) and passes over the recipe shows nothing.
+        game.Host.Input.ReportPointerDown(new Vector2(540f, 1500f));
+        game.Run(1);
+        game.Host.Input.ReportPointerMove(ScreenCentre((RectTransform)grown.Transform));
+        game.RunSeconds(0.1f);
+        Assert.Null(chain.Shown);
+        game.Host.Input.ReportPointerUp(ScreenCentre((RectTransform)grown.Transform));
+        game.Run(1);
     }
 
     [Theory]
