@@ -85,8 +85,8 @@ public static class MapBuilder
         {
             var title = SceneObject.CreateUI("Title", rect).RectTransform!;
             UIFactory.Place(title, new Vector2(0.5f, 0.13f), new Vector2(1000f, 400f));
-            ScreenBuilder.Title(title, "Name", "Glimmix", 190f, ScreenArt.TitleColor, new Vector2(0.5f, 0.62f), new Vector2(1000f, 260f));
-            ScreenBuilder.Title(title, "Subtitle", "merge, evolve, glimmer", 56f, ScreenArt.TitleColor, new Vector2(0.5f, 0.2f), new Vector2(1000f, 90f));
+            UIFactory.Title(title, "Name", "Glimmix", 190f, ScreenArt.TitleColor, new Vector2(0.5f, 0.62f), new Vector2(1000f, 260f));
+            UIFactory.Title(title, "Subtitle", "merge, evolve, glimmer", 56f, ScreenArt.TitleColor, new Vector2(0.5f, 0.2f), new Vector2(1000f, 90f));
             chunk.bottom = title.SceneObject;
         }
 
@@ -121,7 +121,7 @@ public static class MapBuilder
         level.innerCircle = inner;
         for (var s = 0; s < 3; s++)
         {
-            var star = ScreenBuilder.Icon(disc.Transform, "Star " + s, ScreenArt.STAR, new Vector2(0.5f, 0f), new Vector2(s == 1 ? 78f : 64f), new Vector2((s - 1) * 62f, s == 1 ? -22f : -10f));
+            var star = UIFactory.Icon(disc.Transform, "Star " + s, ScreenArt.STAR, new Vector2(0.5f, 0f), new Vector2(s == 1 ? 78f : 64f), new Vector2((s - 1) * 62f, s == 1 ? -22f : -10f));
             level.stars.Add(star);
         }
 

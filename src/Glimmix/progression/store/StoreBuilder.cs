@@ -15,13 +15,13 @@ public static class StoreBuilder
     /// <summary>Builds the page under <paramref name="parent"/>.</summary>
     public static IAPStoreUI Create(Transform parent)
     {
-        var page = ScreenBuilder.Page<IAPStoreUI>(parent, "Store Page");
+        var page = UIFactory.Page<IAPStoreUI>(parent, "Store Page");
         var root = page.Transform;
-        ScreenBuilder.Dim(root);
-        var window = ScreenBuilder.Window(root, "Window", new Vector2(0.5f, 0.5f), new Vector2(1020f, 1760f));
+        UIFactory.Dim(root);
+        var window = UIFactory.Window(root, "Window", new Vector2(0.5f, 0.5f), new Vector2(1020f, 1760f));
         var top = new Vector2(0.5f, 1f);
-        ScreenBuilder.Title(window.Transform, "Title", "STORE", 120f, ScreenArt.TitleColor, top, new Vector2(700f, 160f), new Vector2(0f, -110f));
-        page.closeButton = ScreenBuilder.RoundButton(window.Transform, "Close", ScreenArt.CROSS, null, ScreenArt.LeaveColor, new Vector2(1f, 1f), 130f, new Vector2(-30f, -30f));
+        UIFactory.Title(window.Transform, "Title", "STORE", 120f, ScreenArt.TitleColor, top, new Vector2(700f, 160f), new Vector2(0f, -110f));
+        page.closeButton = UIFactory.RoundButton(window.Transform, "Close", ScreenArt.CROSS, null, ScreenArt.LeaveColor, new Vector2(1f, 1f), 130f, new Vector2(-30f, -30f));
         var coins = CurrencyUIPanelSimple.Create(window.Transform, CurrencyType.Coin, withAddButton: false);
         UIFactory.Place((RectTransform)coins.Transform, top, CurrencyUIPanelSimple.DEFAULT_SIZE, new Vector2(0f, -250f));
         page.coinsUI = coins;
@@ -98,7 +98,7 @@ public static class StoreBuilder
             for (var c = 0; c < piles[i].Pile; c++)
             {
                 var offset = new Vector2((c - (piles[i].Pile - 1) * 0.5f) * 56f, 130f + (c % 2) * 18f);
-                ScreenBuilder.Icon(rect, "Coin " + c, ScreenArt.COIN, new Vector2(0.5f, 0.5f), new Vector2(130f), offset - new Vector2(0f, 20f));
+                UIFactory.Icon(rect, "Coin " + c, ScreenArt.COIN, new Vector2(0.5f, 0.5f), new Vector2(130f), offset - new Vector2(0f, 20f));
             }
 
             offer.currencyAmountText = UIFactory.CreateLabel("Amount", rect, "", 64f, ScreenArt.TitleColor, new Vector2(0.5f, 0.5f), new Vector2(280f, 90f), new Vector2(0f, -20f));
@@ -121,9 +121,9 @@ public static class StoreBuilder
 
     private static Button FreeButton(RectTransform row, string name, string caption, string icon, Vector2 anchor)
     {
-        var button = ScreenBuilder.TextButton(row, name, "", 60f, ScreenArt.RewardColor, anchor, new Vector2(455f, 200f));
+        var button = UIFactory.TextButton(row, name, "", 60f, ScreenArt.RewardColor, anchor, new Vector2(455f, 200f));
         ((RectTransform)button.Transform).Pivot = anchor;
-        ScreenBuilder.Icon(button.Transform, "Icon", icon, new Vector2(0f, 0.5f), new Vector2(120f), new Vector2(85f, 0f));
+        UIFactory.Icon(button.Transform, "Icon", icon, new Vector2(0f, 0.5f), new Vector2(120f), new Vector2(85f, 0f));
         UIFactory.CreateLabel("Text", button.Transform, caption, 60f, ScreenArt.ButtonTextColor, new Vector2(0.5f), new Vector2(280f, 100f), new Vector2(50f, 0f)).WordWrap = false;
         var badge = UIFactory.CreateImage("Video Badge", button.Transform, ScreenArt.LeaveColor, new Vector2(1f, 1f), new Vector2(80f), new Vector2(-6f, -6f));
         badge.Sprite = ScreenArt.Get(ScreenArt.BUTTON);
@@ -141,7 +141,7 @@ public static class StoreBuilder
 
     private static TextLabel Item(RectTransform panel, string icon, Vector2 anchor, float size = 120f)
     {
-        ScreenBuilder.Icon(panel, "Icon", icon, anchor, new Vector2(size), new Vector2(0f, 20f));
+        UIFactory.Icon(panel, "Icon", icon, anchor, new Vector2(size), new Vector2(0f, 20f));
         var label = UIFactory.CreateLabel("Amount", panel, "", 52f, ScreenArt.TitleColor, anchor, new Vector2(200f, 70f), new Vector2(0f, -size * 0.5f - 20f));
         label.WordWrap = false;
         return label;
@@ -149,7 +149,7 @@ public static class StoreBuilder
 
     private static IAPButton Price(RectTransform panel, ProductKeyType key, string price, Vector2 anchor)
     {
-        var button = ScreenBuilder.TextButton(panel, "Buy", price, 60f, PriceColor, anchor, new Vector2(250f, 120f));
+        var button = UIFactory.TextButton(panel, "Buy", price, 60f, PriceColor, anchor, new Vector2(250f, 120f));
         var iap = button.SceneObject.AddComponent<IAPButton>();
         iap.button = button;
         iap.key = key;

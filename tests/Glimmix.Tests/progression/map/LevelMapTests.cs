@@ -172,6 +172,26 @@ public class LevelMapTests
         Assert.Equal(0f, map.SelectedChunk!.Position, 4);
     }
 
+    [Fact]
+    public void Passed_levels_show_their_best_stars_and_the_others_show_none()
+    {
+        using var game = new GameRunFixture();
+        LevelStars.Record(0, 2);
+        LevelStars.Record(1, 3);
+        var map = Reopen(game, 3);
+
+        int[] expected = [2, 3, 0, 0, 0];
+        for (var level = 0; level < expected.Length; level++)
+        {
+            var stars = Button(map, level).stars;
+            Assert.Equal(expected[level] > 0, stars.TrueForAll(s => s.SceneObject.ActiveSelf));
+            if (expected[level] > 0)
+            {
+                Assert.Equal(expected[level], stars.Count(s => s.Color == Color.White));
+            }
+        }
+    }
+
     public static TheoryData<int, int, string> Taps() => new()
     {
         // level tapped (2 reached), lives, what opens

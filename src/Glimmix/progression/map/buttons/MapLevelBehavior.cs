@@ -32,7 +32,7 @@ public sealed class MapLevelBehavior : MapLevelAbstractBehavior
     public override void InitOpen()
     {
         Apply(MapLevelLook.Opened, openedText, openedCircle, true);
-        ShowStars(MapLevelStars.Best(LevelId));
+        ShowStars(Glimmix.LevelStars.Best(LevelId));
     }
 
     public override void InitCurrent()
@@ -66,13 +66,13 @@ public sealed class MapLevelBehavior : MapLevelAbstractBehavior
         }
     }
 
-    // Negative: no stars at all (levels not passed yet).
+    // No stars at all when there is no result to show (levels not passed yet, or passed before results were kept).
     private void ShowStars(int best)
     {
         for (var i = 0; i < stars.Count; i++)
         {
             var star = stars[i];
-            star.SceneObject.SetActive(best >= 0);
+            star.SceneObject.SetActive(best > 0);
             star.Color = i < best ? Color.White : unlitStar;
         }
     }
@@ -84,11 +84,4 @@ public enum MapLevelLook
     Closed,
     Opened,
     Current,
-}
-
-/// <summary>The best result a passed level shows on the map.</summary>
-public static class MapLevelStars
-{
-    /// <summary>Stars of the best result of level <paramref name="levelId"/>, 0 to 3; a passed level the save keeps no result for shows three.</summary>
-    public static int Best(int levelId) => 3;
 }
