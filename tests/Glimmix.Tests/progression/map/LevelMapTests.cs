@@ -224,6 +224,25 @@ public class LevelMapTests
     }
 
     [Fact]
+    public void An_earlier_level_tapped_on_the_map_is_played_again_from_the_pop_up()
+    {
+        using var game = new GameRunFixture();
+        var map = Reopen(game, 4);
+
+        game.Press(Button(map, 1).button!);
+        Assert.True(game.Menu.levelPopUp!.IsShown);
+        Assert.Equal(1, game.Menu.levelPopUp.LevelId);
+        game.RunSeconds(0.6f);
+        game.Press(game.Menu.levelPopUp.playButton!);
+        game.RunSeconds(1f);
+
+        Assert.Equal(1, SaveController.LevelId);
+        Assert.True(GameRunFixture.Shown<UIGame>());
+        Assert.False(map.root!.SceneObject.ActiveSelf);
+        Assert.Equal(4, LevelController.MaxLevelReached);
+    }
+
+    [Fact]
     public void A_drag_that_starts_on_a_level_button_moves_the_map_and_opens_nothing()
     {
         using var game = new GameRunFixture();
