@@ -39,6 +39,22 @@ public static class MapArt
     private static readonly Dictionary<MapLayout, Lazy<Sprite>> backgrounds = new();
     private static readonly Lock backgroundsLock = new();
 
+    /// <summary>Paints every picture of <paramref name="layouts"/> and every decoration, in parallel (safe from any thread).</summary>
+    public static void PaintAll(IReadOnlyList<MapLayout> layouts)
+    {
+        System.Threading.Tasks.Parallel.For(0, layouts.Count + decorations.Length, i =>
+        {
+            if (i < layouts.Count)
+            {
+                _ = Background(layouts[i]);
+            }
+            else
+            {
+                _ = decorations[i - layouts.Count].Value;
+            }
+        });
+    }
+
     /// <summary>The decoration picture of number <paramref name="index"/> (wrapping).</summary>
     public static Sprite Decoration(int index) => decorations[(int)((uint)index % (uint)decorations.Length)].Value;
 

@@ -192,6 +192,27 @@ public class LevelMapTests
         }
     }
 
+    [Fact]
+    public void Chunks_of_one_layout_are_dressed_differently_and_a_layout_without_buttons_is_refused()
+    {
+        using var game = new GameRunFixture();
+        var map = Reopen(game, 0);
+        var cycle = map.data.chunks.Count;
+        var looks = new List<string>();
+        foreach (var reached in new[] { 0, 16, 32, 48 })
+        {
+            map = Reopen(game, reached);
+            Assert.Equal(0, map.SelectedChunkId % cycle);
+            looks.Add(string.Join(",", map.SelectedChunk!.decorations.Select(d => d.SceneObject.ActiveSelf ? d.Sprite!.Name + d.Transform.LocalScale.X.ToString("0.00") : "-")));
+        }
+
+        Assert.Equal(looks.Count, looks.Distinct().Count());
+
+        var empty = new MapLayout("Empty", new Vector2(1080f, 2400f), [], 1);
+        var error = Assert.Throws<ArgumentException>(() => MapBuilder.CreateTemplate(map.root!, empty, withTitle: false));
+        Assert.Contains("'Empty' has no level button", error.Message);
+    }
+
     public static TheoryData<int, int, string> Taps() => new()
     {
         // level tapped (2 reached), lives, what opens
