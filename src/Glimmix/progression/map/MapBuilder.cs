@@ -20,6 +20,9 @@ public static class MapBuilder
     /// <summary>Size of a decoration, design units.</summary>
     public const float DECORATION_SIZE = 250f;
 
+    /// <summary>Height of a decoration's foot in its picture, from the bottom (its pivot).</summary>
+    public const float DECORATION_PIVOT_Y = 0.12f;
+
     /// <summary>Closest a decoration's foot comes to the path, design units.</summary>
     public const float DECORATION_CLEARANCE = 240f;
 
@@ -76,7 +79,7 @@ public static class MapBuilder
         foreach (var place in DecorationPlaces(layout))
         {
             var image = UIFactory.CreateImage("Decoration", rect, Color.White, place, new Vector2(DECORATION_SIZE));
-            image.RectTransform.Pivot = new Vector2(0.5f, 0.12f);
+            image.RectTransform.Pivot = new Vector2(0.5f, DECORATION_PIVOT_Y);
             image.RaycastTarget = false;
             chunk.decorations.Add(image);
         }
@@ -147,6 +150,14 @@ public static class MapBuilder
             {
                 var jitter = (MapLayout.Unit(layout.Seed, r * 7 + (int)(u * 10f)) - 0.5f) * 0.08f;
                 var point = new Vector2((u + jitter) * layout.Size.X, v * layout.Size.Y);
+
+                // The whole picture, at its largest, stays inside the chunk: the next chunk would cover what sticks out.
+                var tallest = DECORATION_SIZE * MapChankBehavior.LARGEST_DECORATION;
+                if (point.Y - tallest * DECORATION_PIVOT_Y < 0f || point.Y + tallest * (1f - DECORATION_PIVOT_Y) > layout.Size.Y)
+                {
+                    continue;
+                }
+
                 if (DistanceToPath(point, path) > DECORATION_CLEARANCE && DistanceToPath(point + new Vector2(0f, DECORATION_SIZE * 0.6f), path) > DECORATION_CLEARANCE * 0.7f)
                 {
                     places.Add(point / layout.Size);

@@ -16,6 +16,11 @@ public sealed class MapChankBehavior : Behaviour
     /// <summary>The chunk's picture; the chunk's rectangle has the picture's proportions.</summary>
     public Image? background;
 
+    /// <summary>Smallest and largest scale of a decoration.</summary>
+    public const float SMALLEST_DECORATION = 0.75f;
+
+    public const float LARGEST_DECORATION = 1.25f;
+
     /// <summary>The decoration shown only on the first chunk (the title).</summary>
     public SceneObject? bottom;
 
@@ -96,7 +101,7 @@ public sealed class MapChankBehavior : Behaviour
             }
 
             image.Sprite = MapArt.Decoration((int)(pick >> 8));
-            var size = 0.75f + 0.5f * MapLayout.Unit(seed, i + 1000);
+            var size = SMALLEST_DECORATION + (LARGEST_DECORATION - SMALLEST_DECORATION) * MapLayout.Unit(seed, i + 1000);
             var flip = (pick & 0x10000) != 0 ? -1f : 1f;
             image.Transform.LocalScale = new Vector3(size * flip, size, 1f);
         }
