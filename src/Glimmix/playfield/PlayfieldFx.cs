@@ -25,6 +25,13 @@ public static class PlayfieldFx
     public const string REQUIREMENT_MET = "requirementMetSound";
     public const string WIN = "winSound";
     public const string LOSE = "loseSound";
+    public const string ICE_CRACK = "iceCrackSound";
+    public const string CRATE_CRACK = "crateCrackSound";
+    public const string CAGE_EAT = "cageEatSound";
+    public const string CAGE_HIT = "cageHitSound";
+    public const string CAGE_VOMIT = "cageVomitSound";
+    public const string BOMB_EXPLOSION = "bombExplosionSound";
+    public const string BOMB_WICK = "bombWickSound";
 
     /// <summary>A particle was asked for: its name and world position.</summary>
     public static event Action<string, Vector3>? ParticlePlayed;
@@ -76,6 +83,13 @@ public static class PlayfieldFx
         REQUIREMENT_MET => sounds.requirementMetSound,
         WIN => sounds.winSound,
         LOSE => sounds.loseSound,
+        ICE_CRACK => sounds.iceCrackSound,
+        CRATE_CRACK => sounds.crateCrackSound,
+        CAGE_EAT => sounds.cageEatSound,
+        CAGE_HIT => sounds.cageHitSound,
+        CAGE_VOMIT => sounds.cageVomitSound,
+        BOMB_EXPLOSION => sounds.bombExplosionSound,
+        BOMB_WICK => sounds.bombWickSound,
         _ => null,
     };
 }
