@@ -232,8 +232,17 @@ public sealed class CageBehavior : Behaviour
             return;
         }
 
-        if (isBubbleCaptured && !isCapturing && collision.OtherRigidbody is { } body && body.SceneObject.CompareTag(PhysicsHelper.TAG_BUBBLE)
-            && body.SceneObject.GetComponent<BubbleBehavior>() is { } hitter && hitter.RB.Velocity.Length() >= minVelocity)
+        if (collision.OtherRigidbody is { } body && body.SceneObject.CompareTag(PhysicsHelper.TAG_BUBBLE)
+            && body.SceneObject.GetComponent<BubbleBehavior>() is { } hitter)
+        {
+            OnHitBy(hitter);
+        }
+    }
+
+    /// <summary>A bubble touched the creature: while it carries a bubble, a hit at <see cref="minVelocity"/> or faster stuns it.</summary>
+    internal void OnHitBy(BubbleBehavior hitter)
+    {
+        if (isBubbleCaptured && !isCapturing && hitter.RB.Velocity.Length() >= minVelocity)
         {
             Stun(VectorMath.Normalized(Transform.Position - hitter.Transform.Position));
         }
@@ -267,7 +276,9 @@ public sealed class CageBehavior : Behaviour
                 {
                     if (SceneObject.IsAlive(bubble))
                     {
+                        // Back in the physics world too: a bubble left out of it could never be touched again.
                         bubble!.Transform.SetParent(field?.Transform, true);
+                        bubble.RB.Simulated = true;
                     }
                 });
             }
