@@ -5,7 +5,8 @@ namespace Korvana.Glimmix;
 /// run of frames in play with no bubble on the field; <see cref="Errors"/> the error lines the attempt logged.
 /// </summary>
 public readonly record struct BotResult(int LevelId, ulong Seed, bool Won, bool Finished, int TurnsUsed, int TurnsLimit,
-    int Frames, int RecipeShots, int AnyPairShots, int Nudges, int Misses, int LongestEmptyFieldFrames = 0, int Errors = 0)
+    int Frames, int RecipeShots, int AnyPairShots, int Nudges, int Misses, int LongestEmptyFieldFrames = 0, int Errors = 0,
+    int ObstacleShots = 0)
 {
     /// <summary>Game seconds the attempt took at <see cref="BotRun.FRAME_TIME"/> per frame.</summary>
     public float Seconds => Frames * BotRun.FRAME_TIME;
@@ -15,7 +16,8 @@ public readonly record struct BotResult(int LevelId, ulong Seed, bool Won, bool 
 
     public override string ToString() =>
         $"level {LevelId + 1} seed {Seed}: {(Won ? "won" : Finished ? "lost" : "unfinished")} in {TurnsUsed}/{TurnsLimit} turns, " +
-        $"{Seconds:0.0} s (shots: {RecipeShots} recipe, {AnyPairShots} any pair, {Nudges} nudges; {Misses} missed presses)" +
+        $"{Seconds:0.0} s (shots: {RecipeShots} recipe, {AnyPairShots} any pair, {Nudges} nudges" +
+        (ObstacleShots > 0 ? $", {ObstacleShots} at obstacles" : "") + $"; {Misses} missed presses)" +
         (LongestEmptyFieldFrames > 0 ? $"; field empty for {LongestEmptyFieldSeconds:0.0} s" : "") +
         (Errors > 0 ? $"; {Errors} errors logged" : "");
 }

@@ -40,6 +40,7 @@ public sealed class HeadlessPlayer : IHostSystem
     private readonly GameHost host;
     private readonly Engine.Rendering.Camera camera;
     private readonly ShotPlanner planner;
+    private readonly ObstacleShots obstacles;
     private readonly SimpleCallback completedListener;
     private readonly SimpleCallback failedListener;
     private readonly Predicate<BubbleBehavior> canPress;
@@ -59,6 +60,7 @@ public sealed class HeadlessPlayer : IHostSystem
         this.host = host;
         this.camera = camera;
         this.planner = planner;
+        obstacles = new ObstacleShots(planner);
         completedListener = OnCompleted;
         failedListener = OnFailed;
         canPress = CanPress;
@@ -79,7 +81,10 @@ public sealed class HeadlessPlayer : IHostSystem
 
     public int Misses { get; private set; }
 
-    public int Shots => RecipeShots + AnyPairShots + Nudges;
+    /// <summary>Launches at ice, crates, bombs and carrying cages.</summary>
+    public int ObstacleShots { get; private set; }
+
+    public int Shots => RecipeShots + AnyPairShots + Nudges + ObstacleShots;
 
     /// <summary>When set, one line per launch and per missed press: what was shot at what, and how hard.</summary>
     public System.IO.TextWriter? Trace { get; set; }
@@ -89,7 +94,7 @@ public sealed class HeadlessPlayer : IHostSystem
     {
         Finished = false;
         Won = false;
-        RecipeShots = AnyPairShots = Nudges = Misses = 0;
+        RecipeShots = AnyPairShots = Nudges = Misses = ObstacleShots = 0;
         dragging = false;
         waited = 0f;
         settledFor = 0f;
@@ -160,7 +165,7 @@ public sealed class HeadlessPlayer : IHostSystem
             return;
         }
 
-        if (!planner.TryPlan(field.GetBubbles(), LevelController.CurrentTarget, settledFor >= PAIR_WAIT_SECONDS, canPress, out shot))
+        if (!TryChoose(field))
         {
             nextPlanAt = Time.GameTime + PLAN_RETRY_SECONDS;
             return;
@@ -169,6 +174,38 @@ public sealed class HeadlessPlayer : IHostSystem
         host.Input.ReportPointerDown(ToScreen(shot.bubble.Transform.Position));
         dragging = true;
         dragFrame = 0;
+    }
+
+    /// <summary>
+    /// A needed pair first; then a valuable obstacle shot (a shell or a cage holding what the recipe needs, a
+    /// bomb among shells); then any pair; then any obstacle shot; and once the field has had time, a nudge.
+    /// </summary>
+    private bool TryChoose(LevelBehavior field)
+    {
+        var bubbles = field.GetBubbles();
+        var targets = LevelController.CurrentTarget;
+        obstacles.Survey(field);
+        var hasPair = planner.TryPlan(bubbles, targets, false, canPress, out var pairShot);
+        if (hasPair && pairShot.kind == ShotKind.Recipe)
+        {
+            shot = pairShot;
+            return true;
+        }
+
+        var hasObstacle = obstacles.TryPlan(bubbles, targets, canPress, out var obstacleShot, out var obstacleScore);
+        if (hasObstacle && (obstacleScore >= Glimmix.ObstacleShots.URGENT || !hasPair))
+        {
+            shot = obstacleShot;
+            return true;
+        }
+
+        if (hasPair)
+        {
+            shot = pairShot;
+            return true;
+        }
+
+        return settledFor >= PAIR_WAIT_SECONDS && planner.TryPlan(bubbles, targets, true, canPress, out shot);
     }
 
     private void ContinueDrag(LevelBehavior field)
@@ -211,6 +248,9 @@ public sealed class HeadlessPlayer : IHostSystem
                 break;
             case ShotKind.AnyPair:
                 AnyPairShots++;
+                break;
+            case ShotKind.Shell or ShotKind.Bomb or ShotKind.Cage:
+                ObstacleShots++;
                 break;
             default:
                 Nudges++;

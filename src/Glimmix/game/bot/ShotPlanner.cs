@@ -103,6 +103,12 @@ public sealed class ShotPlanner
         wayLeft = new float[grid.Length];
     }
 
+    /// <summary>
+    /// Circles no shot may pass through (a roaming cage's reach, say), world units; filled by the caller
+    /// before each plan. A like pair whose shot would cross one is passed over.
+    /// </summary>
+    public List<(Vector2 Centre, float Radius)> KeepOut { get; } = new();
+
     /// <summary>The pull beyond which a launch gets no stronger, world units.</summary>
     public float MaxPull { get; }
 
@@ -205,6 +211,18 @@ public sealed class ShotPlanner
             var other = aPressable ? b : a;
             var from = Flat(shooter.Transform.Position);
             var to = Flat(other.Transform.Position);
+            if (!MissesKeepOut(from, to, Radius(shooter)))
+            {
+                if (aPressable && bPressable && MissesKeepOut(to, from, Radius(other)))
+                {
+                    (shooter, other, from, to) = (other, shooter, to, from);
+                }
+                else
+                {
+                    continue;
+                }
+            }
+
             var missesWalls = MissesWalls(from, to, Radius(shooter));
             if (missesWalls && MissesBubbles(from, to, Radius(shooter), shooter, other, bubbles))
             {
@@ -318,7 +336,7 @@ public sealed class ShotPlanner
         return pressable[index] == 1;
     }
 
-    private static float Radius(BubbleBehavior bubble) => BubbleBehavior.DEFAULT_RADIUS * Math.Abs(bubble.Transform.LossyScale.X);
+    internal static float Radius(BubbleBehavior bubble) => BubbleBehavior.DEFAULT_RADIUS * Math.Abs(bubble.Transform.LossyScale.X);
 
     private static float Distance(BubbleBehavior a, BubbleBehavior b)
     {
@@ -338,7 +356,7 @@ public sealed class ShotPlanner
     /// A bubble of <paramref name="radius"/> rolls from <paramref name="start"/> to <paramref name="end"/>
     /// without meeting a bubble other than <paramref name="moving"/> and <paramref name="target"/>.
     /// </summary>
-    private static bool MissesBubbles(Vector2 start, Vector2 end, float radius, BubbleBehavior moving, BubbleBehavior target, List<BubbleBehavior> bubbles)
+    internal static bool MissesBubbles(Vector2 start, Vector2 end, float radius, BubbleBehavior moving, BubbleBehavior target, List<BubbleBehavior> bubbles)
     {
         var segment = end - start;
         var lengthSquared = segment.LengthSquared();
@@ -362,8 +380,30 @@ public sealed class ShotPlanner
         return true;
     }
 
+    /// <summary>A bubble of <paramref name="radius"/> rolls from <paramref name="start"/> to <paramref name="end"/> (and a little beyond) without entering a keep-out circle.</summary>
+    public bool MissesKeepOut(Vector2 start, Vector2 end, float radius)
+    {
+        var segment = end - start;
+        var length = segment.Length();
+        var extended = length > 1e-5f ? end + segment / length * TRAVEL_MARGIN : end;
+        segment = extended - start;
+        var lengthSquared = segment.LengthSquared();
+        for (var i = 0; i < KeepOut.Count; i++)
+        {
+            var (centre, keep) = KeepOut[i];
+            var offset = centre - start;
+            var t = lengthSquared > 0f ? Math.Clamp(Vector2.Dot(offset, segment) / lengthSquared, 0f, 1f) : 0f;
+            if ((offset - segment * t).Length() < keep + radius)
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
     /// <summary>A bubble of <paramref name="radius"/> rolls from <paramref name="start"/> to <paramref name="end"/> without meeting a wall: three rays across its width.</summary>
-    private static bool MissesWalls(Vector2 start, Vector2 end, float radius)
+    internal static bool MissesWalls(Vector2 start, Vector2 end, float radius)
     {
         var segment = end - start;
         var length = segment.Length();

@@ -149,7 +149,7 @@ public sealed class BombBehavior : Behaviour
             return;
         }
 
-        if (isExploded || body.Velocity.Length() < minVelocity)
+        if (isExploded || Obstacles.ApproachSpeed(collision.Rigidbody, body, collision) < minVelocity)
         {
             return;
         }

@@ -235,14 +235,14 @@ public sealed class CageBehavior : Behaviour
         if (collision.OtherRigidbody is { } body && body.SceneObject.CompareTag(PhysicsHelper.TAG_BUBBLE)
             && body.SceneObject.GetComponent<BubbleBehavior>() is { } hitter)
         {
-            OnHitBy(hitter);
+            OnHitBy(hitter, Obstacles.ApproachSpeed(collision.Rigidbody, body, collision));
         }
     }
 
-    /// <summary>A bubble touched the creature: while it carries a bubble, a hit at <see cref="minVelocity"/> or faster stuns it.</summary>
-    internal void OnHitBy(BubbleBehavior hitter)
+    /// <summary>A bubble touched the creature at <paramref name="speed"/> m/s: while it carries a bubble, a hit at <see cref="minVelocity"/> or faster stuns it.</summary>
+    internal void OnHitBy(BubbleBehavior hitter, float speed)
     {
-        if (isBubbleCaptured && !isCapturing && hitter.RB.Velocity.Length() >= minVelocity)
+        if (isBubbleCaptured && !isCapturing && speed >= minVelocity)
         {
             Stun(VectorMath.Normalized(Transform.Position - hitter.Transform.Position));
         }

@@ -95,7 +95,7 @@ public sealed class CrateSpecialEffect : BubbleSpecialEffect
 
     public override void OnBubbleCollided(BubbleBehavior other)
     {
-        if (useVelocity && other.RB.Velocity.Length() < minVelocity)
+        if (useVelocity && System.MathF.Max(other.ContactSpeed, other.RB.Velocity.Length()) < minVelocity)
         {
             return;
         }

@@ -87,7 +87,7 @@ public sealed class IceSpecialEffect : BubbleSpecialEffect, IRequirementObject
     /// <summary>A touch cracks the ice when the other bubble is fast enough and not ice itself: ice never cracks ice.</summary>
     public override void OnBubbleCollided(BubbleBehavior other)
     {
-        if (useVelocity && other.RB.Velocity.Length() < minVelocity)
+        if (useVelocity && System.MathF.Max(other.ContactSpeed, other.RB.Velocity.Length()) < minVelocity)
         {
             return;
         }

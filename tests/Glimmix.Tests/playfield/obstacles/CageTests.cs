@@ -99,7 +99,7 @@ public class CageTests
         var cagePosition = cage.Transform.Position;
         var hitter = f.Place(Branch.Eyeball, 0, new Vector2(cagePosition.X - 2f, cagePosition.Y), new Vector2(speed, 0f));
 
-        cage.OnHitBy(hitter);
+        cage.OnHitBy(hitter, hitter.RB.Velocity.Length());
 
         Assert.Equal(!stuns, cage.IsBubbleCaptured);
         Assert.Equal(stuns, cage.IsStunned);
@@ -142,7 +142,7 @@ public class CageTests
         Assert.True(f.RunUntil(() => cage.IsCapturing, 1f));
         var hitter = f.Place(Branch.Eyeball, 0, new Vector2(-2f, 0f), new Vector2(5f, 0f), grow: false);
 
-        cage.OnHitBy(hitter);
+        cage.OnHitBy(hitter, hitter.RB.Velocity.Length());
 
         Assert.True(cage.IsBubbleCaptured);
         Assert.False(cage.IsStunned);

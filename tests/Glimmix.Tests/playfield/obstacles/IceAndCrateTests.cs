@@ -146,6 +146,17 @@ public class IceAndCrateTests
     }
 
     [Fact]
+    public void A_hit_counts_by_the_speed_the_hitter_came_in_at_not_the_speed_the_heavy_crate_left_it()
+    {
+        using var f = Field(frictionless: false);
+        var boxed = Boxed(f, Vector2.Zero, 2);
+        var hitter = f.Place(Branch.Bat, 0, new Vector2(-1f, 0f), new Vector2(1.6f, 0f));
+
+        Assert.True(f.RunUntil(() => ((CrateSpecialEffect)boxed.BubbleSpecialEffect!).CurrentHealth < 2, 1f), "the hit was not counted");
+        Assert.True(hitter.RB.Velocity.Length() < 1f, $"the hitter still moves at {hitter.RB.Velocity}, so the case shows nothing");
+    }
+
+    [Fact]
     public void A_crate_hides_its_bubble_in_a_heavy_box_and_gives_it_back_unchanged_when_it_breaks()
     {
         using var f = Field(keepQueue: true);
