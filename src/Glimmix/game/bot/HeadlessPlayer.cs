@@ -34,6 +34,9 @@ public sealed class HeadlessPlayer : IHostSystem
     /// <summary>Seconds between two plans while no shot is found.</summary>
     public const float PLAN_RETRY_SECONDS = 0.25f;
 
+    /// <summary>At this many free bubbles or fewer, cracking a shell comes before any merge.</summary>
+    public const int LAST_FREE_BUBBLES = 3;
+
     /// <summary>Seconds a bubble whose press selected nothing is left alone.</summary>
     public const float MISSED_BUBBLE_SECONDS = 3f;
 
@@ -186,13 +189,22 @@ public sealed class HeadlessPlayer : IHostSystem
         var targets = LevelController.CurrentTarget;
         obstacles.Survey(field);
         var hasPair = planner.TryPlan(bubbles, targets, false, canPress, out var pairShot);
+        var hasObstacle = obstacles.TryPlan(bubbles, targets, canPress, out var obstacleShot, out var obstacleScore);
+
+        // With only a few free bubbles left, a merge may use up the last ones that could still crack the
+        // shells: crack them first.
+        if (hasObstacle && obstacleShot.kind == ShotKind.Shell && CountFree(bubbles) <= LAST_FREE_BUBBLES)
+        {
+            shot = obstacleShot;
+            return true;
+        }
+
         if (hasPair && pairShot.kind == ShotKind.Recipe)
         {
             shot = pairShot;
             return true;
         }
 
-        var hasObstacle = obstacles.TryPlan(bubbles, targets, canPress, out var obstacleShot, out var obstacleScore);
         if (hasObstacle && (obstacleScore >= Glimmix.ObstacleShots.URGENT || !hasPair))
         {
             shot = obstacleShot;
@@ -206,6 +218,20 @@ public sealed class HeadlessPlayer : IHostSystem
         }
 
         return settledFor >= PAIR_WAIT_SECONDS && planner.TryPlan(bubbles, targets, true, canPress, out shot);
+    }
+
+    private static int CountFree(System.Collections.Generic.List<BubbleBehavior> bubbles)
+    {
+        var count = 0;
+        for (var i = 0; i < bubbles.Count; i++)
+        {
+            if (ShotPlanner.IsPlayable(bubbles[i]))
+            {
+                count++;
+            }
+        }
+
+        return count;
     }
 
     private void ContinueDrag(LevelBehavior field)

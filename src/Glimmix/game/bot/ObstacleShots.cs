@@ -110,7 +110,7 @@ public sealed class ObstacleShots
             }
 
             var value = 250f + (ShotPlanner.IsNeeded(held.Data, targets) || IsTarget(held.Data, targets) ? 250f : 0f);
-            found |= TryAim(bubbles, canPress, Flat(cage.Transform.Position), ObstacleTemplates.CAGE_RADIUS, null, value, ShotKind.Cage, ref shot, ref score);
+            found |= TryAim(bubbles, canPress, Flat(cage.Transform.Position), ObstacleTemplates.CAGE_RADIUS, held, value, ShotKind.Cage, ref shot, ref score);
         }
 
         for (var i = 0; i < bombs.Count; i++)

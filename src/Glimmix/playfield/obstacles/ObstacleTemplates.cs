@@ -279,12 +279,12 @@ public static class ObstacleTemplates
     {
         // The wing's root is at the picture's left middle: a pivot object at the cage's side turns it.
         var pivot = new SceneObject(name, graphics.Transform);
-        pivot.Transform.LocalPosition = new Vector3(side * 0.5f, 0.12f, 0f);
+        pivot.Transform.LocalPosition = new Vector3(side * 0.44f, 0.14f, 0f);
         var feathers = new SceneObject("Feathers", pivot.Transform);
-        feathers.Transform.LocalPosition = new Vector3(side * 0.22f, 0.02f, 0f);
+        feathers.Transform.LocalPosition = new Vector3(side * 0.17f, 0.02f, 0f);
         var renderer = feathers.AddComponent<SpriteRenderer>();
         renderer.Sprite = art.Get("CageWing");
-        renderer.DrawSize = new Vector2(0.56f);
+        renderer.DrawSize = new Vector2(0.46f);
         renderer.FlipX = side < 0f;
         renderer.SortingOrder = CAGE_WING_SORTING_ORDER;
     }

@@ -134,6 +134,23 @@ public class CageTests
     }
 
     [Fact]
+    public void A_field_whose_last_movable_bubble_the_cage_swallowed_fails_after_the_check_delay()
+    {
+        using var f = IceAndCrateTests.Field();
+        LevelController.IsGameplayActive = true;
+        LevelController.Level!.SpawnQueue.Clear();
+        IceAndCrateTests.Frozen(f, new Vector2(-2f, -3f), 1);
+        f.RunSeconds(LevelController.EFFECT_CHECK_DELAY);
+        var cage = PlaceCage(f, Vector2.Zero);
+        f.Place(Branch.Bat, 0, new Vector2(0.7f, 0f), grow: false);
+        Assert.True(f.RunUntil(() => cage.IsBubbleCaptured, 1f));
+        Assert.Equal(0, f.Failed);
+
+        f.RunSeconds(LevelController.EFFECT_CHECK_DELAY + 0.2f);
+        Assert.Equal(1, f.Failed);
+    }
+
+    [Fact]
     public void Hits_during_the_capture_flight_do_not_stun()
     {
         using var f = IceAndCrateTests.Field();

@@ -233,6 +233,30 @@ public class IceAndCrateTests
         Assert.Equal(failures, f.Failed);
     }
 
+    [Theory]
+    [InlineData(false, 1)]
+    [InlineData(true, 0)]
+    public void When_the_last_movable_bubble_leaves_a_field_of_shells_the_level_fails_after_the_check_delay(bool anotherPlain, int failures)
+    {
+        using var f = Field();
+        LevelController.IsGameplayActive = true;
+        LevelController.Level!.SpawnQueue.Clear();
+        Frozen(f, new Vector2(-1.5f, 0f), 1);
+        Boxed(f, new Vector2(1.5f, 0f), 1);
+        var plain = f.Place(Branch.Eyeball, 0, new Vector2(2f, -2f));
+        if (anotherPlain)
+        {
+            f.Place(Branch.Feather, 0, new Vector2(-2f, -2f));
+        }
+
+        f.RunSeconds(LevelController.EFFECT_CHECK_DELAY + 0.2f);
+        Assert.Equal(0, f.Failed);
+
+        plain.Pop();
+        f.RunSeconds(LevelController.EFFECT_CHECK_DELAY + 0.2f);
+        Assert.Equal(failures, f.Failed);
+    }
+
     [Fact]
     public void Clearing_the_level_hands_every_boxed_and_frozen_bubble_back_to_the_pool_unboxed()
     {
