@@ -7,7 +7,8 @@ using Korvana.Glimmix;
 
 // Opens a window on one level as the game page shows it, lets the headless player play it, and saves a
 // screenshot after the given time, so a person can look at the field mid-level (its obstacles, say).
-// Usage: LevelLook --level N [--seed S] [--at SECONDS] [--out file.png] [--size WxH] [--no-bot]
+// Usage: LevelLook --level N [--seed S] [--at SECONDS] [--out file.png] [--size WxH] [--no-bot] [--light-at SECONDS]
+//   --light-at lights the fuse of every bomb on the field at that time (to look at a burning fuse)
 //   (level numbers from 1 as the map shows them; default: artifacts/levels/level_N.png, 6 s, seed 1)
 var level = int.Parse(Option("--level") ?? "1", CultureInfo.InvariantCulture) - 1;
 var seed = ulong.Parse(Option("--seed") ?? "1", CultureInfo.InvariantCulture);
@@ -15,6 +16,7 @@ var seconds = float.Parse(Option("--at") ?? "6", CultureInfo.InvariantCulture);
 var output = Option("--out") ?? Path.Combine(FindRepositoryRoot(), "artifacts", "levels", $"level_{level + 1}.png");
 var size = Option("--size") ?? "720x1280";
 var withBot = Array.IndexOf(args, "--no-bot") < 0;
+var lightAt = Option("--light-at") is { } light ? float.Parse(light, CultureInfo.InvariantCulture) : float.PositiveInfinity;
 Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(output))!);
 
 var dataPath = Path.Combine(Path.GetTempPath(), "glimmix-look", Guid.NewGuid().ToString("N"));
@@ -33,6 +35,7 @@ host.Scenes.Register(0, "Level Look", _ =>
     }
 
     rig.StartLevel(level);
+    host.AddSystem(new BombLighter(rig, lightAt));
 });
 host.Scenes.LoadScene(0);
 using (var game = new DesktopGame(host, options))
@@ -59,4 +62,24 @@ static string FindRepositoryRoot()
     }
 
     return dir?.FullName ?? Directory.GetCurrentDirectory();
+}
+
+/// <summary>Lights every bomb on the field once the game time reaches the given second.</summary>
+internal sealed class BombLighter(PlayfieldRig rig, float at) : IHostSystem
+{
+    private bool done;
+
+    void IHostSystem.OnLateFrame()
+    {
+        if (done || Korvana.Engine.Timing.Time.GameTime < at)
+        {
+            return;
+        }
+
+        done = true;
+        foreach (var bomb in rig.Field.SpawnedBombs)
+        {
+            bomb.GetComponent<BombBehavior>()?.ForceExplode(1f);
+        }
+    }
 }

@@ -21,6 +21,9 @@ public sealed class BombBehavior : Behaviour
     /// <summary>Seconds of the fade after the blast, before the multiplier.</summary>
     public const float FADE_DURATION = 0.2f;
 
+    /// <summary>Opacity of the glow at full overlay: the bomb's shape still shows through.</summary>
+    public const float GLOW_STRENGTH = 1f;
+
     /// <summary>Seconds of the grow-in when the pool hands the bomb out.</summary>
     public const float APPEAR_DURATION = 0.5f;
 
@@ -52,6 +55,9 @@ public sealed class BombBehavior : Behaviour
 
     /// <summary>Particle of the blast.</summary>
     public string particleName = Content.ParticleNames.BOMB_EXPLOSION;
+
+    /// <summary>A hot glow over the bomb's body, shown as strong as the overlay (and faded with the bomb); may be null.</summary>
+    public SpriteRenderer? glowRenderer;
 
     /// <summary>The picture while unlit, and with the fuse burning; either may be null (the picture stays).</summary>
     public Sprite? idleSprite;
@@ -102,6 +108,15 @@ public sealed class BombBehavior : Behaviour
         explosionTween = null;
         Transform.LocalScale = Vector3.Zero;
         this.DOScale(1f, APPEAR_DURATION).SetCustomEasing(Ease.GetCustomEasingFunction("BackOutLight"));
+    }
+
+    protected override void LateUpdate()
+    {
+        if (glowRenderer != null && bombSpriteRenderer != null)
+        {
+            var c = glowRenderer.Color;
+            glowRenderer.Color = new Color(c.R, c.G, c.B, OverlayValue * bombSpriteRenderer.Color.A * GLOW_STRENGTH);
+        }
     }
 
     protected override void OnDestroy()

@@ -128,6 +128,13 @@ public static class ObstacleTemplates
         renderer.DrawSize = new Vector2(1.05f);
         renderer.SortingOrder = BOMB_SORTING_ORDER;
 
+        var glowObject = new SceneObject("Glow", graphics.Transform);
+        var glow = glowObject.AddComponent<SpriteRenderer>();
+        glow.Sprite = art.Get("BombGlow");
+        glow.DrawSize = renderer.DrawSize;
+        glow.Color = new Color(1f, 0.55f, 0.3f, 0f);
+        glow.SortingOrder = BOMB_SORTING_ORDER;
+
         var fuse = new SceneObject("Fuse", graphics.Transform);
         fuse.Transform.LocalPosition = new Vector3(0.39f, 0.36f, 0f);
         var sparks = fuse.AddComponent<ParticleSystem>();
@@ -152,6 +159,7 @@ public static class ObstacleTemplates
         var bomb = root.AddComponent<BombBehavior>();
         bomb.graphicsTransform = graphics.Transform;
         bomb.bombSpriteRenderer = renderer;
+        bomb.glowRenderer = glow;
         bomb.fuseParticleSystem = sparks;
         bomb.explosionForce = 6f;
         bomb.explosionDistance = 2.6f;
