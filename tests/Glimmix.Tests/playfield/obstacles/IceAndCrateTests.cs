@@ -258,6 +258,29 @@ public class IceAndCrateTests
     }
 
     [Fact]
+    public void An_ice_pad_push_slides_the_frozen_bubble_a_little_then_holds_it_still_again_and_the_ice_fades_in()
+    {
+        using var f = Field();
+        var frozen = Frozen(f, Vector2.Zero, 1);
+        var ice = (IceSpecialEffect)frozen.BubbleSpecialEffect!;
+
+        ice.PlayFadeAnimation();
+        Assert.Equal(0f, ice.iceSpriteRenderer!.Color.A);
+        ice.LaunchAndDisablePhysics(new Vector3(2f, 0f, 5f), 0.5f);
+        Assert.False(frozen.RB.IsKinematic);
+        f.Run(2);
+        Assert.True(frozen.RB.Velocity.X > 0f);
+        var early = frozen.Transform.Position.X;
+
+        f.RunSeconds(0.6f);
+        Assert.True(frozen.RB.IsKinematic);
+        Assert.True(frozen.Transform.Position.X > early);
+        Assert.InRange(frozen.Transform.Position.X, 0.05f, 1f);
+        Assert.True(ice.IsIceActive);
+        Assert.Equal(1f, ice.iceSpriteRenderer.Color.A, 3);
+    }
+
+    [Fact]
     public void Clearing_the_level_hands_every_boxed_and_frozen_bubble_back_to_the_pool_unboxed()
     {
         using var f = Field();
