@@ -168,6 +168,9 @@ public sealed class CageBehavior : Behaviour
         bubble.RB.Simulated = false;
         bubble.RB.Velocity = Vector2.Zero;
 
+        // The aiming arrow of a bubble the player was holding has nothing left to aim.
+        TrajectoryHooks.OnBubblePoped(bubble);
+
         PlayfieldFx.PlaySound(PlayfieldFx.CAGE_EAT);
         cageAnimator?.SetTrigger(ANIMATOR_CAPTURE_TRIGGER_HASH);
 
