@@ -17,6 +17,12 @@ public sealed class ObstacleShots
     /// <summary>Scores at or above this are worth more than a like pair the recipe does not need.</summary>
     public const float URGENT = 300f;
 
+    /// <summary>Worth of a bomb with no shell or carrying cage in its reach.</summary>
+    public const float STIR_VALUE = 40f;
+
+    /// <summary>Share of a shell's worth that a bomb with the shell in its reach is given.</summary>
+    public const float BLAST_SHARE = 0.75f;
+
     /// <summary>Travel asked for beyond the contact, world units: the shot must still be fast when it hits.</summary>
     public const float HIT_MARGIN = 2.5f;
 
@@ -81,23 +87,7 @@ public sealed class ObstacleShots
                 continue;
             }
 
-            var value = 150f;
-            if (ShotPlanner.IsNeeded(shell.Data, targets) || IsTarget(shell.Data, targets))
-            {
-                value += 200f;
-            }
-
-            if (HasFreePartner(shell, bubbles))
-            {
-                value += 150f;
-            }
-
-            if (shell.BubbleSpecialEffect is CrateSpecialEffect)
-            {
-                // A broken crate drops fresh bubbles too.
-                value += 50f;
-            }
-
+            var value = ShellValue(shell, bubbles, targets);
             found |= TryAim(bubbles, canPress, Flat(shell.Transform.Position), ShotPlanner.Radius(shell), shell, value, ShotKind.Shell, ref shot, ref score);
         }
 
@@ -117,20 +107,62 @@ public sealed class ObstacleShots
         {
             var bomb = bombs[i];
             var centre = Flat(bomb.Transform.Position);
-            var value = 40f;
+            var value = 0f;
             for (var j = 0; j < bubbles.Count; j++)
             {
                 var b = bubbles[j];
-                if (b.BubbleSpecialEffect != null && Vector2.Distance(Flat(b.Transform.Position), centre) < bomb.explosionDistance * 0.9f)
+                if (b.BubbleSpecialEffect == null || Vector2.Distance(Flat(b.Transform.Position), centre) >= bomb.explosionDistance * 0.9f)
                 {
-                    value += b.BubbleSpecialEffect is CageSpecialEffect ? 250f : 160f;
+                    continue;
                 }
+
+                // One blast cracks every shell in reach: worth most of a shot at each of them.
+                if (IsShell(b))
+                {
+                    value += ShellValue(b, bubbles, targets) * BLAST_SHARE;
+                }
+                else if (b.BubbleSpecialEffect is CageSpecialEffect)
+                {
+                    value += 250f;
+                }
+            }
+
+            // With nothing in its reach a blast only stirs the field: better than a blind nudge, worse than anything else.
+            if (value == 0f)
+            {
+                value = STIR_VALUE;
             }
 
             found |= TryAim(bubbles, canPress, centre, ObstacleTemplates.BOMB_RADIUS, null, value, ShotKind.Bomb, ref shot, ref score);
         }
 
         return found;
+    }
+
+    /// <summary>
+    /// What cracking <paramref name="shell"/> is worth: more when the recipe needs its bubble, more again when
+    /// a like bubble waits free on the field (the pair is ready at once), a little more for a crate (it drops
+    /// fresh bubbles).
+    /// </summary>
+    private static float ShellValue(BubbleBehavior shell, List<BubbleBehavior> bubbles, List<Requirement> targets)
+    {
+        var value = 150f;
+        if (ShotPlanner.IsNeeded(shell.Data, targets) || IsTarget(shell.Data, targets))
+        {
+            value += 200f;
+        }
+
+        if (HasFreePartner(shell, bubbles))
+        {
+            value += 150f;
+        }
+
+        if (shell.BubbleSpecialEffect is CrateSpecialEffect)
+        {
+            value += 50f;
+        }
+
+        return value;
     }
 
     /// <summary>An ice bubble whose ice is intact, or a boxed bubble.</summary>

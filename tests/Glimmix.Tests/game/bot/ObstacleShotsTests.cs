@@ -77,4 +77,26 @@ public sealed class ObstacleShotsTests
         Assert.Same(shooter, shot.bubble);
         Assert.True(score >= ObstacleShots.URGENT, $"score {score}");
     }
+
+    [Theory]
+    [InlineData(1, ShotKind.Shell)]
+    [InlineData(2, ShotKind.Bomb)]
+    public void A_bomb_is_lit_when_its_blast_would_crack_more_than_one_shell(int shells, ShotKind expected)
+    {
+        using var f = IceAndCrateTests.Field(frictionless: false);
+        var bomb = f.Field.SpawnBomb()!;
+        bomb.Transform.Position = new Vector3(0f, 1f, 0f);
+        f.RunSeconds(BombBehavior.APPEAR_DURATION + 0.1f);
+        for (var i = 0; i < shells; i++)
+        {
+            IceAndCrateTests.Frozen(f, new Vector2(i == 0 ? -1.2f : 1.2f, 1.6f), 1, i == 0 ? Branch.Bones : Branch.Feather);
+        }
+
+        f.Place(Branch.Eyeball, 0, new Vector2(0f, -2.5f));
+        var (_, obstacles) = Planners(f);
+
+        Assert.True(obstacles.TryPlan(f.Bubbles, LevelController.CurrentTarget, null, out var shot, out _));
+
+        Assert.Equal(expected, shot.kind);
+    }
 }
