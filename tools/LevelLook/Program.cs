@@ -3,7 +3,10 @@ using System.Globalization;
 using System.IO;
 using Korvana.Engine;
 using Korvana.Engine.MonoGame;
+using Korvana.Engine.Core;
 using Korvana.Glimmix;
+using Korvana.Glimmix.Content;
+using Korvana;
 
 // Opens a window on one level as the game page shows it, lets the headless player play it, and saves a
 // screenshot after the given time, so a person can look at the field mid-level (its obstacles, say).
@@ -27,6 +30,11 @@ PlayfieldRig? rig = null;
 host.Scenes.Register(0, "Level Look", _ =>
 {
     rig = new PlayfieldRig(host, withGamePage: true);
+
+    // The game scene's particles, so cracks and blasts show as they do in play.
+    var particles = new SceneObject("Particles").AddComponent<ParticlesController>();
+    EffectTemplates.Setup(particles, ParticleListLoader.Load(ArtLibrary.Shared), ArtLibrary.Shared, particles.Transform);
+    particles.Initialise();
     if (withBot)
     {
         var player = new HeadlessPlayer(host, rig.Camera, new ShotPlanner(rig.Physics.bubbleMass, rig.Physics.forceMult));

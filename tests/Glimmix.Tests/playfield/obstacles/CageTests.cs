@@ -229,4 +229,32 @@ public class CageTests
         var turn = cage.TargetAngle - 1f;
         Assert.InRange(turn, -250f, -110f);
     }
+
+    [Fact]
+    public void A_cage_held_against_a_wall_picks_a_new_heading_every_three_seconds()
+    {
+        using var f = IceAndCrateTests.Field();
+        var cage = PlaceCage(f, new Vector2(PlayfieldShapes.LEFT + 1.2f, 0f));
+        f.Run(1);
+        cage.DisableMovement();
+
+        var changes = new System.Collections.Generic.List<float>();
+        var heading = cage.TargetAngle;
+        for (var frame = 0; frame < (int)(7.5f / PlayfieldHostFixture.Frame); frame++)
+        {
+            // Something keeps pressing the cage into the wall.
+            cage.Body.Velocity = new Vector2(-2f, 0f);
+            f.Run(1);
+            if (cage.TargetAngle != heading)
+            {
+                changes.Add(Korvana.Engine.Timing.Time.GameTime);
+                heading = cage.TargetAngle;
+            }
+        }
+
+        // The first touch turns it round; then a new heading each time three seconds have passed.
+        Assert.Equal(3, changes.Count);
+        Assert.InRange(changes[1] - changes[0], CageBehavior.STUCK_RESET_TIME, CageBehavior.STUCK_RESET_TIME + 0.1f);
+        Assert.InRange(changes[2] - changes[1], CageBehavior.STUCK_RESET_TIME, CageBehavior.STUCK_RESET_TIME + 0.1f);
+    }
 }
