@@ -1,3 +1,4 @@
+using System.Collections.Generic;
 using System.Numerics;
 using Korvana.Engine.Animation;
 using Korvana.Engine.Core;
@@ -22,8 +23,8 @@ public static class ObstacleTemplates
     public const int STUN_SORTING_ORDER = 42;
 
     /// <summary>Sprites of the ice and crate by hits left: index h − 1 shows health h.</summary>
-    public static readonly string[] IceCrackSprites = ["IceShell_Crack2", "IceShell_Crack1", "IceShell"];
-    public static readonly string[] CrateCrackSprites = ["Crate_Crack2", "Crate_Crack1", "Crate"];
+    public static IReadOnlyList<string> IceCrackSprites { get; } = ["IceShell_Crack2", "IceShell_Crack1", "IceShell"];
+    public static IReadOnlyList<string> CrateCrackSprites { get; } = ["Crate_Crack2", "Crate_Crack1", "Crate"];
 
     /// <summary>Radius of the cage creature's body and of its capture area, world units.</summary>
     public const float CAGE_RADIUS = 0.55f;
@@ -314,10 +315,10 @@ public static class ObstacleTemplates
         return curve;
     }
 
-    private static Sprite[] Sprites(ArtLibrary art, string[] names)
+    private static Sprite[] Sprites(ArtLibrary art, IReadOnlyList<string> names)
     {
-        var sprites = new Sprite[names.Length];
-        for (var i = 0; i < names.Length; i++)
+        var sprites = new Sprite[names.Count];
+        for (var i = 0; i < names.Count; i++)
         {
             sprites[i] = art.Get(names[i]);
         }
