@@ -232,6 +232,20 @@ public sealed partial class LevelBehavior
         }
     }
 
+    /// <summary>Some live bubble is one of a merging pair.</summary>
+    public bool IsMergeUnderway()
+    {
+        for (var i = 0; i < bubbles.Count; i++)
+        {
+            if (bubbles[i].IsMerging)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
     /// <summary>
     /// No bubble is left and none can come: the spawn queue is empty, the initial spawn is over and no
     /// booked bubble is still flying to its display. No launch is possible any more, so the recipe can

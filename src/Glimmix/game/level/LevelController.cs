@@ -503,10 +503,19 @@ public sealed class LevelController : Behaviour, ILevelFlow
     private static void CheckStuckField()
     {
         effectCheckTweenCase = null;
-        if (levelBehavior != null && !levelBehavior.IsActiveBubbleExists())
+        if (levelBehavior == null || levelBehavior.IsActiveBubbleExists())
         {
-            LevelFail();
+            return;
         }
+
+        // A merge under way makes a movable bubble within moments: look again after the delay.
+        if (levelBehavior.IsMergeUnderway())
+        {
+            OnSpecialEffectAdded();
+            return;
+        }
+
+        LevelFail();
     }
 
     private static void CheckSpentField()

@@ -258,6 +258,26 @@ public class IceAndCrateTests
     }
 
     [Fact]
+    public void A_merge_under_way_when_the_movable_bubble_check_comes_is_waited_for_not_failed()
+    {
+        using var f = Field();
+        LevelController.IsGameplayActive = true;
+        LevelController.Level!.SpawnQueue.Clear();
+        Frozen(f, new Vector2(-2f, -3f), 1);
+
+        // The last two free bubbles start merging just as the check after the ice comes due.
+        f.RunSeconds(LevelController.EFFECT_CHECK_DELAY - 0.1f);
+        f.Place(Branch.Bat, 0, new Vector2(-0.45f, 1f), new Vector2(2f, 0f), grow: false);
+        f.Place(Branch.Bat, 0, new Vector2(0.45f, 1f), new Vector2(-2f, 0f), grow: false);
+        Assert.True(f.RunUntil(() => f.Bubbles.Exists(b => b.IsMerging), 0.5f));
+        f.RunSeconds(0.3f);
+
+        Assert.Equal(0, f.Failed);
+        f.RunSeconds(LevelController.EFFECT_CHECK_DELAY + 0.2f);
+        Assert.Equal(0, f.Failed);
+    }
+
+    [Fact]
     public void An_ice_pad_push_slides_the_frozen_bubble_a_little_then_holds_it_still_again_and_the_ice_fades_in()
     {
         using var f = Field();
