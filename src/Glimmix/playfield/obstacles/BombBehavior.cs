@@ -110,6 +110,16 @@ public sealed class BombBehavior : Behaviour
         this.DOScale(1f, APPEAR_DURATION).SetCustomEasing(Ease.GetCustomEasingFunction("BackOutLight"));
     }
 
+    /// <summary>
+    /// Back in its pool (the level was cleared, say): a burning fuse goes out with it, or the blast would
+    /// go off in whatever level comes next.
+    /// </summary>
+    protected override void OnDisable()
+    {
+        explosionTween.KillActive();
+        explosionTween = null;
+    }
+
     protected override void LateUpdate()
     {
         if (glowRenderer != null && bombSpriteRenderer != null)

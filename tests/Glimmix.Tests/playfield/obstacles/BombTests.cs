@@ -90,6 +90,21 @@ public class BombTests
         Assert.Same(again.idleSprite, again.bombSpriteRenderer.Sprite);
     }
 
+    [Fact]
+    public void A_lit_bomb_taken_off_the_field_with_the_level_never_blasts()
+    {
+        using var f = IceAndCrateTests.Field();
+        var bomb = PlaceBomb(f, Vector2.Zero);
+        bomb.ForceExplode(1f);
+        f.RunSeconds(0.5f);
+
+        LevelController.CloseLevel();
+        f.RunSeconds(bomb.explosionDelay + 0.5f);
+
+        Assert.False(Blasted(f));
+        Assert.False(bomb.SceneObject.ActiveSelf);
+    }
+
     /// <summary>Distance from the bomb as a share of its blast radius, and the weight of the blast there.</summary>
     [Theory]
     [InlineData(0f, true)]
