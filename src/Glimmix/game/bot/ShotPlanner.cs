@@ -540,26 +540,41 @@ public sealed class ShotPlanner
 
     private static Vector2 Flat(Vector3 p) => new(p.X, p.Y);
 
+    /// <summary>The lowest bubble pushed toward the middle of the crowd, unless that push runs into a keep-out circle (then the next lowest).</summary>
     private bool TryPlanNudge(List<BubbleBehavior> bubbles, out Shot shot)
     {
         shot = default;
-        BubbleBehavior? lowest = null;
         var centre = Vector2.Zero;
         var count = 0;
         for (var i = 0; i < bubbles.Count; i++)
         {
             var b = bubbles[i];
-            if (!b.SceneObject.ActiveInHierarchy)
+            if (b.SceneObject.ActiveInHierarchy)
             {
-                continue;
+                centre += Flat(b.Transform.Position);
+                count++;
             }
+        }
 
-            var p = b.Transform.Position;
-            centre += new Vector2(p.X, p.Y);
-            count++;
-            if (IsPlayable(b) && (lowest == null || b.Transform.Position.Y < lowest.Transform.Position.Y) && CanPress(bubbles, i))
+        if (count == 0)
+        {
+            return false;
+        }
+
+        centre /= count;
+        BubbleBehavior? lowest = null;
+
+        // When every push would cross a keep-out circle, one push is still better than none at all.
+        for (var pass = 0; pass < 2 && lowest == null; pass++)
+        {
+            for (var i = 0; i < bubbles.Count; i++)
             {
-                lowest = b;
+                var b = bubbles[i];
+                if (IsPlayable(b) && (lowest == null || b.Transform.Position.Y < lowest.Transform.Position.Y) && CanPress(bubbles, i)
+                    && (pass == 1 || MissesKeepOut(Flat(b.Transform.Position), centre, Radius(b))))
+                {
+                    lowest = b;
+                }
             }
         }
 
@@ -568,7 +583,6 @@ public sealed class ShotPlanner
             return false;
         }
 
-        centre /= count;
         var from = lowest.Transform.Position;
         var dir = VectorMath.Normalized(centre - new Vector2(from.X, from.Y));
         shot = new Shot
