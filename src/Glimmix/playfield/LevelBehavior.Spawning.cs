@@ -232,12 +232,24 @@ public sealed partial class LevelBehavior
         }
     }
 
-    /// <summary>Some live bubble is one of a merging pair.</summary>
-    public bool IsMergeUnderway()
+    /// <summary>
+    /// Something on the field is about to change what can move: a live bubble is one of a merging pair, or a
+    /// lit bomb has yet to blast (its blast cracks shells and frees caged bubbles).
+    /// </summary>
+    public bool IsChangeUnderway()
     {
         for (var i = 0; i < bubbles.Count; i++)
         {
             if (bubbles[i].IsMerging)
+            {
+                return true;
+            }
+        }
+
+        for (var i = 0; i < spawnedBombs.Count; i++)
+        {
+            var bomb = spawnedBombs[i];
+            if (SceneObject.IsAlive(bomb) && bomb.ActiveInHierarchy && bomb.GetComponent<BombBehavior>() is { IsExploded: true })
             {
                 return true;
             }

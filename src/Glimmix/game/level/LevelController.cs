@@ -508,8 +508,8 @@ public sealed class LevelController : Behaviour, ILevelFlow
             return;
         }
 
-        // A merge under way makes a movable bubble within moments: look again after the delay.
-        if (levelBehavior.IsMergeUnderway())
+        // A merge under way or a burning bomb may free a bubble within moments: look again after the delay.
+        if (levelBehavior.IsChangeUnderway())
         {
             OnSpecialEffectAdded();
             return;

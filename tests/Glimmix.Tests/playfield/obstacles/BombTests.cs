@@ -105,6 +105,27 @@ public class BombTests
         Assert.False(bomb.SceneObject.ActiveSelf);
     }
 
+    [Fact]
+    public void A_field_of_shells_waits_for_a_burning_bomb_that_will_crack_them()
+    {
+        using var f = IceAndCrateTests.Field();
+        LevelController.IsGameplayActive = true;
+        LevelController.Level!.SpawnQueue.Clear();
+        var frozen = IceAndCrateTests.Frozen(f, new Vector2(1f, 0f), 1);
+        var plain = f.Place(Branch.Eyeball, 0, new Vector2(2f, -3f));
+        var bomb = PlaceBomb(f, Vector2.Zero);
+        bomb.explosionDelay = LevelController.EFFECT_CHECK_DELAY * 2f;
+        bomb.ForceExplode(1f);
+
+        // The last free bubble leaves while the fuse burns: the check comes due before the blast.
+        plain.Pop();
+        Assert.True(f.RunUntil(() => Blasted(f), bomb.explosionDelay + 0.5f));
+        Assert.Equal(0, f.Failed);
+        Assert.Null(frozen.BubbleSpecialEffect);
+        f.RunSeconds(LevelController.EFFECT_CHECK_DELAY + 0.2f);
+        Assert.Equal(0, f.Failed);
+    }
+
     /// <summary>Distance from the bomb as a share of its blast radius, and the weight of the blast there.</summary>
     [Theory]
     [InlineData(0f, true)]
