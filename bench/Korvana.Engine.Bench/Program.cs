@@ -1,17 +1,17 @@
 using System;
 using System.Diagnostics;
 using Korvana.Engine;
-using Korvana.Glimmix;
+using Korvana.Engine.Bench;
 
-// Steps the box of tumbling bubbles headless and compares the whole frame with the physics
+// Steps a box of tumbling bubbles (built from the engine alone) headless and compares the whole frame with the physics
 // engine's own step, measured side by side in the same run.
 const int warmUpFrames = 600;
 const int frames = 10_000;
 const float frameTime = 1f / 60f;
 
 using var host = new GameHost(new HostSettings { Seed = 7, DataPath = System.IO.Path.Combine(System.IO.Path.GetTempPath(), "glimmix-bench") });
-GlimmixGame.Register(host);
-host.Scenes.LoadScene(TumbleScene.BuildIndex);
+host.Scenes.Register(0, "Tumble", _ => TumbleBench.Build(host));
+host.Scenes.LoadScene(0);
 host.Run(warmUpFrames, frameTime);
 
 var physics = host.Physics;

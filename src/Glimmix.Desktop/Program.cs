@@ -3,13 +3,15 @@ using Korvana.Engine;
 using Korvana.Engine.MonoGame;
 using Korvana.Glimmix;
 
-// "--demo" belongs to the game (it opens the bubble-box demo); the window's options are the rest.
-var demo = Array.IndexOf(args, GlimmixGame.DEMO_OPTION) >= 0;
-args = Array.FindAll(args, static a => a != GlimmixGame.DEMO_OPTION);
+// "--demo" opens the bubble-box demo of the development project; the window's options are the rest.
+var demo = Array.IndexOf(args, DevGame.DEMO_OPTION) >= 0;
+args = Array.FindAll(args, static a => a != DevGame.DEMO_OPTION);
 
 DesktopOptions options;
+string? reportPath;
 try
 {
+    reportPath = GameReport.TakeOption(ref args);
     options = DesktopOptions.Parse(args);
 }
 catch (ArgumentException e)
@@ -26,7 +28,15 @@ if (options.CheckScreenshotPath is { } shot)
 }
 
 using var host = new GameHost(new HostSettings { Seed = options.Seed, FixedDeltaTime = GameSetup.PHYSICS_STEP });
-GlimmixGame.Register(host, demo);
-using var game = new DesktopGame(host, options);
-game.Run();
+DevGame.Register(host, demo);
+using (var game = new DesktopGame(host, options))
+{
+    game.Run();
+}
+
+if (reportPath != null)
+{
+    GameReport.Write(reportPath);
+}
+
 return 0;

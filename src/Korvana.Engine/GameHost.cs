@@ -56,6 +56,9 @@ public sealed class GameHost : IDisposable
     private AudioManager? audio;
     private PreferenceStore? preferences;
 
+    // The values of the HostLocal declarations, by slot; null until a declaration first asks this host.
+    private object?[] locals = Array.Empty<object?>();
+
     public GameHost(HostSettings? settings = null)
     {
         settings ??= new HostSettings();
@@ -265,6 +268,13 @@ public sealed class GameHost : IDisposable
 
     public void Dispose()
     {
+        var values = locals;
+        locals = Array.Empty<object?>();
+        foreach (var value in values)
+        {
+            (value as IDisposable)?.Dispose();
+        }
+
         if (current == this)
         {
             current = null;
@@ -287,6 +297,18 @@ public sealed class GameHost : IDisposable
 
     /// <summary>Counts one interface change on this host.</summary>
     internal void CountInterfaceChange() => InterfaceVersion++;
+
+    internal object? PeekLocal(int slot) => slot < locals.Length ? locals[slot] : null;
+
+    internal void SetLocal(int slot, object value)
+    {
+        if (slot >= locals.Length)
+        {
+            Array.Resize(ref locals, Math.Max(slot + 1, locals.Length * 2));
+        }
+
+        locals[slot] = value;
+    }
 
     internal void QueueDestroy(object target) => destroyQueue.Add(target);
 

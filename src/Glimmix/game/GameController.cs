@@ -1,5 +1,8 @@
 using System;
+using Korvana.Engine;
 using Korvana.Engine.Core;
+using Korvana.Engine.Logging;
+using Korvana.Glimmix;
 
 namespace Korvana;
 
@@ -7,34 +10,42 @@ namespace Korvana;
 /// The game scene's controller on the "Scripts Holder" object: loads the save when it is created, starts
 /// the game's parts in a fixed order when it starts, and carries out the level flow (start, complete, next,
 /// fail, replay, close). Its operations are static and act on the scene's instance. The parts it drives are
-/// reached through <see cref="Modules"/>, the pages through the UI controller's roles.
+/// its sibling components on the scripts holder (particles, currencies, lives, the level flow and the map, found
+/// by type), the aiming display (<see cref="trajectory"/>) and the pages (through the UI controller's roles).
+/// The start-up order is: the page controller, particles, currencies, the aiming display, the pages, the main
+/// menu, the level flow's Init and the map's Init. A part that is missing is reported when the object wakes and skipped.
 /// </summary>
 public sealed class GameController : Behaviour
 {
+    private static readonly HostLocal<HostState> hostState = new(static () => new HostState());
+
+    private static HostState State => hostState.Value;
+
     private static readonly GamePageRoles EmptyRoles = new();
-    private static GameController? instance;
 
     /// <summary>The main canvas's page controller (set when the scene is built).</summary>
     public UIController? uiController;
 
-    private readonly GameModules modules = new();
+    /// <summary>The aiming display (set when the scene is built).</summary>
+    public TrajectoryController? trajectory;
 
     /// <summary>Raised when the current level changes; the level caption follows it.</summary>
-    public static event SimpleCallback? OnLevelChanged;
+    public static event SimpleCallback? OnLevelChanged
+    {
+        add => State.OnLevelChanged += value;
+        remove => State.OnLevelChanged -= value;
+    }
 
-    /// <summary>The parts this controller drives; fill them in before the object wakes up.</summary>
-    public GameModules Modules => modules;
-
-    public static GameController? Instance => instance;
+    public static GameController? Instance => State.instance;
 
     /// <summary>Stores the level, has it loaded and swaps the main menu for the game page.</summary>
     public static void OnLevelStart(int levelId)
     {
         var c = Require();
         SaveController.LevelId = levelId;
-        OnLevelChanged?.Invoke();
-        c.modules.Level?.LoadLevel(levelId);
-        c.modules.Map?.Disable();
+        State.OnLevelChanged?.Invoke();
+        c.Level?.LoadLevel(levelId);
+        c.Map?.Disable();
         c.HidePage(c.Roles.MainMenu);
         c.ShowPage(c.Roles.Game);
     }
@@ -46,7 +57,7 @@ public sealed class GameController : Behaviour
         c.ShowPage(c.Roles.Complete);
         c.HidePage(c.Roles.Game);
         SaveController.LevelId += 1;
-        if (c.modules.Level is { } level && level.MaxLevelReached < SaveController.LevelId)
+        if (c.Level is { } level && level.MaxLevelReached < SaveController.LevelId)
         {
             level.MaxLevelReached = SaveController.LevelId;
         }
@@ -57,8 +68,8 @@ public sealed class GameController : Behaviour
     {
         var c = Require();
         SaveController.MarkAsSaveIsRequired();
-        c.modules.Level?.LoadLevel(SaveController.LevelId);
-        OnLevelChanged?.Invoke();
+        c.Level?.LoadLevel(SaveController.LevelId);
+        State.OnLevelChanged?.Invoke();
     }
 
     /// <summary>Swaps the game page for the game-over page and takes a life.</summary>
@@ -67,7 +78,10 @@ public sealed class GameController : Behaviour
         var c = Require();
         c.HidePage(c.Roles.Game);
         c.ShowPage(c.Roles.GameOver);
-        c.modules.RemoveLife?.Invoke();
+        if (c.GetComponent<LivesManager>() != null)
+        {
+            LivesManager.SpendLifeOnLevelFailed();
+        }
     }
 
     /// <summary>Swaps the game-over page for the game page and reloads the failed level.</summary>
@@ -76,62 +90,78 @@ public sealed class GameController : Behaviour
         var c = Require();
         c.HidePage(c.Roles.GameOver);
         c.ShowPage(c.Roles.Game);
-        c.modules.Level?.LoadLevel(SaveController.LevelId);
+        c.Level?.LoadLevel(SaveController.LevelId);
     }
 
     /// <summary>Clears the level, rebuilds the map and returns to the main menu.</summary>
     public static void CloseLevel()
     {
         var c = Require();
-        c.modules.Level?.CloseLevel();
-        c.modules.Map?.Init();
+        c.Level?.CloseLevel();
+        c.Map?.Init();
         c.HidePage(c.Roles.Game);
         c.ShowPage(c.Roles.MainMenu);
     }
 
     /// <summary>The level was changed by a developer tool.</summary>
-    public static void OnLevelManuallyChanged() => OnLevelChanged?.Invoke();
-
-    /// <summary>Forgets the instance and the listeners (a new run in the same process).</summary>
-    internal static void ResetStatics()
-    {
-        instance = null;
-        OnLevelChanged = null;
-    }
+    public static void OnLevelManuallyChanged() => State.OnLevelChanged?.Invoke();
 
     protected override void Awake()
     {
-        instance = this;
+        State.instance = this;
         SaveController.Initialise(false, false, -1f);
-        modules.ReportMissing();
+        ReportMissingParts();
     }
 
     protected override void Start() => InitialiseGame();
 
     protected override void OnDestroy()
     {
-        if (instance == this)
+        if (State.instance == this)
         {
-            instance = null;
+            State.instance = null;
         }
     }
 
     private GamePageRoles Roles => uiController?.roles ?? EmptyRoles;
 
+    private ILevelFlow? Level => GetComponent<ILevelFlow>();
+
+    private ILevelMapFlow? Map => GetComponent<ILevelMapFlow>();
+
     private void InitialiseGame()
     {
         uiController?.Initialise();
-        modules.Particles?.Invoke();
-        modules.FloatingTexts?.Invoke();
-        modules.Currencies?.Invoke();
-        modules.Trajectory?.Invoke();
-        modules.PowerUps?.Invoke();
-        modules.Tutorial?.Invoke();
+        GetComponent<ParticlesController>()?.Initialise();
+        GetComponent<CurrenciesController>()?.Initialise();
+        trajectory?.Init();
         uiController?.InitialisePages();
         ShowPage(Roles.MainMenu);
-        modules.Level?.Init();
-        modules.Map?.Init();
+        Level?.Init();
+        Map?.Init();
         GameLoading.MarkAsReadyToHide();
+    }
+
+    // In the order the scripts holder lists them. Floating texts, the tutorial and the power-ups are not built
+    // yet, so they are reported missing at every start.
+    private void ReportMissingParts()
+    {
+        ReportMissing(GetComponent<ParticlesController>() != null, "ParticlesController");
+        ReportMissing(false, "FloatingTextController");
+        ReportMissing(GetComponent<CurrenciesController>() != null, "CurrenciesController");
+        ReportMissing(Level != null, "LevelController");
+        ReportMissing(trajectory != null, "TrajectoryController");
+        ReportMissing(false, "TutorialController");
+        ReportMissing(Map != null, "MapBehavior");
+        ReportMissing(false, "PUController");
+    }
+
+    private static void ReportMissing(bool present, string name)
+    {
+        if (!present)
+        {
+            Log.Error($"Scripts Holder doesn't have {name} script added to it");
+        }
     }
 
     private void ShowPage(Type? pageType)
@@ -150,6 +180,14 @@ public sealed class GameController : Behaviour
         }
     }
 
-    private static GameController Require() => instance ?? throw new InvalidOperationException(
+    private static GameController Require() => State.instance ?? throw new InvalidOperationException(
         "The game controller is not running: the level flow works only in the game scene.");
+
+    // What the static members above read and write: one set for each host, so the next host starts fresh.
+    private sealed class HostState
+    {
+        public GameController? instance;
+
+        public SimpleCallback? OnLevelChanged;
+    }
 }

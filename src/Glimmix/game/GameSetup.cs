@@ -11,11 +11,17 @@ namespace Korvana.Glimmix;
 /// </summary>
 public static class GameSetup
 {
-    /// <summary>Half the camera's view height, world units: the field fills the view's width below the game page's top bars.</summary>
-    public const float CAMERA_SIZE = PlayfieldRig.CAMERA_SIZE;
+    /// <summary>
+    /// Half the camera's view height, world units: the walled field (6.5 × 8.5) fills the width of the
+    /// portrait view and sits below the game page's top bar (its top edge about 560 px down).
+    /// </summary>
+    public const float CAMERA_SIZE = 6.2f;
 
-    /// <summary>Height the camera looks at: the field's top stays clear of the top bars.</summary>
-    public static readonly float CAMERA_Y = PlayfieldRig.CameraPosition.Y;
+    /// <summary>Height the camera looks at, above the field's middle, so the field's top stays clear of the top bars.</summary>
+    public const float CAMERA_Y = 1.9f;
+
+    /// <summary>Where the camera stands: above the field's middle, in front of everything drawn.</summary>
+    public static Vector3 CameraPosition => new(0f, CAMERA_Y, -10f);
 
     /// <summary>
     /// Seconds per physics step: one step for each frame of the 60 Hz window, so moving bubbles advance the
@@ -27,24 +33,6 @@ public static class GameSetup
     public const int BACKGROUND_SORTING_ORDER = -1000;
 
     public static readonly Color CameraBackground = new(0.13f, 0.1f, 0.26f, 1f);
-
-    /// <summary>Sets the start-up hooks; call once before the first scene loads.</summary>
-    public static void InstallStartupHooks()
-    {
-        StartupHooks.PrefsSettings = static _ => EnsurePrefs();
-        StartupHooks.AudioController = static (module, initialiser) =>
-        {
-            // The controller reads the volume and vibration settings, so they are loaded first whatever the module order.
-            EnsurePrefs();
-            new AudioController().Init(AudioSettings.LoadDefault(), initialiser.SceneObject);
-            if (module.playRandomMusic)
-            {
-                AudioController.PlayRandomMusic();
-            }
-        };
-        StartupHooks.CreateAudioListener = AudioController.CreateAudioListener;
-        ProgressionArt.Source = static name => ScreenArt.Get(name);
-    }
 
     /// <summary>Builds the game scene's parts into <paramref name="context"/> (the scripts holder is still asleep).</summary>
     public static GameScreens.Pages BuildGameScene(GameSceneContext context)
@@ -62,9 +50,7 @@ public static class GameSetup
         var holder = context.ScriptsHolder;
         var particles = holder.AddComponent<ParticlesController>();
         EffectTemplates.Setup(particles, ParticleListLoader.Load(ScreenArt.Library), ScreenArt.Library, holder.Transform);
-        context.Modules.Particles = particles.Initialise;
-        var trajectory = TrajectoryArrow.Create();
-        context.Modules.Trajectory = trajectory.Init;
+        context.GameController.trajectory = TrajectoryArrow.Create();
 
         var level = holder.AddComponent<LevelController>();
         level.database = levels;
@@ -73,31 +59,17 @@ public static class GameSetup
         level.controlsData = tuning.Controls;
         ObstacleTemplates.Install(level, levels, ScreenArt.Library);
         level.RegisterTuning();
-        context.Modules.Level = level;
 
-        var currencies = holder.AddComponent<CurrenciesController>();
-        context.Modules.Currencies = currencies.Initialise;
+        holder.AddComponent<CurrenciesController>();
         holder.AddComponent<LivesManager>();
-        context.Modules.RemoveLife = LivesManager.SpendLifeOnLevelFailed;
 
-        UIFlyingObjects.WorldToScreen = static world =>
-            Camera.Main is { } camera ? AsVector2(camera.WorldToScreenPoint(world)) : Vector2.Zero;
-        UIController.MainCameraSource = static () => Camera.Main is { } camera ? new CameraView(camera) : null;
         return GameScreens.Build(context, levels);
-    }
-
-    private static void EnsurePrefs()
-    {
-        if (PrefsSettings.Instance == null)
-        {
-            PrefsSettings.LoadDefault().Init();
-        }
     }
 
     private static void CreateCamera()
     {
         var obj = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
-        obj.Transform.Position = new Vector3(0f, CAMERA_Y, -10f);
+        obj.Transform.Position = CameraPosition;
         var camera = obj.AddComponent<Camera>();
         camera.OrthographicSize = CAMERA_SIZE;
         camera.BackgroundColor = CameraBackground;
@@ -132,20 +104,5 @@ public static class GameSetup
             var recipe = level.Requirements.Recipe;
             recipe.ResultPreview ??= ScreenArt.RecipePreview(level);
         }
-    }
-
-    private static Vector2 AsVector2(Vector3 v) => new(v.X, v.Y);
-
-    private sealed class CameraView : IUICamera
-    {
-        private readonly Camera camera;
-
-        public CameraView(Camera camera) => this.camera = camera;
-
-        public Vector3 Position => camera.Transform.Position;
-
-        public Vector3 Forward => Vector3.UnitZ;
-
-        public Vector3 WorldToScreenPoint(Vector3 world) => camera.WorldToScreenPoint(world);
     }
 }

@@ -1,6 +1,7 @@
 using System;
 using System.Collections;
 using System.Numerics;
+using Korvana.Engine;
 using Korvana.Engine.Core;
 using Korvana.Engine.Physics;
 using Korvana.Engine.Rendering;
@@ -26,6 +27,10 @@ namespace Korvana.Glimmix;
 /// </remarks>
 public sealed class BubbleGraphicsBehavior : Behaviour
 {
+    private static readonly HostLocal<HostState> hostState = new(static () => new HostState());
+
+    private static HostState State => hostState.Value;
+
     /// <summary>Seconds a merge animation lasts.</summary>
     public const float MERGE_DURATION = 0.2f;
 
@@ -40,8 +45,6 @@ public sealed class BubbleGraphicsBehavior : Behaviour
 
     /// <summary>Squishes that can run at once, each with its own weights.</summary>
     private const int SQUISH_BUFFERS = 4;
-
-    private static Sprite? discSprite;
 
     /// <summary>Tuning shared by the bubbles; null uses <see cref="BubbleVisualsData.Standard"/>.</summary>
     public BubbleVisualsData? visuals;
@@ -96,8 +99,8 @@ public sealed class BubbleGraphicsBehavior : Behaviour
     /// <summary>The light shaded disc the branch colour tints; painted from the art library on first use unless set.</summary>
     public static Sprite DiscSprite
     {
-        get => discSprite ??= ArtLibrary.Shared.Get(PlayfieldSprites.BUBBLE_DISC);
-        set => discSprite = value;
+        get => State.discSprite ??= ArtLibrary.Shared.Get(PlayfieldSprites.BUBBLE_DISC);
+        set => State.discSprite = value;
     }
 
     /// <summary>Draws the disc; the crate hides it while it holds the bubble.</summary>
@@ -434,5 +437,11 @@ public sealed class BubbleGraphicsBehavior : Behaviour
         public Vector3 Position => teleport!.Transform.Position;
 
         public bool IsPointInside(Vector2 point) => teleport!.IsPointInside(point);
+    }
+
+    // What the static members above read and write: one set for each host, so the next host starts fresh.
+    private sealed class HostState
+    {
+        public Sprite? discSprite;
     }
 }

@@ -1,3 +1,4 @@
+using Korvana.Engine;
 using Korvana.Engine.Animation;
 
 namespace Korvana.Glimmix;
@@ -9,7 +10,9 @@ namespace Korvana.Glimmix;
 /// </summary>
 public sealed class BubblesPhysicsData
 {
-    private static BubblesPhysicsData? instance;
+    private static readonly HostLocal<HostState> hostState = new(static () => new HostState());
+
+    private static HostState State => hostState.Value;
 
     /// <summary>Linear drag right after a push (first) and at rest (second), 1/s.</summary>
     public DuoFloat bubbleDragRange = new(0.3f, 2.5f);
@@ -44,7 +47,7 @@ public sealed class BubblesPhysicsData
     public float bubbleFriction = 0.1f;
 
     /// <summary>The registered instance; null before <see cref="Init"/>.</summary>
-    public static BubblesPhysicsData? Instance => instance;
+    public static BubblesPhysicsData? Instance => State.instance;
 
     public static float BubbleDragMin => Registered.bubbleDragRange.firstValue;
 
@@ -62,12 +65,18 @@ public sealed class BubblesPhysicsData
 
     public static AttractionSettings DefaultAttractionSettings => Registered.attractionSettings;
 
-    private static BubblesPhysicsData Registered => instance ??= new BubblesPhysicsData();
+    private static BubblesPhysicsData Registered => State.instance ??= new BubblesPhysicsData();
 
     /// <summary>Registers this record and makes its attraction the active one (pushed to every live bubble).</summary>
     public void Init()
     {
-        instance = this;
+        State.instance = this;
         LevelController.SetAttractionSettings(attractionSettings);
+    }
+
+    // What the static members above read and write: one set for each host, so the next host starts fresh.
+    private sealed class HostState
+    {
+        public BubblesPhysicsData? instance;
     }
 }

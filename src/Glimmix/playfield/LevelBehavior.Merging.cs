@@ -4,11 +4,11 @@ using Korvana.Engine.Core;
 
 namespace Korvana.Glimmix;
 
-/// <summary>What the field does after a merge, and how bubbles are matched against the recipe.</summary>
+/// <summary>What the field does after a merge; the matching of bubbles against the recipe is the <see cref="RequirementBoard"/>'s.</summary>
 public sealed partial class LevelBehavior
 {
     /// <summary>Horizontal distance between two requirement displays on the game page, canvas units.</summary>
-    public const float REQUIREMENT_SPACING = 170f;
+    public const float REQUIREMENT_SPACING = RequirementBoard.REQUIREMENT_SPACING;
 
     /// <summary>
     /// A merge completed (the survivor first, at its position; both are still listed). Makes the next-stage
@@ -37,77 +37,19 @@ public sealed partial class LevelBehavior
         }
     }
 
-    /// <summary>
-    /// Books <paramref name="requirementObject"/> against the first free display that wants it: the
-    /// display waits for it, the object flies there, and on arrival the field is refilled, the ingredient
-    /// counted and every display refreshed.
-    /// </summary>
-    public void CheckRequirements(IRequirementObject requirementObject)
-    {
-        var data = requirementObject.Data;
-        for (var i = 0; i < requirements.Count; i++)
-        {
-            var display = requirements[i];
-            if (display.IsDone || !display.Check(data) || display.IsSetCompleted)
-            {
-                continue;
-            }
-
-            display.MarkDone();
-            display.BookedAttempt = attempt;
-            PlayfieldFx.PlaySound(PlayfieldFx.REQUIREMENT_MET);
-            highlightedPair.ActivateWithDelay(HighlightedPair.HIGHLIGHT_DELAY);
-
-            requirementObject.OnRequirementMet(display, completeRequirementCallback ??= CompleteRequirement);
-            return;
-        }
-    }
+    /// <summary>Books <paramref name="requirementObject"/> against the first free display that wants it (see <see cref="RequirementBoard"/>).</summary>
+    public void CheckRequirements(IRequirementObject requirementObject) => Requirements.Book(requirementObject);
 
     /// <summary>Builds the recipe's displays on the game page and checks the bubbles already on the field.</summary>
     public void InitialiseRequirements(List<Requirement> requirementsInfo, RequirementReceipt recipe)
     {
-        for (var i = 0; i < requirements.Count; i++)
-        {
-            DestroyNow(requirements[i].SceneObject);
-        }
-
-        requirements.Clear();
-
         var page = GameUI;
         page?.SetRecipePicture(recipe.ResultPreview ?? PlayfieldSprites.Get(recipe.ResultPreviewName));
-        var parent = page?.RequirementsParent ?? (Transform)Transform;
-        var database = LevelController.Database;
-        for (var i = 0; i < requirementsInfo.Count; i++)
-        {
-            var template = database?.GetBranch(requirementsInfo[i].branch)?.RequirementUIPrefab ?? DefaultRequirementTemplate();
-            var obj = SceneObject.Instantiate(template, parent);
-            obj.Transform.LocalPosition = Vector3.Zero;
-            obj.Transform.LocalRotation = Quaternion.Identity;
-            obj.Transform.LocalScale = Vector3.One;
-            if (obj.RectTransform is { } rect)
-            {
-                rect.AnchoredPosition = new Vector2((i - (requirementsInfo.Count - 1) * 0.5f) * REQUIREMENT_SPACING, 0f);
-            }
-
-            obj.SetActive(true);
-            var display = obj.GetComponent<RequirementBehavior>()!;
-            display.Init(requirementsInfo[i], i);
-            requirements.Add(display);
-        }
-
-        CheckEveryBubble();
+        Requirements.Initialise(requirementsInfo, page?.RequirementsParent ?? (Transform)Transform);
     }
 
     /// <summary>Refreshes every display (one entry per display, complete ones as stage -1) and checks every bubble again.</summary>
-    public void SetRequirements(List<Requirement> requirementsInfo)
-    {
-        for (var i = 0; i < requirements.Count && i < requirementsInfo.Count; i++)
-        {
-            requirements[i].Init(requirementsInfo[i], i);
-        }
-
-        CheckEveryBubble();
-    }
+    public void SetRequirements(List<Requirement> requirementsInfo) => Requirements.Set(requirementsInfo);
 
     /// <summary>True for an empty field, otherwise when some live bubble is not merging and may be played.</summary>
     public bool IsActiveBubbleExists()
@@ -173,46 +115,16 @@ public sealed partial class LevelBehavior
     }
 
     /// <summary>The first display of <paramref name="branch"/>, or null.</summary>
-    public RequirementBehavior? GetRequirementBehavior(Branch branch)
-    {
-        for (var i = 0; i < requirements.Count; i++)
-        {
-            if (requirements[i].Requirement.branch == branch)
-            {
-                return requirements[i];
-            }
-        }
-
-        return null;
-    }
+    public RequirementBehavior? GetRequirementBehavior(Branch branch) => Requirements.Find(branch);
 
     private static bool IsPlainOf(BubbleBehavior bubble, Branch branch, int stage) =>
         bubble.Data.branch == branch && bubble.Data.stageId == stage && bubble.BubbleSpecialEffect == null;
 
-    private void CompleteRequirement(RequirementBehavior display, bool spawnNewBubble)
-    {
-        if (display.BookedAttempt != attempt)
-        {
-            return;
-        }
-
-        if (spawnNewBubble)
-        {
-            Refill();
-        }
-
-        LevelController.OnRequirementDone(display.ID);
-        LevelController.UpdateRequirements();
-
-        // The last booked bubble has landed: when it left the field spent, the attempt may be over.
-        if (IsFieldSpent())
-        {
-            LevelController.OnFieldSpent();
-        }
-    }
+    /// <summary>Shows the like-pair hint again after its delay (a bubble was just booked).</summary>
+    internal void HintPairSoon() => State.highlightedPair.ActivateWithDelay(HighlightedPair.HIGHLIGHT_DELAY);
 
     /// <summary>Checks every live bubble against the displays; bubbles booked on the way leave the list, so a copy is walked.</summary>
-    private void CheckEveryBubble()
+    internal void CheckEveryBubble()
     {
         scratchBubbles.Clear();
         scratchBubbles.AddRange(bubbles);
@@ -226,6 +138,4 @@ public sealed partial class LevelBehavior
 
         scratchBubbles.Clear();
     }
-
-    private SceneObject DefaultRequirementTemplate() => defaultRequirementTemplate ??= RequirementDisplayTemplate.Create();
 }

@@ -192,18 +192,7 @@ public sealed partial class LevelBehavior
     }
 
     /// <summary>Whether the first display of <paramref name="branch"/> is complete; a branch without a display counts as completed.</summary>
-    public bool IsBranchCompleted(Branch branch)
-    {
-        for (var i = 0; i < requirements.Count; i++)
-        {
-            if (requirements[i].Requirement.branch == branch)
-            {
-                return requirements[i].IsSetCompleted;
-            }
-        }
-
-        return true;
-    }
+    public bool IsBranchCompleted(Branch branch) => Requirements.IsBranchCompleted(branch);
 
     /// <summary>Refills the field after a bubble was destroyed outside a merge.</summary>
     public void OnBubblePopped(BubbleBehavior bubble) => Refill();
@@ -270,19 +259,11 @@ public sealed partial class LevelBehavior
             return false;
         }
 
-        for (var i = 0; i < requirements.Count; i++)
-        {
-            if (requirements[i].IsDone)
-            {
-                return false;
-            }
-        }
-
-        return true;
+        return !Requirements.AnyBookingInFlight();
     }
 
     /// <summary>Tops the field up to the level's bubble count while the queue lasts; each pass uses up one entry or adds one bubble.</summary>
-    private void Refill()
+    internal void Refill()
     {
         var level = LevelController.Level;
         while (level != null && bubbles.Count < level.BubblesOnTheFieldAmount && level.SpawnQueue.Count > 0)
@@ -316,7 +297,7 @@ public sealed partial class LevelBehavior
             bubbles[i].RB.LinearDrag = drag;
         }
 
-        highlightedPair.ActivateWithDelay(HighlightedPair.HIGHLIGHT_DELAY);
+        State.highlightedPair.ActivateWithDelay(HighlightedPair.HIGHLIGHT_DELAY);
         initialSpawnRoutine = null;
         onSpawned?.Invoke();
     }

@@ -1,5 +1,6 @@
 using System.Collections.Generic;
 using System.Numerics;
+using Korvana.Engine;
 using Korvana.Engine.Animation;
 using Korvana.Engine.Core;
 using Korvana.Engine.Logging;
@@ -18,6 +19,10 @@ namespace Korvana.Glimmix;
 /// </summary>
 public sealed partial class LevelBehavior : Behaviour
 {
+    private static readonly HostLocal<HostState> hostState = new(static () => new HostState());
+
+    private static HostState State => hostState.Value;
+
     /// <summary>Initial number of pooled bubbles.</summary>
     public const int BUBBLES_POOL_SIZE = 25;
 
@@ -27,12 +32,9 @@ public sealed partial class LevelBehavior : Behaviour
     /// <summary>A release closer than this to the held bubble's centre (world units) is a tap, not a launch.</summary>
     public const float MIN_LAUNCH_DISTANCE = 0.25f;
 
-    private static HighlightedPair highlightedPair = new();
-
     private readonly List<BubbleBehavior> bubbles = new();
     private readonly List<SceneObject> items = new();
     private readonly List<BombData> bombData = new();
-    private readonly List<RequirementBehavior> requirements = new();
     private readonly List<Vector2> positionsList = new();
     private readonly List<TeleportPair> teleportPairs = new();
     private readonly List<SceneObject> spawnedBombs = new();
@@ -52,14 +54,11 @@ public sealed partial class LevelBehavior : Behaviour
     private AnimationCurve? dragEasingCurve;
     private AnimationCurveEasingFunction? dragEasing;
 
-    // Made once: every booked ingredient reports its arrival through it.
-    [NotCopied]
-    private RequirementCallback? completeRequirementCallback;
     private RoutineHandle? initialSpawnRoutine;
-    private SceneObject? defaultRequirementTemplate;
 
-    // Bumped by every Clear: a booking whose flight lands after its attempt ended is dropped.
-    private int attempt;
+    // The recipe's displays and the bookings against them; made on first use, never shared with a copy.
+    [NotCopied]
+    private RequirementBoard? requirementBoard;
 
     /// <summary>The player pressed an active bubble.</summary>
     public event SimpleCallback? OnTapHappened;
@@ -74,10 +73,14 @@ public sealed partial class LevelBehavior : Behaviour
     public event BubbleCallback? OnBubbleMerged;
 
     /// <summary>Screen position of the held bubble at selection (its depth is reused while dragging).</summary>
-    public static Vector3 ScreenPoint { get; set; }
+    public static Vector3 ScreenPoint
+    {
+        get => State.ScreenPoint;
+        set => State.ScreenPoint = value;
+    }
 
     /// <summary>The pair hint of the playfield.</summary>
-    public static HighlightedPair HighlightedPair => highlightedPair;
+    public static HighlightedPair HighlightedPair => State.highlightedPair;
 
     /// <summary>The bubble the player is holding, or null.</summary>
     public BubbleBehavior? SelectedBubble => selectedBubble;
@@ -116,7 +119,10 @@ public sealed partial class LevelBehavior : Behaviour
 
     public List<BubbleBehavior> GetBubbles() => bubbles;
 
-    public List<RequirementBehavior> GetRequirements() => requirements;
+    public List<RequirementBehavior> GetRequirements() => Requirements.Displays;
+
+    /// <summary>The recipe's displays on the game page and the bookings of bubbles against them.</summary>
+    public RequirementBoard Requirements => requirementBoard ??= new RequirementBoard(this);
 
     /// <summary>Prepares the pools, the pair hint and the game page link. Once, from the level controller.</summary>
     public void Init(SceneObject? bubblePrefab)
@@ -128,7 +134,7 @@ public sealed partial class LevelBehavior : Behaviour
 
         // The combo manager joins this object once it exists.
         gameUI = UIGame.Current;
-        highlightedPair = new HighlightedPair();
+        State.highlightedPair = new HighlightedPair();
         dragUpdateCallback = OnDragUpdate;
     }
 
@@ -196,14 +202,13 @@ public sealed partial class LevelBehavior : Behaviour
     /// <summary>Empties the field: bubbles back to the pool, displays, bombs, items, shape and background gone.</summary>
     public void Clear()
     {
-        attempt++;
         StopCoroutine(initialSpawnRoutine);
         initialSpawnRoutine = null;
         dragCase?.Kill();
         dragCase = null;
         selectedBubble = null;
 
-        highlightedPair.Reset();
+        State.highlightedPair.Reset();
 
         for (var i = 0; i < bubbles.Count; i++)
         {
@@ -214,17 +219,13 @@ public sealed partial class LevelBehavior : Behaviour
             bubble.SceneObject.SetActive(false);
         }
 
-        for (var i = 0; i < requirements.Count; i++)
-        {
-            DestroyNow(requirements[i].SceneObject);
-        }
+        Requirements.Clear();
 
         bombPool?.ReturnToPoolEverything();
         bombPUPool?.ReturnToPoolEverything();
         spawnedBombs.Clear();
 
         bubbles.Clear();
-        requirements.Clear();
         DestroyItems();
 
         DestroyNow(levelShape);
@@ -285,9 +286,9 @@ public sealed partial class LevelBehavior : Behaviour
         OnBubbleSelected?.Invoke(bubble);
         OnTapHappened?.Invoke();
         bubble.ColliderRef.SceneObject.Layer = PhysicsHelper.LAYER_BUBBLE_ACTIVE;
-        highlightedPair.KillDelay();
-        highlightedPair.Disable();
-        highlightedPair.ActivateWithDelay(HighlightedPair.HIGHLIGHT_DELAY);
+        State.highlightedPair.KillDelay();
+        State.highlightedPair.Disable();
+        State.highlightedPair.ActivateWithDelay(HighlightedPair.HIGHLIGHT_DELAY);
     }
 
     /// <summary>The held bubble follows the pull: drag feedback toward <paramref name="worldPoint"/>.</summary>
@@ -428,7 +429,7 @@ public sealed partial class LevelBehavior : Behaviour
     }
 
     /// <summary>Takes the object out of play at once (its colliders leave the world now) and destroys it at the end of the frame.</summary>
-    private static void DestroyNow(SceneObject? obj)
+    internal static void DestroyNow(SceneObject? obj)
     {
         if (SceneObject.IsAlive(obj))
         {
@@ -458,5 +459,13 @@ public sealed partial class LevelBehavior : Behaviour
                 b.RB.LinearDrag = value;
             }
         }
+    }
+
+    // What the static members above read and write: one set for each host, so the next host starts fresh.
+    private sealed class HostState
+    {
+        public HighlightedPair highlightedPair = new();
+
+        public Vector3 ScreenPoint;
     }
 }

@@ -1,5 +1,6 @@
 using System;
 using System.Numerics;
+using Korvana.Engine;
 using Korvana.Engine.Audio;
 using Korvana.Engine.Core;
 
@@ -12,6 +13,10 @@ namespace Korvana.Glimmix;
 /// </summary>
 public static class PlayfieldFx
 {
+    private static readonly HostLocal<HostState> hostState = new(static () => new HostState());
+
+    private static HostState State => hostState.Value;
+
     /// <summary>The burst a bubble born from a merge plays.</summary>
     public const string PARTICLE_MERGE = "Glimmix";
 
@@ -34,31 +39,43 @@ public static class PlayfieldFx
     public const string BOMB_WICK = "bombWickSound";
 
     /// <summary>A particle was asked for: its name and world position.</summary>
-    public static event Action<string, Vector3>? ParticlePlayed;
+    public static event Action<string, Vector3>? ParticlePlayed
+    {
+        add => State.ParticlePlayed += value;
+        remove => State.ParticlePlayed -= value;
+    }
 
     /// <summary>A sound was asked for, by name.</summary>
-    public static event Action<string>? SoundPlayed;
+    public static event Action<string>? SoundPlayed
+    {
+        add => State.SoundPlayed += value;
+        remove => State.SoundPlayed -= value;
+    }
 
     /// <summary>A single vibration was asked for.</summary>
-    public static event Action? Vibrated;
+    public static event Action? Vibrated
+    {
+        add => State.Vibrated += value;
+        remove => State.Vibrated -= value;
+    }
 
     /// <summary>Plays a named effect at a world position; returns the running effect when the particle controller is up.</summary>
     public static ParticleCase? PlayParticle(string name, Vector3 position)
     {
-        ParticlePlayed?.Invoke(name, position);
+        State.ParticlePlayed?.Invoke(name, position);
         return ParticlesController.Instance != null ? ParticlesController.PlayParticle(name)?.SetPosition(position) : null;
     }
 
     /// <summary>Plays a named effect that follows <paramref name="target"/> with no offset.</summary>
     public static ParticleCase? FollowParticle(string name, Transform target)
     {
-        ParticlePlayed?.Invoke(name, target.Position);
+        State.ParticlePlayed?.Invoke(name, target.Position);
         return ParticlesController.Instance != null ? ParticlesController.PlayParticle(name)?.SetTarget(target, Vector3.Zero) : null;
     }
 
     public static void PlaySound(string name)
     {
-        SoundPlayed?.Invoke(name);
+        State.SoundPlayed?.Invoke(name);
         if (AudioController.Instance != null)
         {
             AudioController.PlaySound(Clip(AudioController.Sounds, name));
@@ -67,7 +84,7 @@ public static class PlayfieldFx
 
     public static void Vibrate()
     {
-        Vibrated?.Invoke();
+        State.Vibrated?.Invoke();
         if (AudioController.Instance != null)
         {
             Vibration.Vibrate();
@@ -92,4 +109,14 @@ public static class PlayfieldFx
         BOMB_WICK => sounds.bombWickSound,
         _ => null,
     };
+
+    // What the static members above read and write: one set for each host, so the next host starts fresh.
+    private sealed class HostState
+    {
+        public Action<string, Vector3>? ParticlePlayed;
+
+        public Action<string>? SoundPlayed;
+
+        public Action? Vibrated;
+    }
 }

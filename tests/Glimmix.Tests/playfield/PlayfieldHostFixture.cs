@@ -29,8 +29,6 @@ public sealed class PlayfieldHostFixture : IDisposable
         bool withGamePage = true, Func<SceneObject>? bombPrefab = null, Func<BubbleSpecialEffect>? iceEffect = null, ulong seed = 7,
         bool obstacles = false)
     {
-        SaveController.Unload();
-        BaseSaveWrapper.ActiveWrapper = new DefaultSaveWrapper();
         test = new TestHost(Frame, seed, fixedDeltaTime: Frame, maxFixedStepsPerFrame: 4);
         Host.Screen.Width = 1080;
         Host.Screen.Height = 1920;

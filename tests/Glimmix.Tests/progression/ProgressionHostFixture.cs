@@ -19,7 +19,6 @@ public sealed class ProgressionHostFixture : IDisposable
 
     public ProgressionHostFixture(string? dataPath = null)
     {
-        PrepareStatics();
         test = new TestHost(Frame, dataPath: dataPath);
         StartGame();
     }
@@ -35,7 +34,6 @@ public sealed class ProgressionHostFixture : IDisposable
         Xunit.Assert.True(SaveController.WaitForWrites(TimeSpan.FromSeconds(10)), "the save writer did not finish in time");
         SaveController.Unload();
         test.CloseHost();
-        PrepareStatics();
         test.OpenHost();
         StartGame();
     }
@@ -61,13 +59,6 @@ public sealed class ProgressionHostFixture : IDisposable
     {
         SaveController.Unload();
         test.Dispose();
-    }
-
-    /// <summary>No save left loaded from before the new host.</summary>
-    private static void PrepareStatics()
-    {
-        SaveController.Unload();
-        BaseSaveWrapper.ActiveWrapper = new DefaultSaveWrapper();
     }
 
     /// <summary>The tween engine and the loaded save on the new host.</summary>

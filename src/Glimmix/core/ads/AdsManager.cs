@@ -1,3 +1,4 @@
+using Korvana.Engine;
 using Korvana.Engine.Core;
 using Korvana.Engine.Logging;
 
@@ -10,22 +11,21 @@ namespace Korvana;
 /// </summary>
 public static class AdsManager
 {
+    private static readonly HostLocal<HostState> hostState = new(static () => new HostState());
+
+    private static HostState State => hostState.Value;
+
     /// <summary>Shown when a video was asked for but none could be played.</summary>
     public const string NO_VIDEO_MESSAGE = "No video is available right now. Please try again later.";
 
-    private static readonly SimpleCallback onRewardGranted = static () => rewardEarned = true;
-    private static readonly SimpleCallback onVideoClosed = static () => Finish(rewardEarned);
+    private static readonly SimpleCallback onRewardGranted = static () => State.rewardEarned = true;
+    private static readonly SimpleCallback onVideoClosed = static () => Finish(State.rewardEarned);
     private static readonly SimpleCallback onPlaybackFailed = OnPlaybackFailed;
 
-    private static RewardedVideoOperator? rewardedVideo;
-    private static SimpleBoolCallback? pendingCallback;
-    private static bool pendingShowsError;
-    private static bool rewardEarned;
-
-    public static bool IsInitialised => SceneObject.IsAlive(rewardedVideo);
+    public static bool IsInitialised => SceneObject.IsAlive(State.rewardedVideo);
 
     /// <summary>The rewarded-video placement (show and load requests, its events), or null before start-up.</summary>
-    public static RewardedVideoOperator? RewardedVideo => IsInitialised ? rewardedVideo : null;
+    public static RewardedVideoOperator? RewardedVideo => IsInitialised ? State.rewardedVideo : null;
 
     /// <summary>Creates the stand-in under <paramref name="parent"/>; a second call changes nothing.</summary>
     public static void Init(AdsManagerInitModule module, Transform? parent, bool loadAdOnStart)
@@ -35,13 +35,13 @@ public static class AdsManager
             return;
         }
 
-        rewardedVideo = RewardedVideoOperator.Build(parent, module.adsSettings);
-        rewardedVideo.OnRewardGranted += onRewardGranted;
-        rewardedVideo.OnVideoClosed += onVideoClosed;
-        rewardedVideo.OnPlaybackFailed += onPlaybackFailed;
+        State.rewardedVideo = RewardedVideoOperator.Build(parent, module.adsSettings);
+        State.rewardedVideo.OnRewardGranted += onRewardGranted;
+        State.rewardedVideo.OnVideoClosed += onVideoClosed;
+        State.rewardedVideo.OnPlaybackFailed += onPlaybackFailed;
         if (loadAdOnStart)
         {
-            rewardedVideo.Load();
+            State.rewardedVideo.Load();
         }
     }
 
@@ -57,7 +57,7 @@ public static class AdsManager
     public static void ShowRewardBasedVideo(SimpleBoolCallback callback, bool showErrorMessage = true)
     {
         var video = RewardedVideo;
-        if (video == null || pendingCallback != null)
+        if (video == null || State.pendingCallback != null)
         {
             if (video == null)
             {
@@ -68,24 +68,15 @@ public static class AdsManager
             return;
         }
 
-        pendingCallback = callback;
-        pendingShowsError = showErrorMessage;
-        rewardEarned = false;
+        State.pendingCallback = callback;
+        State.pendingShowsError = showErrorMessage;
+        State.rewardEarned = false;
         video.Show();
-    }
-
-    /// <summary>Forgets the stand-in and any pending request (a new run in the same process).</summary>
-    internal static void ResetStatics()
-    {
-        rewardedVideo = null;
-        pendingCallback = null;
-        pendingShowsError = false;
-        rewardEarned = false;
     }
 
     private static void OnPlaybackFailed()
     {
-        if (pendingCallback != null && pendingShowsError)
+        if (State.pendingCallback != null && State.pendingShowsError)
         {
             FloatingMessage.ShowMessage(NO_VIDEO_MESSAGE);
         }
@@ -95,8 +86,20 @@ public static class AdsManager
 
     private static void Finish(bool rewarded)
     {
-        var callback = pendingCallback;
-        pendingCallback = null;
+        var callback = State.pendingCallback;
+        State.pendingCallback = null;
         callback?.Invoke(rewarded);
+    }
+
+    // What the static members above read and write: one set for each host, so the next host starts fresh.
+    private sealed class HostState
+    {
+        public RewardedVideoOperator? rewardedVideo;
+
+        public SimpleBoolCallback? pendingCallback;
+
+        public bool pendingShowsError;
+
+        public bool rewardEarned;
     }
 }

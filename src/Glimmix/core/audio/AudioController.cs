@@ -17,6 +17,10 @@ namespace Korvana;
 /// </summary>
 public sealed class AudioController
 {
+    private static readonly HostLocal<HostState> hostState = new(static () => new HostState());
+
+    private static HostState State => hostState.Value;
+
     /// <summary>General-purpose sources made at start.</summary>
     public const int AUDIO_SOURCES_AMOUNT = 4;
 
@@ -25,20 +29,6 @@ public sealed class AudioController
 
     /// <summary>Volumes below this count as "sound off".</summary>
     private const float AUDIO_ENABLED_THRESHOLD = 0.00005f;
-
-    private static AudioController? instance;
-
-    // The host the controller (and the listener) belong to: those of a disposed host are not used.
-    private static GameHost? instanceHost;
-    private static GameHost? listenerHost;
-
-    private static bool vibrationState;
-    private static float volume;
-    private static AudioClip?[] musicAudioClips = Array.Empty<AudioClip?>();
-    private static Sounds sounds = new();
-    private static Music music = new();
-    private static Vibrations vibrations = new();
-    private static AudioListener? audioListener;
 
     /// <summary>The start-up object the sources live on.</summary>
     private SceneObject? targetGameObject;
@@ -58,30 +48,36 @@ public sealed class AudioController
     private FieldInfo[] fields = Array.Empty<FieldInfo>();
 
     /// <summary>Raised with the new volume after <see cref="SetVolume"/>.</summary>
-    public static event Action<float>? OnVolumeChanged;
+    public static event Action<float>? OnVolumeChanged
+    {
+        add => State.OnVolumeChanged += value;
+        remove => State.OnVolumeChanged -= value;
+    }
 
     /// <summary>Raised with the new state after <see cref="SetVibrationState"/>.</summary>
-    public static event Action<bool>? OnVibrationChanged;
+    public static event Action<bool>? OnVibrationChanged
+    {
+        add => State.OnVibrationChanged += value;
+        remove => State.OnVibrationChanged -= value;
+    }
 
     /// <summary>The controller registered under the running host, or null before <see cref="Init"/>.</summary>
     public static AudioController? Instance =>
-        instance != null && GameHost.HasCurrent && ReferenceEquals(instanceHost, GameHost.Current) ? instance : null;
+        hostState.Peek?.instance;
 
     /// <summary>The music tracks random music picks from (an empty slot for a field without a clip).</summary>
-    public static IReadOnlyList<AudioClip?> MusicAudioClips => musicAudioClips;
+    public static IReadOnlyList<AudioClip?> MusicAudioClips => State.musicAudioClips;
 
     /// <summary>The sound set; empty (every clip missing) before <see cref="Init"/>.</summary>
-    public static Sounds Sounds => sounds;
+    public static Sounds Sounds => State.sounds;
 
-    public static Music Music => music;
+    public static Music Music => State.music;
 
-    public static Vibrations Vibrations => vibrations;
+    public static Vibrations Vibrations => State.vibrations;
 
     /// <summary>The game's listener once <see cref="CreateAudioListener"/> has run under the running host.</summary>
     public static AudioListener? AudioListener =>
-        audioListener != null && SceneObject.IsAlive(audioListener) && GameHost.HasCurrent && ReferenceEquals(listenerHost, GameHost.Current)
-            ? audioListener
-            : null;
+        hostState.Peek?.audioListener is { } listener && SceneObject.IsAlive(listener) ? listener : null;
 
     /// <summary>The general-purpose sources, in creation order.</summary>
     public IReadOnlyList<AudioSource> AudioSources => audioSources;
@@ -106,20 +102,19 @@ public sealed class AudioController
 
         ArgumentNullException.ThrowIfNull(startUpObject);
         targetGameObject = startUpObject;
-        instance = this;
-        instanceHost = GameHost.Current;
+        State.instance = this;
 
         // Every public clip field of the music record is a track (read once here, never while playing).
         fields = typeof(Music).GetFields(BindingFlags.Public | BindingFlags.Instance);
-        musicAudioClips = new AudioClip?[fields.Length];
+        State.musicAudioClips = new AudioClip?[fields.Length];
         for (var i = 0; i < fields.Length; i++)
         {
-            musicAudioClips[i] = fields[i].GetValue(settings.Music) as AudioClip;
+            State.musicAudioClips[i] = fields[i].GetValue(settings.Music) as AudioClip;
         }
 
-        music = settings.Music;
-        sounds = settings.Sounds;
-        vibrations = settings.Vibrations;
+        State.music = settings.Music;
+        State.sounds = settings.Sounds;
+        State.vibrations = settings.Vibrations;
 
         audioSources.Clear();
         for (var i = 0; i < AUDIO_SOURCES_AMOUNT; i++)
@@ -127,8 +122,8 @@ public sealed class AudioController
             audioSources.Add(CreateAudioSourceObject(AudioType.Sound));
         }
 
-        vibrationState = PrefsSettings.GetBool(PrefsSettings.Key.Vibration);
-        volume = PrefsSettings.GetFloat(PrefsSettings.Key.Volume);
+        State.vibrationState = PrefsSettings.GetBool(PrefsSettings.Key.Vibration);
+        State.volume = PrefsSettings.GetFloat(PrefsSettings.Key.Volume);
     }
 
     /// <summary>Makes the game's listener (on "[AUDIO LISTENER]" at the origin, kept across scene loads) unless there is one.</summary>
@@ -142,8 +137,7 @@ public sealed class AudioController
         var listenerObject = new SceneObject(AUDIO_LISTENER_NAME);
         listenerObject.Transform.Position = System.Numerics.Vector3.Zero;
         SceneObject.DontDestroyOnLoad(listenerObject);
-        audioListener = listenerObject.AddComponent<AudioListener>();
-        listenerHost = GameHost.Current;
+        State.audioListener = listenerObject.AddComponent<AudioListener>();
     }
 
     /// <summary>Plays a one-shot sound at the player's volume × <paramref name="volumePercentage"/>.</summary>
@@ -156,9 +150,9 @@ public sealed class AudioController
     /// <summary>Plays one of the music tracks, chosen at random (nothing when there are none).</summary>
     public static void PlayRandomMusic()
     {
-        if (musicAudioClips.Length > 0)
+        if (State.musicAudioClips.Length > 0)
         {
-            PlayMusic(musicAudioClips[GameRandom.Range(0, musicAudioClips.Length)], 1f);
+            PlayMusic(State.musicAudioClips[GameRandom.Range(0, State.musicAudioClips.Length)], 1f);
         }
     }
 
@@ -247,7 +241,7 @@ public sealed class AudioController
     public static void SetVolume(float value)
     {
         var v = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
-        volume = v;
+        State.volume = v;
         PrefsSettings.SetFloat(PrefsSettings.Key.Volume, v);
         if (Instance is { } controller)
         {
@@ -262,19 +256,19 @@ public sealed class AudioController
             }
         }
 
-        OnVolumeChanged?.Invoke(v);
+        State.OnVolumeChanged?.Invoke(v);
     }
 
-    public static float GetVolume() => volume;
+    public static float GetVolume() => State.volume;
 
-    public static bool IsVibrationEnabled() => vibrationState;
+    public static bool IsVibrationEnabled() => State.vibrationState;
 
     /// <summary>Switches vibration on or off and stores the choice at once.</summary>
     public static void SetVibrationState(bool state)
     {
-        vibrationState = state;
+        State.vibrationState = state;
         PrefsSettings.SetBool(PrefsSettings.Key.Vibration, state);
-        OnVibrationChanged?.Invoke(state);
+        State.OnVibrationChanged?.Invoke(state);
     }
 
     /// <summary>Whether the stored volume is audible (at least 0.00005).</summary>
@@ -294,7 +288,14 @@ public sealed class AudioController
         return controller;
     }
 
-    private static AudioSource? StartSound(AudioClip? clip, float volumePercentage, float pitch)
+    private static AudioSource? StartSound(AudioClip? clip, float volumePercentage, float pitch) =>
+        Start(clip, volumePercentage, pitch, AudioType.Sound);
+
+    private static AudioSource? StartMusic(AudioClip? clip, float volumePercentage, float pitch) =>
+        Start(clip, volumePercentage, pitch, AudioType.Music);
+
+    // Plays a clip on a free general-purpose source with the stored volume scaled by volumePercentage.
+    private static AudioSource? Start(AudioClip? clip, float volumePercentage, float pitch, AudioType type)
     {
         var controller = Require();
         if (controller == null)
@@ -307,46 +308,26 @@ public sealed class AudioController
             Log.Error("[AudioController]: Audio clip is null");
         }
 
-        var source = controller.GetAudioSource();
-        SetSourceDefaultSettings(source, AudioType.Sound, clearClip: false);
-        source.Clip = clip;
-        source.Volume = volume * volumePercentage;
-        source.Pitch = pitch;
-        source.Play();
-        AddOnce(controller.activeSoundSources, source);
-        return source;
-    }
-
-    private static AudioSource? StartMusic(AudioClip? clip, float volumePercentage, float pitch)
-    {
-        var controller = Require();
-        if (controller == null)
+        if (type == AudioType.Music)
         {
-            return null;
-        }
-
-        if (clip == null)
-        {
-            Log.Error("[AudioController]: Audio clip is null");
-        }
-
-        // One track at a time: two loops layered forever would never stop on their own.
-        for (var i = 0; i < controller.activeMusicSources.Count; i++)
-        {
-            var playing = controller.activeMusicSources[i];
-            if (SceneObject.IsAlive(playing) && playing.Loop && playing.IsPlaying)
+            // One track at a time: two loops layered forever would never stop on their own.
+            for (var i = 0; i < controller.activeMusicSources.Count; i++)
             {
-                playing.Stop();
+                var playing = controller.activeMusicSources[i];
+                if (SceneObject.IsAlive(playing) && playing.Loop && playing.IsPlaying)
+                {
+                    playing.Stop();
+                }
             }
         }
 
         var source = controller.GetAudioSource();
-        SetSourceDefaultSettings(source, AudioType.Music, clearClip: false);
+        SetSourceDefaultSettings(source, type, clearClip: false);
         source.Clip = clip;
-        source.Volume = volume * volumePercentage;
+        source.Volume = State.volume * volumePercentage;
         source.Pitch = pitch;
         source.Play();
-        AddOnce(controller.activeMusicSources, source);
+        AddOnce(type == AudioType.Music ? controller.activeMusicSources : controller.activeSoundSources, source);
         return source;
     }
 
@@ -437,5 +418,29 @@ public sealed class AudioController
         var source = targetGameObject!.AddComponent<AudioSource>();
         SetSourceDefaultSettings(source, type);
         return source;
+    }
+
+    // What the static members above read and write: one set for each host, so the next host starts fresh.
+    private sealed class HostState
+    {
+        public AudioController? instance;
+
+        public bool vibrationState;
+
+        public float volume;
+
+        public AudioClip?[] musicAudioClips = Array.Empty<AudioClip?>();
+
+        public Sounds sounds = new();
+
+        public Music music = new();
+
+        public Vibrations vibrations = new();
+
+        public AudioListener? audioListener;
+
+        public Action<float>? OnVolumeChanged;
+
+        public Action<bool>? OnVibrationChanged;
     }
 }

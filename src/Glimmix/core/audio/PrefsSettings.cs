@@ -16,6 +16,10 @@ namespace Korvana;
 /// </summary>
 public sealed class PrefsSettings
 {
+    private static readonly HostLocal<HostState> hostState = new(static () => new HostState());
+
+    private static HostState State => hostState.Value;
+
     public const string PREFS_PREFIX = "settings_";
     public const string INCORRECT_TYPE_ERROR_MESSAGE = "Incorrect settings type";
 
@@ -26,11 +30,6 @@ public sealed class PrefsSettings
 
     // Persistent key of every setting, made once so reads and writes do not build strings.
     private static readonly string[] storeKeys = BuildStoreKeys();
-
-    private static PrefsSettings? instance;
-
-    // The host the table was registered under: a table left from a disposed host is not used.
-    private static GameHost? instanceHost;
 
     private readonly SettingsContainer settings;
 
@@ -60,7 +59,7 @@ public sealed class PrefsSettings
 
     /// <summary>The table registered under the running host, or null before <see cref="Init"/>.</summary>
     public static PrefsSettings? Instance =>
-        instance != null && GameHost.HasCurrent && ReferenceEquals(instanceHost, GameHost.Current) ? instance : null;
+        hostState.Peek?.instance;
 
     public SettingsContainer Settings => settings;
 
@@ -84,9 +83,17 @@ public sealed class PrefsSettings
     /// <summary>Registers this table for the running host and loads the stored values.</summary>
     public void Init()
     {
-        instance = this;
-        instanceHost = GameHost.Current;
+        State.instance = this;
         Load();
+    }
+
+    /// <summary>Loads and registers the game's table (<see cref="LoadDefault"/>) unless the running host has one.</summary>
+    public static void EnsureLoaded()
+    {
+        if (Instance == null)
+        {
+            LoadDefault().Init();
+        }
     }
 
     /// <summary>Takes every setting from the preference store, or its default when nothing (usable) is stored.</summary>
@@ -296,5 +303,11 @@ public sealed class PrefsSettings
             default:
                 return false;
         }
+    }
+
+    // What the static members above read and write: one set for each host, so the next host starts fresh.
+    private sealed class HostState
+    {
+        public PrefsSettings? instance;
     }
 }

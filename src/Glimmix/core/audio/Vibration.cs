@@ -10,14 +10,13 @@ namespace Korvana;
 /// </summary>
 public static class Vibration
 {
-    private static int vibrationsTriggered;
+    private static readonly HostLocal<HostState> hostState = new(static () => new HostState());
 
-    // The host the count belongs to: a new host starts from 0.
-    private static GameHost? countHost;
+    private static HostState State => hostState.Value;
 
     /// <summary>Vibrations requested while the switch was on, under the running host.</summary>
     public static int VibrationsTriggered =>
-        GameHost.HasCurrent && ReferenceEquals(countHost, GameHost.Current) ? vibrationsTriggered : 0;
+        hostState.Peek?.vibrationsTriggered ?? 0;
 
     /// <summary>The platform's default short vibration, when the player's vibration switch is on.</summary>
     public static void Vibrate()
@@ -71,12 +70,12 @@ public static class Vibration
             return;
         }
 
-        if (!ReferenceEquals(countHost, GameHost.Current))
-        {
-            countHost = GameHost.Current;
-            vibrationsTriggered = 0;
-        }
+        State.vibrationsTriggered++;
+    }
 
-        vibrationsTriggered++;
+    // What the static members above read and write: one set for each host, so the next host starts fresh.
+    private sealed class HostState
+    {
+        public int vibrationsTriggered;
     }
 }

@@ -1,5 +1,6 @@
 using System;
 using System.Numerics;
+using Korvana.Engine;
 using Korvana.Engine.Core;
 using Korvana.Engine.Logging;
 using Korvana.Engine.UI;
@@ -13,6 +14,10 @@ namespace Korvana;
 /// </summary>
 public sealed class FloatingMessage : Behaviour
 {
+    private static readonly HostLocal<HostState> hostState = new(static () => new HostState());
+
+    private static HostState State => hostState.Value;
+
     /// <summary>Seconds a message of any length stays, before the multiplier.</summary>
     public const float BASE_DURATION = 1.5f;
 
@@ -25,8 +30,6 @@ public sealed class FloatingMessage : Behaviour
     /// <summary>Drawing order of the message canvas: over the pages, under the sponsored-video panel.</summary>
     public const int SORT_ORDER = 150;
 
-    private static FloatingMessage? instance;
-
     public RectTransform? panel;
     public TextLabel? messageText;
     public CanvasGroup? canvasGroup;
@@ -36,21 +39,21 @@ public sealed class FloatingMessage : Behaviour
     private TweenCase? hideCase;
 
     /// <summary>True while a message is on screen (including its fades).</summary>
-    public static bool IsShown => instance != null && instance.panel != null && instance.panel.SceneObject.ActiveSelf;
+    public static bool IsShown => State.instance != null && State.instance.panel != null && State.instance.panel.SceneObject.ActiveSelf;
 
     /// <summary>The message on screen, or null.</summary>
-    public static string? CurrentMessage => IsShown ? instance!.messageText?.Text : null;
+    public static string? CurrentMessage => IsShown ? State.instance!.messageText?.Text : null;
 
     /// <summary>Shows <paramref name="message"/> for a time scaled by <paramref name="timeMultiplier"/>.</summary>
     public static void ShowMessage(string message, float timeMultiplier = 1f)
     {
-        if (instance == null || instance.IsDestroyed)
+        if (State.instance == null || State.instance.IsDestroyed)
         {
             Log.Warning("[Floating Message]: ShowMessage() method has called, but module isn't initialized! Add Floating Message module to Project Init Settings.");
             return;
         }
 
-        instance.Show(message, timeMultiplier);
+        State.instance.Show(message, timeMultiplier);
     }
 
     /// <summary>Seconds a message stays on screen before fading out.</summary>
@@ -81,7 +84,7 @@ public sealed class FloatingMessage : Behaviour
     /// <summary>Registers this as the message pop-up and hides the panel.</summary>
     public void Init()
     {
-        instance = this;
+        State.instance = this;
         dismissButton?.OnClick.AddListener(Dismiss);
         panel?.SceneObject.SetActive(false);
     }
@@ -99,15 +102,12 @@ public sealed class FloatingMessage : Behaviour
         FadeTo(0f, HidePanel);
     }
 
-    /// <summary>Forgets the registered pop-up (a new run in the same process).</summary>
-    internal static void ResetStatics() => instance = null;
-
     protected override void OnDestroy()
     {
         fadeCase.KillActive();
-        if (instance == this)
+        if (State.instance == this)
         {
-            instance = null;
+            State.instance = null;
         }
     }
 
@@ -152,4 +152,10 @@ public sealed class FloatingMessage : Behaviour
     }
 
     private void HidePanel() => panel?.SceneObject.SetActive(false);
+
+    // What the static members above read and write: one set for each host, so the next host starts fresh.
+    private sealed class HostState
+    {
+        public FloatingMessage? instance;
+    }
 }

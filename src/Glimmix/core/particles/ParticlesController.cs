@@ -17,21 +17,14 @@ namespace Korvana;
 /// </summary>
 public sealed class ParticlesController : Behaviour
 {
+    private static readonly HostLocal<HostState> hostState = new(static () => new HostState());
+
+    private static HostState State => hostState.Value;
+
     /// <summary>Frames between two retirement scans.</summary>
     public const int SCAN_INTERVAL = 5;
 
     private const int ACTIVE_CAPACITY = 64;
-
-    private static ParticlesController? instance;
-
-    // The host the static state was made for: state left over from a disposed host is never reused.
-    private static GameHost? stateHost;
-
-    private static Dictionary<int, Particle> registerParticles = new();
-
-    private static List<ParticleCase> activeParticles = new(ACTIVE_CAPACITY);
-
-    private static int activeParticlesCount;
 
     /// <summary>The effects registered by <see cref="Initialise"/>, in order (editor data).</summary>
     public Particle[] particles = Array.Empty<Particle>();
@@ -40,37 +33,16 @@ public sealed class ParticlesController : Behaviour
     public RingEffectController ringEffectController = new();
 
     /// <summary>The registered controller of the running host, or null.</summary>
-    public static ParticlesController? Instance
-    {
-        get
-        {
-            EnsureState();
-            return instance;
-        }
-    }
+    public static ParticlesController? Instance => State.instance;
 
     /// <summary>The registered controller's ring-wave effect, or null before initialisation.</summary>
     public static RingEffectController? RingEffectController => Instance?.ringEffectController;
 
     /// <summary>Cases playing or waiting for their last particles, oldest first.</summary>
-    public static IReadOnlyList<ParticleCase> ActiveParticles
-    {
-        get
-        {
-            EnsureState();
-            return activeParticles;
-        }
-    }
+    public static IReadOnlyList<ParticleCase> ActiveParticles => State.activeParticles;
 
     /// <summary>Number of playing cases (the length of <see cref="ActiveParticles"/>).</summary>
-    public static int ActiveParticlesCount
-    {
-        get
-        {
-            EnsureState();
-            return activeParticlesCount;
-        }
-    }
+    public static int ActiveParticlesCount => State.activeParticlesCount;
 
     /// <summary>
     /// Registers this controller, then every entry of <see cref="particles"/> in order, initialises the
@@ -78,8 +50,7 @@ public sealed class ParticlesController : Behaviour
     /// </summary>
     public void Initialise()
     {
-        EnsureState();
-        instance = this;
+        State.instance = this;
         for (var i = 0; i < particles.Length; i++)
         {
             RegisterParticle(particles[i]);
@@ -95,16 +66,15 @@ public sealed class ParticlesController : Behaviour
     /// </summary>
     public static int RegisterParticle(Particle particle)
     {
-        EnsureState();
         var key = GetHash(particle.particleName);
-        if (registerParticles.ContainsKey(key))
+        if (State.registerParticles.ContainsKey(key))
         {
             Log.Error($"[Particle Controller]: Particle with name {particle.particleName} already register!");
             return -1;
         }
 
         particle.Initialise();
-        registerParticles.Add(key, particle);
+        State.registerParticles.Add(key, particle);
         return key;
     }
 
@@ -115,8 +85,7 @@ public sealed class ParticlesController : Behaviour
     /// <summary>Plays the effect registered under <paramref name="particleName"/>; null (with an error) when there is none.</summary>
     public static ParticleCase? PlayParticle(string particleName)
     {
-        EnsureState();
-        if (registerParticles.TryGetValue(GetHash(particleName), out var particle))
+        if (State.registerParticles.TryGetValue(GetHash(particleName), out var particle))
         {
             return ActivateParticle(particle);
         }
@@ -128,8 +97,7 @@ public sealed class ParticlesController : Behaviour
     /// <summary>Plays the effect registered under <paramref name="particleHash"/>; null (with an error) when there is none.</summary>
     public static ParticleCase? PlayParticle(int particleHash)
     {
-        EnsureState();
-        if (registerParticles.TryGetValue(particleHash, out var particle))
+        if (State.registerParticles.TryGetValue(particleHash, out var particle))
         {
             return ActivateParticle(particle);
         }
@@ -144,27 +112,25 @@ public sealed class ParticlesController : Behaviour
     /// <summary>Starts a copy of <paramref name="particle"/> and tracks it; null when its pool had nothing to give.</summary>
     public static ParticleCase? ActivateParticle(Particle particle)
     {
-        EnsureState();
         var particleCase = ParticleCase.Create(particle);
         if (particleCase == null)
         {
             return null;
         }
 
-        activeParticles.Add(particleCase);
-        activeParticlesCount++;
+        State.activeParticles.Add(particleCase);
+        State.activeParticlesCount++;
         return particleCase;
     }
 
     /// <summary>Retires every playing case at once, newest first.</summary>
     public static void ClearParticles()
     {
-        EnsureState();
-        for (var i = activeParticles.Count - 1; i >= 0; i--)
+        for (var i = State.activeParticles.Count - 1; i >= 0; i--)
         {
-            activeParticles[i].OnDisable();
-            activeParticles.RemoveAt(i);
-            activeParticlesCount--;
+            State.activeParticles[i].OnDisable();
+            State.activeParticles.RemoveAt(i);
+            State.activeParticlesCount--;
         }
     }
 
@@ -174,14 +140,14 @@ public sealed class ParticlesController : Behaviour
     /// </summary>
     internal static void ScanActiveParticles()
     {
-        for (var i = activeParticles.Count - 1; i >= 0; i--)
+        for (var i = State.activeParticles.Count - 1; i >= 0; i--)
         {
-            var particleCase = activeParticles[i];
+            var particleCase = State.activeParticles[i];
             if (!particleCase.IsObjectAlive)
             {
                 // Destroyed from outside (with an object it followed, or with its scene): nothing to recycle.
-                activeParticles.RemoveAt(i);
-                activeParticlesCount--;
+                State.activeParticles.RemoveAt(i);
+                State.activeParticlesCount--;
                 continue;
             }
 
@@ -196,36 +162,21 @@ public sealed class ParticlesController : Behaviour
             }
 
             particleCase.OnDisable();
-            activeParticles.RemoveAt(i);
-            activeParticlesCount--;
+            State.activeParticles.RemoveAt(i);
+            State.activeParticlesCount--;
         }
     }
 
     protected override void OnDestroy()
     {
-        if (ReferenceEquals(instance, this))
+        if (hostState.Peek is { } state && ReferenceEquals(state.instance, this))
         {
             // The effects' pools and copies go with the scene: a controller built later starts afresh.
-            ResetState(GameHost.HasCurrent ? GameHost.Current : null);
+            state.instance = null;
+            state.registerParticles = new Dictionary<int, Particle>();
+            state.activeParticles = new List<ParticleCase>(ACTIVE_CAPACITY);
+            state.activeParticlesCount = 0;
         }
-    }
-
-    private static void EnsureState()
-    {
-        var host = GameHost.Current;
-        if (!ReferenceEquals(stateHost, host))
-        {
-            ResetState(host);
-        }
-    }
-
-    private static void ResetState(GameHost? host)
-    {
-        stateHost = host;
-        instance = null;
-        registerParticles = new Dictionary<int, Particle>();
-        activeParticles = new List<ParticleCase>(ACTIVE_CAPACITY);
-        activeParticlesCount = 0;
     }
 
     private static IEnumerator RetirementRoutine()
@@ -239,5 +190,17 @@ public sealed class ParticlesController : Behaviour
 
             ScanActiveParticles();
         }
+    }
+
+    // What the static members above read and write: one set for each host, so the next host starts fresh.
+    private sealed class HostState
+    {
+        public ParticlesController? instance;
+
+        public Dictionary<int, Particle> registerParticles = new();
+
+        public List<ParticleCase> activeParticles = new(ACTIVE_CAPACITY);
+
+        public int activeParticlesCount;
     }
 }

@@ -8,8 +8,10 @@ using Korvana.Engine.Logging;
 namespace Korvana;
 
 /// <summary>
-/// A list of instances of one template (single-type) or of several weighted templates (multi-type).
-/// An instance is free while inactive: a take finds the first free instance from the start of the list,
+/// A list of instances of one template (single-type) or of several weighted templates (multi-type). The two
+/// kinds are one idea: a single-type pool is the case of one template, kept under the index −1, and every
+/// take, growth, replacement and return goes through the same path for both; only the choice of the template
+/// differs (a multi-type take picks one by weight). An instance is free while inactive: a take finds the first free instance from the start of the list,
 /// prepares and activates it; deactivating it gives it back. When every instance is busy the pool grows
 /// by one instance if growth is allowed. Instances destroyed by other code are replaced on the next take.
 /// Every instance is created through <see cref="PoolManager.SpawnObject"/>. Main thread only.
@@ -106,34 +108,20 @@ public class Pool
             return;
         }
 
-        if (type == PoolType.Single)
+        var templates = type == PoolType.Single ? 1 : multiPoolPrefabsList.Count;
+        for (var t = 0; t < templates; t++)
         {
-            if (!SceneObject.IsAlive(singlePoolPrefab))
-            {
-                LogMissingSingleTemplate();
-                return;
-            }
+            var poolIndex = type == PoolType.Single ? -1 : t;
 
-            for (var i = 0; i < size; i++)
-            {
-                AddInstance(-1, INITIAL_NAME_ADDITION);
-            }
-
-            inited = true;
-            return;
-        }
-
-        for (var poolIndex = 0; poolIndex < multiPoolPrefabsList.Count; poolIndex++)
-        {
             // A pool left uninitialised by missing templates already holds the lists of the earlier attempt.
-            if (multiPooledObjects.Count <= poolIndex)
+            if (poolIndex >= 0 && multiPooledObjects.Count <= poolIndex)
             {
                 multiPooledObjects.Add(new List<SceneObject>());
             }
 
-            if (!SceneObject.IsAlive(multiPoolPrefabsList[poolIndex].prefab))
+            if (!SceneObject.IsAlive(TemplateOf(poolIndex)))
             {
-                LogMissingMultiTemplate();
+                LogMissingTemplate(poolIndex);
                 continue;
             }
 
@@ -185,7 +173,7 @@ public class Pool
             return null;
         }
 
-        return poolIndex < 0 ? pooledObjects[index] : multiPooledObjects[poolIndex][index];
+        return ListOf(poolIndex)[index];
     }
 
     /// <summary>Takes a free instance of the template at <paramref name="index"/> of a multi-type pool.</summary>
@@ -199,10 +187,9 @@ public class Pool
     public void ReturnToPoolEverything(bool resetParrent = false)
     {
         var parent = ReturnParent();
-        ReturnList(pooledObjects, resetParrent, parent);
-        for (var i = 0; i < multiPooledObjects.Count; i++)
+        for (var i = -1; i < multiPooledObjects.Count; i++)
         {
-            ReturnList(multiPooledObjects[i], resetParrent, parent);
+            ReturnList(ListOf(i), resetParrent, parent);
         }
     }
 
@@ -210,10 +197,9 @@ public class Pool
     public void ResetParrents()
     {
         var parent = ReturnParent();
-        ReparentList(pooledObjects, parent);
-        for (var i = 0; i < multiPooledObjects.Count; i++)
+        for (var i = -1; i < multiPooledObjects.Count; i++)
         {
-            ReparentList(multiPooledObjects[i], parent);
+            ReparentList(ListOf(i), parent);
         }
     }
 
@@ -223,10 +209,9 @@ public class Pool
     /// </summary>
     public void Clear()
     {
-        DestroyList(pooledObjects);
-        for (var i = 0; i < multiPooledObjects.Count; i++)
+        for (var i = -1; i < multiPooledObjects.Count; i++)
         {
-            DestroyList(multiPooledObjects[i]);
+            DestroyList(ListOf(i));
         }
 
         OnPoolCleared();
@@ -459,15 +444,7 @@ public class Pool
         if (type == PoolType.Single)
         {
             poolIndex = -1;
-            Initialize();
-            if (!inited)
-            {
-                index = -1;
-                return false;
-            }
-
-            index = TakeFromList(pooledObjects, -1, settings);
-            return index >= 0;
+            return TakeFrom(poolIndex, settings, out index);
         }
 
         poolIndex = PickMultiPoolIndex();
@@ -484,22 +461,15 @@ public class Pool
     /// <summary>Takes a free instance of one template of a multi-type pool.</summary>
     protected bool TakeInstanceByIndex(int poolIndex, in PooledObjectSettings settings, out int index)
     {
-        index = -1;
         if (type != PoolType.Multi || poolIndex < 0 || poolIndex >= multiPoolPrefabsList.Count)
         {
+            index = -1;
             Log.Error("[PoolManager] Template index " + poolIndex.ToString(CultureInfo.InvariantCulture) +
                 " is out of range at pool: \"" + name + "\"");
             return false;
         }
 
-        Initialize();
-        if (!inited)
-        {
-            return false;
-        }
-
-        index = TakeFromList(multiPooledObjects[poolIndex], poolIndex, settings);
-        return index >= 0;
+        return TakeFrom(poolIndex, settings, out index);
     }
 
     /// <summary>
@@ -542,6 +512,22 @@ public class Pool
     protected static bool IsBusy(SceneObject obj, bool useActiveOnHierarchy) =>
         useActiveOnHierarchy ? obj.ActiveInHierarchy : obj.ActiveSelf;
 
+    // The instances of one template: the single-type list under −1, else the template's own list.
+    private List<SceneObject> ListOf(int poolIndex) => poolIndex < 0 ? pooledObjects : multiPooledObjects[poolIndex];
+
+    private bool TakeFrom(int poolIndex, in PooledObjectSettings settings, out int index)
+    {
+        Initialize();
+        if (!inited)
+        {
+            index = -1;
+            return false;
+        }
+
+        index = TakeFromList(ListOf(poolIndex), poolIndex, settings);
+        return index >= 0;
+    }
+
     private int TakeFromList(List<SceneObject> list, int poolIndex, in PooledObjectSettings settings)
     {
         for (var i = 0; i < list.Count; i++)
@@ -574,14 +560,13 @@ public class Pool
         }
 
         var obj = CreateInstance(template!, addition);
+        ListOf(poolIndex).Add(obj);
         if (poolIndex < 0)
         {
-            pooledObjects.Add(obj);
             InitGenericSingleObject(obj);
         }
         else
         {
-            multiPooledObjects[poolIndex].Add(obj);
             InitGenericMultiObject(poolIndex, obj);
         }
 

@@ -14,10 +14,9 @@ namespace Korvana;
 /// </summary>
 public sealed class PoolManager : Behaviour
 {
-    private static PoolManager? instance;
+    private static readonly HostLocal<HostState> hostState = new(static () => new HostState());
 
-    // The host the manager was registered under: a manager left over from a disposed host is not reused.
-    private static GameHost? instanceHost;
+    private static HostState State => hostState.Value;
 
     /// <summary>Pools authored on the manager; fill before the manager wakes. Pools added later are appended.</summary>
     private readonly List<Pool> poolsList = new();
@@ -41,9 +40,7 @@ public sealed class PoolManager : Behaviour
     public List<Pool> PoolsList => poolsList;
 
     private static PoolManager? Registered =>
-        instance != null && SceneObject.IsAlive(instance) && GameHost.HasCurrent && ReferenceEquals(instanceHost, GameHost.Current)
-            ? instance
-            : null;
+        hostState.Peek?.instance is { } manager && SceneObject.IsAlive(manager) ? manager : null;
 
     /// <summary>
     /// Registers a manager when none is: <paramref name="manager"/>, or else the first active one found in the
@@ -63,8 +60,7 @@ public sealed class PoolManager : Behaviour
             return;
         }
 
-        instance = manager;
-        instanceHost = GameHost.Current;
+        State.instance = manager;
         manager.poolsDictionary.Clear();
         for (var i = 0; i < manager.poolsList.Count; i++)
         {
@@ -194,10 +190,9 @@ public sealed class PoolManager : Behaviour
 
     protected override void OnDestroy()
     {
-        if (ReferenceEquals(instance, this))
+        if (hostState.Peek is { } state && ReferenceEquals(state.instance, this))
         {
-            instance = null;
-            instanceHost = null;
+            state.instance = null;
         }
     }
 
@@ -241,4 +236,10 @@ public sealed class PoolManager : Behaviour
 
     private static void LogDuplicate(string name) =>
         Log.Error("[Pool manager] Adding a new pool failed. Name \"" + name + "\" already exists.");
+
+    // What the static members above read and write: one set for each host, so the next host starts fresh.
+    private sealed class HostState
+    {
+        public PoolManager? instance;
+    }
 }

@@ -1,10 +1,20 @@
+using Korvana.Engine;
+
 namespace Korvana;
 
 /// <summary>Where the save is stored. <see cref="ActiveWrapper"/> is the one in use.</summary>
 public abstract class BaseSaveWrapper
 {
+    private static readonly HostLocal<HostState> hostState = new(static () => new HostState());
+
+    private static HostState State => hostState.Value;
+
     /// <summary>The storage in use: the save file in the data folder unless replaced at start-up.</summary>
-    public static BaseSaveWrapper ActiveWrapper { get; set; } = new DefaultSaveWrapper();
+    public static BaseSaveWrapper ActiveWrapper
+    {
+        get => State.ActiveWrapper;
+        set => State.ActiveWrapper = value;
+    }
 
     /// <summary>The stored save, or a new empty one when there is none or it cannot be read.</summary>
     public abstract GlobalSave Load(string fileName);
@@ -25,4 +35,10 @@ public abstract class BaseSaveWrapper
 
     /// <summary>Waits for background writes to end; false when the time ran out.</summary>
     public virtual bool WaitForWrites(System.TimeSpan timeout) => true;
+
+    // What the static members above read and write: one set for each host, so the next host starts fresh.
+    private sealed class HostState
+    {
+        public BaseSaveWrapper ActiveWrapper = new DefaultSaveWrapper();
+    }
 }

@@ -15,45 +15,48 @@ namespace Korvana;
 /// </summary>
 public static class SaveController
 {
+    private static readonly HostLocal<HostState> hostState = new(static () => new HostState());
+
+    private static HostState State => hostState.Value;
+
     public const string SAVE_FILE_NAME = "save";
 
     /// <summary>Seconds between two saves of the autosave routine.</summary>
     public const float SAVE_DELAY = 30f;
 
-    private static GlobalSave? globalSave;
-    private static bool isSaveLoaded;
-    private static bool isSaveRequired;
-    private static RoutineHandle? autoSave;
-
     /// <summary>Raised after <see cref="Load"/> has loaded the save.</summary>
-    public static event Action? OnSaveLoaded;
+    public static event Action? OnSaveLoaded
+    {
+        add => State.OnSaveLoaded += value;
+        remove => State.OnSaveLoaded -= value;
+    }
 
-    public static bool IsSaveLoaded => isSaveLoaded;
+    public static bool IsSaveLoaded => State.isSaveLoaded;
 
     /// <summary>Something changed since the last save; the next <see cref="Save"/> writes.</summary>
-    public static bool IsSaveRequired => isSaveRequired;
+    public static bool IsSaveRequired => State.isSaveRequired;
 
     /// <summary>The current level id (0-based); 0 before the save is loaded.</summary>
     public static int LevelId
     {
-        get => globalSave?.LevelId ?? 0;
+        get => State.globalSave?.LevelId ?? 0;
         set
         {
-            if (globalSave == null)
+            if (State.globalSave == null)
             {
                 Log.Error("Save controller has not been initialized");
                 return;
             }
 
-            globalSave.LevelId = value;
+            State.globalSave.LevelId = value;
         }
     }
 
     /// <summary>Seconds of play over all runs.</summary>
-    public static float GameTime => globalSave?.GameTime ?? 0f;
+    public static float GameTime => State.globalSave?.GameTime ?? 0f;
 
     /// <summary>Local date and time of the last flush.</summary>
-    public static DateTime LastExitTime => globalSave?.LastExitTime ?? default;
+    public static DateTime LastExitTime => State.globalSave?.LastExitTime ?? default;
 
     /// <summary>
     /// Loads the save (or starts a clear one) at time <paramref name="overrideTime"/>, the engine's
@@ -71,34 +74,34 @@ public static class SaveController
             Load(time);
         }
 
-        if (useAutoSave && autoSave == null)
+        if (useAutoSave && State.autoSave == null)
         {
-            autoSave = GameHost.Current.Routines.Start(AutoSaveRoutine());
+            State.autoSave = GameHost.Current.Routines.Start(AutoSaveRoutine());
         }
     }
 
     /// <summary>Loads the save file once per run; later calls do nothing.</summary>
     public static void Load(float time)
     {
-        if (isSaveLoaded)
+        if (State.isSaveLoaded)
         {
             return;
         }
 
-        globalSave = BaseSaveWrapper.ActiveWrapper.Load(SAVE_FILE_NAME);
-        globalSave.Init(time);
+        State.globalSave = BaseSaveWrapper.ActiveWrapper.Load(SAVE_FILE_NAME);
+        State.globalSave.Init(time);
         Log.Info("[Save Controller]: Save is loaded!");
-        isSaveLoaded = true;
-        OnSaveLoaded?.Invoke();
+        State.isSaveLoaded = true;
+        State.OnSaveLoaded?.Invoke();
     }
 
     /// <summary>Starts with an empty save, ignoring the file.</summary>
     public static void InitClear(float time)
     {
-        globalSave = new GlobalSave();
-        globalSave.Init(time);
+        State.globalSave = new GlobalSave();
+        State.globalSave.Init(time);
         Log.Info("[Save Controller]: Created clear save!");
-        isSaveLoaded = true;
+        State.isSaveLoaded = true;
     }
 
     public static T? GetSaveObject<T>(string uniqueName) where T : class, ISaveObject, new() => GetSaveObject<T>(GetHash(uniqueName));
@@ -106,21 +109,21 @@ public static class SaveController
     /// <summary>The object saved under <paramref name="hash"/>, the same one on every call; null (with an error) before the save is loaded.</summary>
     public static T? GetSaveObject<T>(int hash) where T : class, ISaveObject, new()
     {
-        if (!isSaveLoaded || globalSave == null)
+        if (!State.isSaveLoaded || State.globalSave == null)
         {
             Log.Error("Save controller has not been initialized");
             return null;
         }
 
-        return globalSave.GetSaveObject<T>(hash);
+        return State.globalSave.GetSaveObject<T>(hash);
     }
 
-    public static void MarkAsSaveIsRequired() => isSaveRequired = true;
+    public static void MarkAsSaveIsRequired() => State.isSaveRequired = true;
 
     /// <summary>Writes the save when something changed since the last save; otherwise does nothing.</summary>
     public static void Save()
     {
-        if (!isSaveRequired)
+        if (!State.isSaveRequired)
         {
             return;
         }
@@ -134,25 +137,25 @@ public static class SaveController
     /// </summary>
     public static void ForceSave()
     {
-        if (globalSave == null)
+        if (State.globalSave == null)
         {
             Log.Error("Save controller has not been initialized");
             return;
         }
 
-        globalSave.Flush();
+        State.globalSave.Flush();
         var wrapper = BaseSaveWrapper.ActiveWrapper;
         if (wrapper.UseThreads())
         {
-            wrapper.SaveInBackground(globalSave, SAVE_FILE_NAME);
+            wrapper.SaveInBackground(State.globalSave, SAVE_FILE_NAME);
         }
         else
         {
-            wrapper.Save(globalSave, SAVE_FILE_NAME);
+            wrapper.Save(State.globalSave, SAVE_FILE_NAME);
         }
 
         Log.Info("[Save Controller]: Game is saved!");
-        isSaveRequired = false;
+        State.isSaveRequired = false;
     }
 
     /// <summary>Flushes <paramref name="save"/> and writes it as the save file on the calling thread (tools).</summary>
@@ -170,14 +173,14 @@ public static class SaveController
     /// <summary>Writes the current save under another file name of the data folder (developer tool).</summary>
     public static void PresetsSave(string fileName)
     {
-        if (globalSave == null)
+        if (State.globalSave == null)
         {
             Log.Error("Save controller has not been initialized");
             return;
         }
 
-        globalSave.Flush();
-        BaseSaveWrapper.ActiveWrapper.Save(globalSave, fileName);
+        State.globalSave.Flush();
+        BaseSaveWrapper.ActiveWrapper.Save(State.globalSave, fileName);
     }
 
     public static void DeleteSaveFile() => BaseSaveWrapper.ActiveWrapper.Delete(SAVE_FILE_NAME);
@@ -191,13 +194,13 @@ public static class SaveController
     }
 
     /// <summary>Logs every saved object's key and text.</summary>
-    public static void Info() => globalSave?.Info();
+    public static void Info() => State.globalSave?.Info();
 
     public static void UpdateTime(float time)
     {
-        if (globalSave != null)
+        if (State.globalSave != null)
         {
-            globalSave.Time = time;
+            State.globalSave.Time = time;
         }
     }
 
@@ -239,16 +242,16 @@ public static class SaveController
     internal static void Unload()
     {
         SaveFileWriter.WaitForWrites(Timeout.InfiniteTimeSpan);
-        if (autoSave != null && GameHost.HasCurrent)
+        if (State.autoSave != null && GameHost.HasCurrent)
         {
-            GameHost.Current.Routines.Stop(autoSave);
+            GameHost.Current.Routines.Stop(State.autoSave);
         }
 
-        autoSave = null;
-        globalSave = null;
-        isSaveLoaded = false;
-        isSaveRequired = false;
-        OnSaveLoaded = null;
+        State.autoSave = null;
+        State.globalSave = null;
+        State.isSaveLoaded = false;
+        State.isSaveRequired = false;
+        State.OnSaveLoaded = null;
     }
 
     private static IEnumerator AutoSaveRoutine()
@@ -259,5 +262,19 @@ public static class SaveController
             yield return wait;
             Save();
         }
+    }
+
+    // What the static members above read and write: one set for each host, so the next host starts fresh.
+    private sealed class HostState
+    {
+        public GlobalSave? globalSave;
+
+        public bool isSaveLoaded;
+
+        public bool isSaveRequired;
+
+        public RoutineHandle? autoSave;
+
+        public Action? OnSaveLoaded;
     }
 }

@@ -15,11 +15,12 @@ internal sealed class TweenEngine : IHostSystem
     public const int DEFAULT_FIXED_CAPACITY = 30;
     public const int DEFAULT_LATE_CAPACITY = 0;
 
-    [ThreadStatic]
-    private static GameHost? cachedHost;
-
-    [ThreadStatic]
-    private static TweenEngine? cachedEngine;
+    private static readonly HostLocal<TweenEngine> engines = new(static host =>
+    {
+        var engine = new TweenEngine(host);
+        host.AddSystem(engine);
+        return engine;
+    });
 
     private readonly HostClock clock;
     private readonly TweenSchedule[] schedules;
@@ -36,28 +37,7 @@ internal sealed class TweenEngine : IHostSystem
     }
 
     /// <summary>The engine of the current host, made and attached on first use.</summary>
-    public static TweenEngine Current
-    {
-        get
-        {
-            var host = GameHost.Current;
-            if (host == cachedHost && cachedEngine != null)
-            {
-                return cachedEngine;
-            }
-
-            var engine = host.GetSystem<TweenEngine>();
-            if (engine == null)
-            {
-                engine = new TweenEngine(host);
-                host.AddSystem(engine);
-            }
-
-            cachedHost = host;
-            cachedEngine = engine;
-            return engine;
-        }
-    }
+    public static TweenEngine Current => engines.Value;
 
     /// <summary>The behaviour that hosts the engine's routines; null until a <see cref="Tween"/> claims it.</summary>
     public Tween? HostBehaviour { get; set; }

@@ -1,5 +1,6 @@
 using System.Collections.Generic;
 using System.Diagnostics.CodeAnalysis;
+using Korvana.Engine;
 using Korvana.Engine.Core;
 using Korvana.Engine.Logging;
 
@@ -13,6 +14,10 @@ namespace Korvana.Glimmix;
 /// </summary>
 public sealed class LevelController : Behaviour, ILevelFlow
 {
+    private static readonly HostLocal<HostState> hostState = new(static () => new HostState());
+
+    private static HostState State => hostState.Value;
+
     /// <summary>Seconds after the last allowed launch before the level fails (unless completed first).</summary>
     public const float OUT_OF_TURNS_DELAY = 2f;
 
@@ -25,18 +30,10 @@ public sealed class LevelController : Behaviour, ILevelFlow
     /// </summary>
     public const float FIELD_SPENT_DELAY = OUT_OF_TURNS_DELAY;
 
-    private static LevelController? instance;
-    private static LevelBehavior? levelBehavior;
-    private static TweenCase? effectCheckTweenCase;
-    private static TweenCase? fieldSpentCase;
-    private static AttractionSettings? activeAttractionSettings;
-    private static int turn;
-    private static int turnsLimit;
-
     public LevelDatabase? database;
 
-    /// <summary>The combo tuning; kept for the combo manager.</summary>
-    public object? comboDatabase;
+    /// <summary>The combo tuning, handed to the playfield's combo manager; null while combos are not built.</summary>
+    public IComboDatabase? comboDatabase;
 
     public SceneObject? bubblePrefab;
     public SceneObject? bombPrefab;
@@ -63,63 +60,95 @@ public sealed class LevelController : Behaviour, ILevelFlow
     private bool tapSubscribed;
 
     /// <summary>The turn counter or the turn limit changed.</summary>
-    public static event SimpleCallback? OnTurnChanged;
+    public static event SimpleCallback? OnTurnChanged
+    {
+        add => State.OnTurnChanged += value;
+        remove => State.OnTurnChanged -= value;
+    }
 
     /// <summary>The level was completed (the game controller shows the completion page).</summary>
-    public static event SimpleCallback? OnLevelCompleted;
+    public static event SimpleCallback? OnLevelCompleted
+    {
+        add => State.OnLevelCompleted += value;
+        remove => State.OnLevelCompleted -= value;
+    }
 
     /// <summary>The level was failed (the game controller shows the game-over page).</summary>
-    public static event SimpleCallback? OnLevelFailed;
+    public static event SimpleCallback? OnLevelFailed
+    {
+        add => State.OnLevelFailed += value;
+        remove => State.OnLevelFailed -= value;
+    }
 
     /// <summary>The initial spawn of level 0 finished: the first-level tutorial may start.</summary>
-    public static event SimpleCallback? OnFirstLevelSpawned;
+    public static event SimpleCallback? OnFirstLevelSpawned
+    {
+        add => State.OnFirstLevelSpawned += value;
+        remove => State.OnFirstLevelSpawned -= value;
+    }
 
-    public static LevelController? Instance => instance;
+    public static LevelController? Instance => State.instance;
 
-    public static LevelDatabase? Database => instance?.database;
+    public static LevelDatabase? Database => State.instance?.database;
 
-    public static object? ComboDatabase => instance?.comboDatabase;
+    public static IComboDatabase? ComboDatabase => State.instance?.comboDatabase;
 
-    public static SceneObject? BombPrefab => instance?.bombPrefab;
+    public static SceneObject? BombPrefab => State.instance?.bombPrefab;
 
-    public static SceneObject? BombPUPrefab => instance?.bombPUPrefab;
+    public static SceneObject? BombPUPrefab => State.instance?.bombPUPrefab;
 
-    public static BubbleSpecialEffect? IceSpecialEffect => instance?.iceSpecialEffect;
+    public static BubbleSpecialEffect? IceSpecialEffect => State.instance?.iceSpecialEffect;
 
-    public static BubbleSpecialEffect? CrateSpecialEffect => instance?.crateSpecialEffect;
+    public static BubbleSpecialEffect? CrateSpecialEffect => State.instance?.crateSpecialEffect;
 
-    public static BubbleSpecialEffect? CageSpecialEffect => instance?.cageSpecialEffect;
+    public static BubbleSpecialEffect? CageSpecialEffect => State.instance?.cageSpecialEffect;
 
     /// <summary>The attraction in force: the physics data's, or the magnet power-up's while it runs.</summary>
-    public static AttractionSettings ActiveAttractionSettings => activeAttractionSettings ?? BubblesPhysicsData.DefaultAttractionSettings;
+    public static AttractionSettings ActiveAttractionSettings => State.activeAttractionSettings ?? BubblesPhysicsData.DefaultAttractionSettings;
 
     public static LevelBehavior? LevelBehavior
     {
-        get => levelBehavior;
-        set => levelBehavior = value;
+        get => State.levelBehavior;
+        set => State.levelBehavior = value;
     }
 
-    public static Level? Level { get; set; }
+    public static Level? Level
+    {
+        get => State.Level;
+        set => State.Level = value;
+    }
 
     /// <summary>The active requirements after the last update (one per ingredient, fulfilled ones as stage -1).</summary>
-    public static List<Requirement> CurrentTarget { get; set; } = new();
+    public static List<Requirement> CurrentTarget
+    {
+        get => State.CurrentTarget;
+        set => State.CurrentTarget = value;
+    }
 
-    public static GeneralLevelTarget? GeneralLevelTargets { get; set; }
+    public static GeneralLevelTarget? GeneralLevelTargets
+    {
+        get => State.GeneralLevelTargets;
+        set => State.GeneralLevelTargets = value;
+    }
 
-    public static bool IsGameplayActive { get; set; }
+    public static bool IsGameplayActive
+    {
+        get => State.IsGameplayActive;
+        set => State.IsGameplayActive = value;
+    }
 
-    public static int TurnsLimit => turnsLimit;
+    public static int TurnsLimit => State.turnsLimit;
 
-    public static int TurnsLeft => turnsLimit - turn;
+    public static int TurnsLeft => State.turnsLimit - State.turn;
 
     /// <summary>Launches made in this attempt; setting it always raises <see cref="OnTurnChanged"/>.</summary>
     public static int Turn
     {
-        get => turn;
+        get => State.turn;
         set
         {
-            turn = value;
-            OnTurnChanged?.Invoke();
+            State.turn = value;
+            State.OnTurnChanged?.Invoke();
         }
     }
 
@@ -133,18 +162,18 @@ public sealed class LevelController : Behaviour, ILevelFlow
     public static bool IsLevelCompletedForTheFirstTime => LevelProgress.IsLevelCompletedForTheFirstTime;
 
     /// <summary>True while the out-of-turns failure is pending.</summary>
-    public static bool IsGameOverPending => instance?.gameOverCase is { isActive: true };
+    public static bool IsGameOverPending => State.instance?.gameOverCase is { isActive: true };
 
     protected override void Awake()
     {
         // A controller left behind by an earlier scene or host (never destroyed) must not lend its
         // playfield and level to this one.
-        if (instance != this)
+        if (State.instance != this)
         {
-            ResetStatics();
+            ForgetLevel();
         }
 
-        instance = this;
+        State.instance = this;
         turnMadeCallback = TurnMade;
         bubbleSelectedCallback = BubbleSelected;
         tappedCallback = Tapped;
@@ -152,24 +181,27 @@ public sealed class LevelController : Behaviour, ILevelFlow
 
     protected override void OnDestroy()
     {
-        if (instance == this)
+        if (State.instance == this)
         {
-            ResetStatics();
+            ForgetLevel();
         }
     }
 
-    private static void ResetStatics()
+    // Drops the level state of a controller that went (a new scene in the same host). The events stay: their
+    // listeners come and go with their own objects; a new host starts with none anyway.
+    private static void ForgetLevel()
     {
-        instance = null;
-        levelBehavior = null;
-        activeAttractionSettings = null;
-        effectCheckTweenCase = null;
-        fieldSpentCase = null;
-        Level = null;
-        GeneralLevelTargets = null;
-        IsGameplayActive = false;
-        turn = 0;
-        turnsLimit = 0;
+        State.instance = null;
+        State.levelBehavior = null;
+        State.activeAttractionSettings = null;
+        State.effectCheckTweenCase = null;
+        State.fieldSpentCase = null;
+        State.Level = null;
+        State.GeneralLevelTargets = null;
+        State.CurrentTarget = new();
+        State.IsGameplayActive = false;
+        State.turn = 0;
+        State.turnsLimit = 0;
     }
 
     /// <summary>
@@ -179,8 +211,8 @@ public sealed class LevelController : Behaviour, ILevelFlow
     /// </summary>
     public void RegisterTuning()
     {
-        instance = this;
-        activeAttractionSettings = null;
+        State.instance = this;
+        State.activeAttractionSettings = null;
         (bubblesPhysicsData ?? new BubblesPhysicsData()).Init();
         (controlsData ?? new ControlsData()).Init();
     }
@@ -189,7 +221,7 @@ public sealed class LevelController : Behaviour, ILevelFlow
     public void Init()
     {
         var playfield = new SceneObject("Level Behavior").AddComponent<LevelBehavior>();
-        levelBehavior = playfield;
+        State.levelBehavior = playfield;
         playfield.Init(bubblePrefab);
         playfield.OnBubbleLaunched += turnMadeCallback;
         playfield.OnBubbleSelected += bubbleSelectedCallback;
@@ -207,42 +239,42 @@ public sealed class LevelController : Behaviour, ILevelFlow
 
     public static void LoadLevel(int levelId)
     {
-        if (instance == null)
+        if (State.instance == null)
         {
             return;
         }
 
-        instance.ClearLevel();
-        instance.StartLevel(levelId);
+        State.instance.ClearLevel();
+        State.instance.StartLevel(levelId);
     }
 
-    public static void CloseLevel() => instance?.ClearLevel();
+    public static void CloseLevel() => State.instance?.ClearLevel();
 
     /// <summary>Builds the field for <paramref name="levelId"/> and starts play; the initial spawn goes on over the next frames.</summary>
     public void StartLevel(int levelId)
     {
         var level = database?.GetLevel(levelId);
-        var playfield = levelBehavior;
+        var playfield = State.levelBehavior;
         if (level == null || playfield == null || database == null)
         {
             Log.Error($"[Level Controller]: Level {levelId} can't be started: the level database or the playfield is missing.");
             return;
         }
 
-        Level = level;
+        State.Level = level;
         level.Init();
 
         playfield.ChangeShape(database.GetShape(level.LevelShapeType)?.Prefab);
         playfield.ChangeBackround(database.GetBackground(level.LevelBackType)?.Prefab);
         playfield.SetLevelItems(level.Items, level.Requirements.BombsData.ToArray(), database);
 
-        turnsLimit = level.TurnsLimit;
+        State.turnsLimit = level.TurnsLimit;
         Turn = 0;
 
-        GeneralLevelTargets = level.Requirements;
-        GeneralLevelTargets.PrepareVariables();
-        CurrentTarget = GeneralLevelTargets.GetActiveRequirements();
-        playfield.InitialiseRequirements(CurrentTarget, GeneralLevelTargets.Recipe);
+        State.GeneralLevelTargets = level.Requirements;
+        State.GeneralLevelTargets.PrepareVariables();
+        State.CurrentTarget = State.GeneralLevelTargets.GetActiveRequirements();
+        playfield.InitialiseRequirements(State.CurrentTarget, State.GeneralLevelTargets.Recipe);
 
         var page = playfield.GameUI;
         if (page != null)
@@ -256,7 +288,7 @@ public sealed class LevelController : Behaviour, ILevelFlow
         }
 
         playfield.InitialSpawn(levelId == 0 ? OnFirstLevelInitialSpawn : null);
-        IsGameplayActive = true;
+        State.IsGameplayActive = true;
     }
 
     /// <summary>
@@ -265,13 +297,13 @@ public sealed class LevelController : Behaviour, ILevelFlow
     /// </summary>
     public void ClearLevel()
     {
-        IsGameplayActive = false;
+        State.IsGameplayActive = false;
         CancelOutOfTurns();
-        effectCheckTweenCase?.Kill();
-        effectCheckTweenCase = null;
-        fieldSpentCase?.Kill();
-        fieldSpentCase = null;
-        levelBehavior?.Clear();
+        State.effectCheckTweenCase?.Kill();
+        State.effectCheckTweenCase = null;
+        State.fieldSpentCase?.Kill();
+        State.fieldSpentCase = null;
+        State.levelBehavior?.Clear();
 
         // Power-ups reset their per-level state here once they exist; the tutorial is unloaded here too.
     }
@@ -279,12 +311,12 @@ public sealed class LevelController : Behaviour, ILevelFlow
     /// <summary>A launch: one more turn; the last allowed one starts the 2 s out-of-turns window.</summary>
     public void TurnMade(BubbleBehavior bubble)
     {
-        Turn = turn + 1;
-        if (turn >= turnsLimit)
+        Turn = State.turn + 1;
+        if (State.turn >= State.turnsLimit)
         {
-            if (!tapSubscribed && levelBehavior != null)
+            if (!tapSubscribed && State.levelBehavior != null)
             {
-                levelBehavior.OnTapHappened += tappedCallback;
+                State.levelBehavior.OnTapHappened += tappedCallback;
                 tapSubscribed = true;
             }
 
@@ -306,7 +338,7 @@ public sealed class LevelController : Behaviour, ILevelFlow
 
     public static void LevelComplete()
     {
-        if (!IsGameplayActive)
+        if (!State.IsGameplayActive)
         {
             return;
         }
@@ -316,14 +348,14 @@ public sealed class LevelController : Behaviour, ILevelFlow
             GameController.OnLevelCompleted();
         }
 
-        OnLevelCompleted?.Invoke();
+        State.OnLevelCompleted?.Invoke();
         PlayfieldFx.PlaySound(PlayfieldFx.WIN);
-        IsGameplayActive = false;
+        State.IsGameplayActive = false;
     }
 
     public static void LevelFail()
     {
-        if (!IsGameplayActive)
+        if (!State.IsGameplayActive)
         {
             return;
         }
@@ -333,17 +365,17 @@ public sealed class LevelController : Behaviour, ILevelFlow
             GameController.OnLevelFailed();
         }
 
-        OnLevelFailed?.Invoke();
+        State.OnLevelFailed?.Invoke();
         PlayfieldFx.PlaySound(PlayfieldFx.LOSE);
-        IsGameplayActive = false;
+        State.IsGameplayActive = false;
     }
 
-    public static void OnRequirementDone(int id) => GeneralLevelTargets?.OnRequirementDone(id);
+    public static void OnRequirementDone(int id) => State.GeneralLevelTargets?.OnRequirementDone(id);
 
     /// <summary>After every booking: completes the level when everything is delivered; always refreshes the displays.</summary>
     public static void UpdateRequirements()
     {
-        var targets = GeneralLevelTargets;
+        var targets = State.GeneralLevelTargets;
         if (targets == null)
         {
             return;
@@ -354,19 +386,19 @@ public sealed class LevelController : Behaviour, ILevelFlow
             LevelComplete();
         }
 
-        CurrentTarget = targets.GetActiveRequirements();
-        levelBehavior?.SetRequirements(CurrentTarget);
+        State.CurrentTarget = targets.GetActiveRequirements();
+        State.levelBehavior?.SetRequirements(State.CurrentTarget);
     }
 
     /// <summary>A bubble got a special effect: the movable-bubble check runs 1.5 s after the last one.</summary>
     public static void OnSpecialEffectAdded()
     {
-        effectCheckTweenCase?.Kill();
-        effectCheckTweenCase = Tween.DelayedCall(EFFECT_CHECK_DELAY, CheckStuckField);
+        State.effectCheckTweenCase?.Kill();
+        State.effectCheckTweenCase = Tween.DelayedCall(EFFECT_CHECK_DELAY, CheckStuckField);
     }
 
     /// <summary>True while the movable-bubble check is pending.</summary>
-    public static bool IsEffectCheckPending => effectCheckTweenCase is { isActive: true };
+    public static bool IsEffectCheckPending => State.effectCheckTweenCase is { isActive: true };
 
     /// <summary>
     /// The playfield ran out of bubbles with nothing left to spawn: no launch can follow, so neither the
@@ -375,29 +407,29 @@ public sealed class LevelController : Behaviour, ILevelFlow
     /// </summary>
     public static void OnFieldSpent()
     {
-        if (fieldSpentCase is { isActive: true })
+        if (State.fieldSpentCase is { isActive: true })
         {
             return;
         }
 
-        fieldSpentCase = Tween.DelayedCall(FIELD_SPENT_DELAY, CheckSpentField);
+        State.fieldSpentCase = Tween.DelayedCall(FIELD_SPENT_DELAY, CheckSpentField);
     }
 
     /// <summary>True while the spent-field check is pending.</summary>
-    public static bool IsFieldSpentCheckPending => fieldSpentCase is { isActive: true };
+    public static bool IsFieldSpentCheckPending => State.fieldSpentCase is { isActive: true };
 
     /// <summary>More moves (the more-moves power-up). A pending out-of-turns failure stays pending.</summary>
     public static void AdjustTurnsLimit(int amount)
     {
-        turnsLimit += amount;
-        OnTurnChanged?.Invoke();
+        State.turnsLimit += amount;
+        State.OnTurnChanged?.Invoke();
     }
 
     /// <summary>Makes <paramref name="settings"/> the attraction in force and tells every live bubble.</summary>
     public static void SetAttractionSettings(AttractionSettings settings)
     {
-        activeAttractionSettings = settings;
-        var bubbles = levelBehavior?.GetBubbles();
+        State.activeAttractionSettings = settings;
+        var bubbles = State.levelBehavior?.GetBubbles();
         if (bubbles == null)
         {
             return;
@@ -411,13 +443,13 @@ public sealed class LevelController : Behaviour, ILevelFlow
 
     public static void ResetAttractionSettings() => SetAttractionSettings(BubblesPhysicsData.DefaultAttractionSettings);
 
-    public static void OnGamePopupOpened() => IsGameplayActive = false;
+    public static void OnGamePopupOpened() => State.IsGameplayActive = false;
 
     /// <summary>Play goes on; a field that was spent while the pop-up was open is checked again.</summary>
     public static void OnGamePopupClosed()
     {
-        IsGameplayActive = true;
-        if (levelBehavior != null && levelBehavior.IsFieldSpent())
+        State.IsGameplayActive = true;
+        if (State.levelBehavior != null && State.levelBehavior.IsFieldSpent())
         {
             OnFieldSpent();
         }
@@ -446,13 +478,13 @@ public sealed class LevelController : Behaviour, ILevelFlow
     public static bool GetRandomSpawnBubble([NotNullWhen(true)] out BubbleSpawnData? data)
     {
         data = null;
-        return Level != null && Level.GetNextSpawnData(out data);
+        return State.Level != null && State.Level.GetNextSpawnData(out data);
     }
 
     public static bool TryGetSpawnData(BubbleData bubble, [NotNullWhen(true)] out BubbleSpawnData? data)
     {
         data = null;
-        return Level != null && Level.TryGetSimilarSpawnData(bubble, out data);
+        return State.Level != null && State.Level.TryGetSimilarSpawnData(bubble, out data);
     }
 
     /// <summary>The bubble is at its branch's final stage.</summary>
@@ -492,9 +524,9 @@ public sealed class LevelController : Behaviour, ILevelFlow
     {
         gameOverCase?.Kill();
         gameOverCase = null;
-        if (tapSubscribed && levelBehavior != null)
+        if (tapSubscribed && State.levelBehavior != null)
         {
-            levelBehavior.OnTapHappened -= tappedCallback;
+            State.levelBehavior.OnTapHappened -= tappedCallback;
         }
 
         tapSubscribed = false;
@@ -502,14 +534,15 @@ public sealed class LevelController : Behaviour, ILevelFlow
 
     private static void CheckStuckField()
     {
-        effectCheckTweenCase = null;
-        if (levelBehavior == null || levelBehavior.IsActiveBubbleExists())
+        State.effectCheckTweenCase = null;
+        var field = State.levelBehavior;
+        if (field == null || field.IsActiveBubbleExists())
         {
             return;
         }
 
         // A merge under way or a burning bomb may free a bubble within moments: look again after the delay.
-        if (levelBehavior.IsChangeUnderway())
+        if (field.IsChangeUnderway())
         {
             OnSpecialEffectAdded();
             return;
@@ -520,12 +553,46 @@ public sealed class LevelController : Behaviour, ILevelFlow
 
     private static void CheckSpentField()
     {
-        fieldSpentCase = null;
-        if (levelBehavior != null && levelBehavior.IsFieldSpent())
+        State.fieldSpentCase = null;
+        if (State.levelBehavior != null && State.levelBehavior.IsFieldSpent())
         {
             LevelFail();
         }
     }
 
-    private static void OnFirstLevelInitialSpawn() => OnFirstLevelSpawned?.Invoke();
+    private static void OnFirstLevelInitialSpawn() => State.OnFirstLevelSpawned?.Invoke();
+
+    // What the static members above read and write: one set for each host, so the next host starts fresh.
+    private sealed class HostState
+    {
+        public LevelController? instance;
+
+        public LevelBehavior? levelBehavior;
+
+        public TweenCase? effectCheckTweenCase;
+
+        public TweenCase? fieldSpentCase;
+
+        public AttractionSettings? activeAttractionSettings;
+
+        public int turn;
+
+        public int turnsLimit;
+
+        public SimpleCallback? OnTurnChanged;
+
+        public SimpleCallback? OnLevelCompleted;
+
+        public SimpleCallback? OnLevelFailed;
+
+        public SimpleCallback? OnFirstLevelSpawned;
+
+        public Level? Level;
+
+        public List<Requirement> CurrentTarget = new();
+
+        public GeneralLevelTarget? GeneralLevelTargets;
+
+        public bool IsGameplayActive;
+    }
 }

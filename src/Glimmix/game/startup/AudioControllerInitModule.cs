@@ -1,6 +1,6 @@
 namespace Korvana;
 
-/// <summary>Start-up module "Audio Controller": the audio code creates its controller through <see cref="StartupHooks.AudioController"/>.</summary>
+/// <summary>Start-up module "Audio Controller": creates the <see cref="AudioController"/> on the initialiser's object.</summary>
 [RegisterModule("Core/Audio Controller")]
 public sealed class AudioControllerInitModule : InitModule
 {
@@ -9,5 +9,14 @@ public sealed class AudioControllerInitModule : InitModule
 
     public AudioControllerInitModule() => moduleName = "Audio Controller";
 
-    public override void CreateComponent(Initialiser initialiser) => StartupHooks.AudioController?.Invoke(this, initialiser);
+    public override void CreateComponent(Initialiser initialiser)
+    {
+        // The controller reads the volume and vibration settings, so they are loaded first whatever the module order.
+        PrefsSettings.EnsureLoaded();
+        new AudioController().Init(AudioSettings.LoadDefault(), initialiser.SceneObject);
+        if (playRandomMusic)
+        {
+            AudioController.PlayRandomMusic();
+        }
+    }
 }

@@ -5,8 +5,8 @@ using Korvana.Engine.UI;
 namespace Korvana;
 
 /// <summary>
-/// The game scene while it is built: the parts of the game add their components to <see cref="ScriptsHolder"/>,
-/// fill in <see cref="Modules"/>, add their pages and set the page roles. The scripts holder wakes up (and
+/// The game scene while it is built: the parts of the game add their components to <see cref="ScriptsHolder"/>
+/// (where the game controller finds them), add their pages and set the page roles. The scripts holder wakes up (and
 /// the game controller loads the save) only after every part had its turn.
 /// </summary>
 public sealed class GameSceneContext
@@ -26,9 +26,6 @@ public sealed class GameSceneContext
     public SceneObject ScriptsHolder { get; }
 
     public GameController GameController { get; }
-
-    /// <summary>What the game controller drives at start-up and in the level flow.</summary>
-    public GameModules Modules => GameController.Modules;
 
     public UIController UIController { get; }
 

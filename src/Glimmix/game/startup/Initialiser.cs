@@ -1,3 +1,4 @@
+using Korvana.Engine;
 using Korvana.Engine.Audio;
 using Korvana.Engine.Core;
 using Korvana.Engine.UI;
@@ -13,6 +14,10 @@ namespace Korvana;
 /// </summary>
 public sealed class Initialiser : Behaviour
 {
+    private static readonly HostLocal<HostState> hostState = new(static () => new HostState());
+
+    private static HostState State => hostState.Value;
+
     /// <summary>Seconds after the start press at which the start button and <see cref="gob"/> are hidden.</summary>
     public const float START_BUTTON_HIDE_DELAY = 1.5f;
 
@@ -29,18 +34,32 @@ public sealed class Initialiser : Behaviour
     /// <summary>An object hidden together with the start button.</summary>
     public SceneObject? gob;
 
-    private static SceneObject? audioListenerObject;
-
-    public static Canvas? SystemCanvas { get; private set; }
+    public static Canvas? SystemCanvas
+    {
+        get => State.SystemCanvas;
+        private set => State.SystemCanvas = value;
+    }
 
     /// <summary>The first initialiser's object: the parent of everything the modules create.</summary>
-    public static SceneObject? InitialiserGameObject { get; private set; }
+    public static SceneObject? InitialiserGameObject
+    {
+        get => State.InitialiserGameObject;
+        private set => State.InitialiserGameObject = value;
+    }
 
     /// <summary>Set by the first initialiser's creation, cleared when an initialiser is destroyed.</summary>
-    public static bool IsInititalized { get; private set; }
+    public static bool IsInititalized
+    {
+        get => State.IsInititalized;
+        private set => State.IsInititalized = value;
+    }
 
     /// <summary>Set once the modules' start steps ran; the game scene is loaded at most once per run.</summary>
-    public static bool IsStartInitialized { get; private set; }
+    public static bool IsStartInitialized
+    {
+        get => State.IsStartInitialized;
+        private set => State.IsStartInitialized = value;
+    }
 
     /// <summary>
     /// Runs the modules' start steps, creates the audio listener and starts loading the game scene
@@ -48,7 +67,7 @@ public sealed class Initialiser : Behaviour
     /// </summary>
     public void Initialise(bool loadingScene)
     {
-        if (IsStartInitialized)
+        if (State.IsStartInitialized)
         {
             return;
         }
@@ -59,8 +78,8 @@ public sealed class Initialiser : Behaviour
             modules[i]?.StartInit(this);
         }
 
-        CreateAudioListener();
-        IsStartInitialized = true;
+        AudioController.CreateAudioListener();
+        State.IsStartInitialized = true;
         if (loadingScene)
         {
             GameLoading.LoadGameScene(null);
@@ -78,27 +97,17 @@ public sealed class Initialiser : Behaviour
         Tween.DelayedCall(START_BUTTON_HIDE_DELAY, HideStartButton);
     }
 
-    /// <summary>Forgets the start-up state (a new run in the same process).</summary>
-    internal static void ResetStatics()
-    {
-        SystemCanvas = null;
-        InitialiserGameObject = null;
-        IsInititalized = false;
-        IsStartInitialized = false;
-        audioListenerObject = null;
-    }
-
     protected override void Awake()
     {
         screenSettings.Apply();
-        if (IsInititalized)
+        if (State.IsInititalized)
         {
             return;
         }
 
-        IsInititalized = true;
-        SystemCanvas = systemCanvas;
-        InitialiserGameObject = SceneObject;
+        State.IsInititalized = true;
+        State.SystemCanvas = systemCanvas;
+        State.InitialiserGameObject = SceneObject;
         SceneObject.DontDestroyOnLoad(SceneObject);
         if (GetComponent<SaveOnFocusLost>() == null)
         {
@@ -114,25 +123,8 @@ public sealed class Initialiser : Behaviour
 
     protected override void Start() => Btn?.OnClick.AddListener(OnStartButtonPressed);
 
-    protected override void OnDestroy() => IsInititalized = false;
+    protected override void OnDestroy() => State.IsInititalized = false;
 
-    private static void CreateAudioListener()
-    {
-        if (StartupHooks.CreateAudioListener is { } hook)
-        {
-            hook();
-            return;
-        }
-
-        if (SceneObject.IsAlive(audioListenerObject))
-        {
-            return;
-        }
-
-        audioListenerObject = new SceneObject("[AUDIO LISTENER]");
-        audioListenerObject.AddComponent<AudioListener>();
-        SceneObject.DontDestroyOnLoad(audioListenerObject);
-    }
 
     private void HideStartButton()
     {
@@ -145,5 +137,17 @@ public sealed class Initialiser : Behaviour
         {
             gob!.SetActive(false);
         }
+    }
+
+    // What the static members above read and write: one set for each host, so the next host starts fresh.
+    private sealed class HostState
+    {
+        public Canvas? SystemCanvas;
+
+        public SceneObject? InitialiserGameObject;
+
+        public bool IsInititalized;
+
+        public bool IsStartInitialized;
     }
 }

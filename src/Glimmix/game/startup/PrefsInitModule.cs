@@ -1,10 +1,10 @@
 namespace Korvana;
 
-/// <summary>Start-up module "Prefs Settings": loads the player's settings through <see cref="StartupHooks.PrefsSettings"/>.</summary>
+/// <summary>Start-up module "Prefs Settings": loads the player's settings (<see cref="PrefsSettings.EnsureLoaded"/>).</summary>
 [RegisterModule("Core/Prefs Settings")]
 public sealed class PrefsInitModule : InitModule
 {
     public PrefsInitModule() => moduleName = "Prefs Settings";
 
-    public override void CreateComponent(Initialiser initialiser) => StartupHooks.PrefsSettings?.Invoke(initialiser);
+    public override void CreateComponent(Initialiser initialiser) => PrefsSettings.EnsureLoaded();
 }

@@ -1,4 +1,6 @@
 using System;
+using System.Runtime.CompilerServices;
+using Korvana.Engine;
 using Korvana.Engine.Platform;
 
 namespace Korvana;
@@ -6,6 +8,9 @@ namespace Korvana;
 /// <summary>Frame-rate and sleep settings, applied when the initialiser is created.</summary>
 public sealed class ScreenSettings
 {
+    private static readonly HostLocal<StrongBox<Func<(uint Numerator, uint Denominator)>?>> displayRefreshRate =
+        new(static () => new StrongBox<Func<(uint Numerator, uint Denominator)>?>());
+
     /// <summary>Aim for the display's refresh rate when it is known.</summary>
     public bool setFrameRateAutomatically;
 
@@ -18,7 +23,11 @@ public sealed class ScreenSettings
     public int sleepTimeout = -1;
 
     /// <summary>The display's refresh rate as a fraction (0/0 when unknown); the window backend sets it.</summary>
-    public static Func<(uint Numerator, uint Denominator)>? DisplayRefreshRate { get; set; }
+    public static Func<(uint Numerator, uint Denominator)>? DisplayRefreshRate
+    {
+        get => displayRefreshRate.Value.Value;
+        set => displayRefreshRate.Value.Value = value;
+    }
 
     /// <summary>Sets the target frame rate (and would set the sleep timeout on a device that has one).</summary>
     public void Apply()

@@ -1,5 +1,6 @@
 using System;
 using System.Numerics;
+using Korvana.Engine;
 using Korvana.Engine.Core;
 using Korvana.Engine.Rendering;
 using Korvana.Engine.Timing;
@@ -16,13 +17,12 @@ namespace Korvana.Glimmix;
 /// </summary>
 public sealed class TrajectoryController : Behaviour
 {
+    private static readonly HostLocal<HostState> hostState = new(static () => new HostState());
+
+    private static HostState State => hostState.Value;
+
     /// <summary>Depth of the arrow: just in front of the playfield plane.</summary>
     public const float ARROW_DEPTH = -0.1f;
-
-    private static TrajectoryController? trajectoryController;
-    private static bool enableTrajectory;
-    private static bool isDragging;
-    private static BubbleBehavior? currentCharacter;
 
     /// <summary>Root of the arrow; inactive while hidden.</summary>
     public SceneObject? trajectoryObject;
@@ -50,30 +50,30 @@ public sealed class TrajectoryController : Behaviour
     private float displayState;
 
     /// <summary>The registered instance, or null.</summary>
-    public static TrajectoryController? Instance => trajectoryController;
+    public static TrajectoryController? Instance => State.trajectoryController;
 
     /// <summary>A drag began and the arrow is still to be shown by its first <see cref="Drag"/>.</summary>
-    public static bool EnableTrajectory => enableTrajectory;
+    public static bool EnableTrajectory => State.enableTrajectory;
 
     /// <summary>The arrow is showing a player's drag.</summary>
-    public static bool IsDragging => isDragging;
+    public static bool IsDragging => State.isDragging;
 
     /// <summary>The bubble being aimed, or null.</summary>
-    public static BubbleBehavior? CurrentCharacter => currentCharacter;
+    public static BubbleBehavior? CurrentCharacter => State.currentCharacter;
 
     /// <summary>True while the arrow is on screen (a player's drag or the tutorial's demonstration).</summary>
-    public static bool IsShown => trajectoryController?.trajectoryObject?.ActiveSelf ?? false;
+    public static bool IsShown => State.trajectoryController?.trajectoryObject?.ActiveSelf ?? false;
 
     /// <summary>The display state (0..1) of the last player drag step.</summary>
-    public static float DisplayState => trajectoryController?.displayState ?? 0f;
+    public static float DisplayState => State.trajectoryController?.displayState ?? 0f;
 
     /// <summary>Registers this instance and takes every segment's colours from its sprite.</summary>
     public void Init()
     {
-        trajectoryController = this;
-        enableTrajectory = false;
-        isDragging = false;
-        currentCharacter = null;
+        State.trajectoryController = this;
+        State.enableTrajectory = false;
+        State.isDragging = false;
+        State.currentCharacter = null;
         for (var i = 0; i < arrows.Length; i++)
         {
             arrows[i].Initialise();
@@ -85,9 +85,9 @@ public sealed class TrajectoryController : Behaviour
     /// <summary>A drag on <paramref name="bubble"/> begins: the arrow is armed and shows at the first <see cref="Drag"/>.</summary>
     public static void BeginDrag(BubbleBehavior bubble)
     {
-        enableTrajectory = true;
-        currentCharacter = bubble;
-        var controller = trajectoryController;
+        State.enableTrajectory = true;
+        State.currentCharacter = bubble;
+        var controller = State.trajectoryController;
         if (controller == null)
         {
             return;
@@ -105,22 +105,22 @@ public sealed class TrajectoryController : Behaviour
     /// </summary>
     public static void Drag(Vector3 characterPosition, Vector3 direction, float force)
     {
-        var controller = trajectoryController;
+        var controller = State.trajectoryController;
         if (controller == null)
         {
             return;
         }
 
-        if (enableTrajectory)
+        if (State.enableTrajectory)
         {
-            enableTrajectory = false;
-            isDragging = true;
+            State.enableTrajectory = false;
+            State.isDragging = true;
             controller.trajectoryObject?.SetActive(true);
             controller.StartFade();
         }
 
         // The aimed bubble popped (or the drag ended) while the pointer is still held: nothing to show.
-        if (!isDragging)
+        if (!State.isDragging)
         {
             return;
         }
@@ -137,10 +137,10 @@ public sealed class TrajectoryController : Behaviour
     /// <summary>Hides the arrow and forgets the aimed bubble.</summary>
     public static void EndDrag()
     {
-        isDragging = false;
-        enableTrajectory = false;
-        currentCharacter = null;
-        var controller = trajectoryController;
+        State.isDragging = false;
+        State.enableTrajectory = false;
+        State.currentCharacter = null;
+        var controller = State.trajectoryController;
         if (controller != null)
         {
             controller.trajectoryObject?.SetActive(false);
@@ -151,7 +151,7 @@ public sealed class TrajectoryController : Behaviour
     /// <summary>A bubble popped or started merging: when it is the aimed one, the arrow hides at once.</summary>
     public static void OnBubblePoped(BubbleBehavior bubble)
     {
-        if ((isDragging || enableTrajectory) && ReferenceEquals(bubble, currentCharacter))
+        if ((State.isDragging || State.enableTrajectory) && ReferenceEquals(bubble, State.currentCharacter))
         {
             EndDrag();
         }
@@ -160,8 +160,8 @@ public sealed class TrajectoryController : Behaviour
     /// <summary>The tutorial's demonstration begins at <paramref name="transform"/>, pointing along <paramref name="direction"/>. Ignored during a player's drag.</summary>
     public static void BeginTutorialDrag(Transform transform, Vector3 direction)
     {
-        var controller = trajectoryController;
-        if (isDragging || controller == null)
+        var controller = State.trajectoryController;
+        if (State.isDragging || controller == null)
         {
             return;
         }
@@ -178,8 +178,8 @@ public sealed class TrajectoryController : Behaviour
     /// <summary>One step of the tutorial's demonstration at display state <paramref name="state"/> (0..1). Ignored during a player's drag.</summary>
     public static void TutorialDrag(float state)
     {
-        var controller = trajectoryController;
-        if (isDragging || controller == null)
+        var controller = State.trajectoryController;
+        if (State.isDragging || controller == null)
         {
             return;
         }
@@ -193,9 +193,9 @@ public sealed class TrajectoryController : Behaviour
     /// <summary>Ends the tutorial's demonstration. Ignored during a player's drag.</summary>
     public static void EndTutorialDrag()
     {
-        if (!isDragging)
+        if (!State.isDragging)
         {
-            trajectoryController?.trajectoryObject?.SetActive(false);
+            State.trajectoryController?.trajectoryObject?.SetActive(false);
         }
     }
 
@@ -227,12 +227,12 @@ public sealed class TrajectoryController : Behaviour
 
     protected override void OnDestroy()
     {
-        if (trajectoryController == this)
+        if (State.trajectoryController == this)
         {
-            trajectoryController = null;
-            enableTrajectory = false;
-            isDragging = false;
-            currentCharacter = null;
+            State.trajectoryController = null;
+            State.enableTrajectory = false;
+            State.isDragging = false;
+            State.currentCharacter = null;
         }
     }
 
@@ -262,5 +262,17 @@ public sealed class TrajectoryController : Behaviour
         {
             trajectorySprite.Color = trajectorySprite.Color.WithAlpha(alpha);
         }
+    }
+
+    // What the static members above read and write: one set for each host, so the next host starts fresh.
+    private sealed class HostState
+    {
+        public TrajectoryController? trajectoryController;
+
+        public bool enableTrajectory;
+
+        public bool isDragging;
+
+        public BubbleBehavior? currentCharacter;
     }
 }

@@ -1,5 +1,6 @@
 using System;
 using System.Numerics;
+using Korvana.Engine;
 using Korvana.Engine.Animation;
 
 namespace Korvana.Glimmix;
@@ -10,7 +11,9 @@ namespace Korvana.Glimmix;
 /// </summary>
 public sealed class BubbleVisualsData
 {
-    private static BubbleVisualsData? standard;
+    private static readonly HostLocal<HostState> hostState = new(static () => new HostState());
+
+    private static HostState State => hostState.Value;
 
     /// <summary>Strength of a squish over its normalised time (0..1); its value at 1 is the shape the dent ends on.</summary>
     public AnimationCurve squishCurve = AnimationCurve.Constant(0f, 1f, 0f);
@@ -36,8 +39,8 @@ public sealed class BubbleVisualsData
     /// </summary>
     public static BubbleVisualsData Standard
     {
-        get => standard ??= BubbleVisualsLoader.Load();
-        set => standard = value;
+        get => State.standard ??= BubbleVisualsLoader.Load();
+        set => State.standard = value;
     }
 
     /// <summary>
@@ -48,5 +51,11 @@ public sealed class BubbleVisualsData
     {
         var position = maxDist > 0f ? Math.Clamp(1f - Vector2.Distance(rest, point) / maxDist, 0f, 1f) : 0f;
         return distanceCurve.Evaluate(position);
+    }
+
+    // What the static members above read and write: one set for each host, so the next host starts fresh.
+    private sealed class HostState
+    {
+        public BubbleVisualsData? standard;
     }
 }

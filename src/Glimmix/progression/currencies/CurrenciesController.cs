@@ -1,5 +1,6 @@
 using System;
 using System.Collections.Generic;
+using System.Runtime.CompilerServices;
 using Korvana.Engine;
 using Korvana.Engine.Core;
 using Korvana.Engine.Logging;
@@ -21,8 +22,8 @@ public class CurrenciesController : Behaviour
     [NotCopied]
     public CurrenciesDatabase? currenciesDatabase;
 
-    // Shared state of the running host; a new host starts with none.
-    private static SharedState? shared;
+    // Shared state of the running host, once initialised; a new host starts with none.
+    private static readonly HostLocal<StrongBox<SharedState?>> shared = new(static () => new StrongBox<SharedState?>());
 
     public CurrenciesDatabase? CurrenciesDatabase
     {
@@ -39,15 +40,14 @@ public class CurrenciesController : Behaviour
     /// <summary>Every currency of the database, in its order.</summary>
     public static Currency[] Currencies => RequireState().currencies;
 
-    private static SharedState? State =>
-        shared != null && GameHost.HasCurrent && ReferenceEquals(shared.host, GameHost.Current) ? shared : null;
+    private static SharedState? State => shared.Peek?.Value;
 
     /// <summary>Binds every currency to its stored amount (the save must be loaded) and registers the controller.</summary>
     public virtual void Initialise()
     {
         currenciesDatabase ??= CurrenciesDatabaseLoader.Load();
         var state = new SharedState(GameHost.Current, this, currenciesDatabase.Currencies);
-        shared = state;
+        shared.Value.Value = state;
         currenciesDatabase.Initialise();
 
         var currencies = state.currencies;

@@ -39,21 +39,9 @@ public static class FloatingCloud
     private const float CAPTION_RISE = 120f;
 
     // Registered clouds of the running host; a new host starts with none.
-    private static SharedState? shared;
+    private static readonly HostLocal<SharedState> shared = new(static host => new SharedState(host));
 
-    private static SharedState State
-    {
-        get
-        {
-            var host = GameHost.Current;
-            if (shared == null || !ReferenceEquals(shared.host, host))
-            {
-                shared = new SharedState(host);
-            }
-
-            return shared;
-        }
-    }
+    private static SharedState State => shared.Value;
 
     /// <summary>The key spawns use for the cloud named <paramref name="name"/> (the same on every run).</summary>
     public static int GetHash(string name) => SaveController.GetHash(name);

@@ -6,9 +6,9 @@ using Korvana.Engine.Rendering;
 namespace Korvana;
 
 /// <summary>
-/// The one place the coin, lives and currency widgets get their pictures. Start-up points
-/// <see cref="Source"/> at the game's art library; a name it does not know (or no source at all, as in
-/// tests) gets a simple painted stand-in so the widgets always have something to show.
+/// The one place the coin, lives and currency widgets get their pictures: the game's art library
+/// (<see cref="Korvana.Glimmix.ScreenArt"/>); a name it does not know gets a simple painted stand-in so the
+/// widgets always have something to show.
 /// </summary>
 public static class ProgressionArt
 {
@@ -22,13 +22,10 @@ public static class ProgressionArt
     private static readonly Dictionary<string, Sprite> placeholders = new(StringComparer.Ordinal);
     private static readonly object placeholdersLock = new();
 
-    /// <summary>Looks a picture up by name in the game's art; null when it has none.</summary>
-    public static Func<string, Sprite?>? Source { get; set; }
-
-    /// <summary>The picture called <paramref name="name"/> from <see cref="Source"/>, or a painted stand-in.</summary>
+    /// <summary>The picture called <paramref name="name"/> from the game's art, or a painted stand-in.</summary>
     public static Sprite Get(string name)
     {
-        if (Source?.Invoke(name) is { } sprite)
+        if (Korvana.Glimmix.ScreenArt.Get(name) is { } sprite)
         {
             return sprite;
         }

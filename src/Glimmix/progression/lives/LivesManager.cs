@@ -41,7 +41,7 @@ public sealed partial class LivesManager : Behaviour
     public LivesData? data;
 
     // Shared state of the running host; a new host starts with none.
-    private static SharedState? shared;
+    private static readonly HostLocal<SharedState> shared = new(static host => new SharedState(host));
 
     /// <summary>The local wall-clock time source of the running host (replace it to control time in tests or tools).</summary>
     public static Func<DateTime> Clock
@@ -94,19 +94,7 @@ public sealed partial class LivesManager : Behaviour
     /// <summary>The stored record, for tools and tests; null before the manager starts.</summary>
     public static LivesSave? Save => State.save;
 
-    private static SharedState State
-    {
-        get
-        {
-            var host = GameHost.Current;
-            if (shared == null || !ReferenceEquals(shared.host, host))
-            {
-                shared = new SharedState(host);
-            }
-
-            return shared;
-        }
-    }
+    private static SharedState State => shared.Value;
 
     protected override void Start()
     {

@@ -24,10 +24,19 @@ public sealed class UIFlyingObjects : Behaviour
     private readonly List<Flight> flights = new();
 
     /// <summary>
-    /// Maps a playfield point to a screen point (pixels, y down). Until the playfield camera is wired in,
-    /// the field is taken as 10 world units high, centred on (0, 0.25), filling the screen's height.
+    /// Maps a playfield point to a screen point (pixels, y down) through the main camera. Without one (a page
+    /// tested on its own) the field is taken as 10 world units high, centred on (0, 0.25), filling the screen's height.
     /// </summary>
-    public static Func<Vector3, Vector2> WorldToScreen { get; set; } = DefaultWorldToScreen;
+    public static Vector2 WorldToScreen(Vector3 world)
+    {
+        if (Camera.Main is { } camera)
+        {
+            var screen = camera.WorldToScreenPoint(world);
+            return new Vector2(screen.X, screen.Y);
+        }
+
+        return DefaultWorldToScreen(world);
+    }
 
     /// <summary>Icons in the air.</summary>
     public int FlyingCount => flights.Count;

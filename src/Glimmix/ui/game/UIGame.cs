@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Korvana.Engine;
 using Korvana.Engine.Core;
 using Korvana.Engine.Rendering;
 using Korvana.Engine.UI;
@@ -13,14 +14,16 @@ namespace Korvana.Glimmix;
 /// </summary>
 public sealed class UIGame : UIPage
 {
+    private static readonly HostLocal<HostState> hostState = new(static () => new HostState());
+
+    private static HostState State => hostState.Value;
+
     public const string LEVEL_FORMAT = "LEVEL {0}";
 
     public const string COMBO_FORMAT = "{0}!";
 
     /// <summary>Seconds the combo counter takes to fade in or out.</summary>
     public const float COMBO_FADE_DURATION = 0.2f;
-
-    private static UIGame? current;
 
     public TextLabel? movesLeft;
     public TextLabel? levelText;
@@ -52,7 +55,7 @@ public sealed class UIGame : UIPage
     private bool isInitialised;
 
     /// <summary>The game page of the running game, or null before one is built.</summary>
-    public static UIGame? Current => current != null && SceneObject.IsAlive(current) ? current : null;
+    public static UIGame? Current => State.current != null && SceneObject.IsAlive(State.current) ? State.current : null;
 
     public Image? RequirementsResultImage => requirementsResultImage;
 
@@ -99,13 +102,13 @@ public sealed class UIGame : UIPage
         flyingObjects = flying.SceneObject.AddComponent<UIFlyingObjects>();
     }
 
-    protected override void Awake() => current = this;
+    protected override void Awake() => State.current = this;
 
     protected override void OnDestroy()
     {
-        if (current == this)
+        if (State.current == this)
         {
-            current = null;
+            State.current = null;
         }
 
         if (turnChangedCallback != null)
@@ -242,5 +245,11 @@ public sealed class UIGame : UIPage
         var label = UIFactory.CreateLabel(name, parent, "", fontSize, Color.White, anchor, new Vector2(400f, 100f), position);
         label.WordWrap = false;
         return label;
+    }
+
+    // What the static members above read and write: one set for each host, so the next host starts fresh.
+    private sealed class HostState
+    {
+        public UIGame? current;
     }
 }

@@ -1,8 +1,10 @@
 using System;
 using System.Collections.Generic;
 using System.Numerics;
+using Korvana.Engine;
 using Korvana.Engine.Core;
 using Korvana.Engine.Platform;
+using Korvana.Engine.Rendering;
 using Korvana.Engine.UI;
 
 namespace Korvana;
@@ -15,20 +17,15 @@ namespace Korvana;
 /// </summary>
 public sealed class UIController : Behaviour
 {
+    private static readonly HostLocal<HostState> hostState = new(static () => new HostState());
+
+    private static HostState State => hostState.Value;
+
     /// <summary>A tablet's screen is larger than this diagonal, inches.</summary>
     public const float TABLET_MIN_DIAGONAL = 6.5f;
 
     /// <summary>A tablet's long side over its short side is below this.</summary>
     public const float TABLET_MAX_ASPECT = 1.7f;
-
-    private static UIController? uiController;
-    private static readonly Dictionary<Type, UIPage> pagesLink = new();
-    private static bool isTablet;
-    private static Canvas? mainCanvas;
-    private static CanvasScaler? canvasScaler;
-    private static UIPage? gamePage;
-    private static IUICamera? mainCamera;
-    private static SimpleCallback? localPageClosedCallback;
 
     /// <summary>Every page of the game, in the order they are initialised.</summary>
     public List<UIPage> pages = new();
@@ -46,45 +43,50 @@ public sealed class UIController : Behaviour
 
     public delegate void OnPageClosedCallback(UIPage page, Type pageType);
 
-    public static event OnPageOpenedCallback? OnPageOpenedEvent;
+    public static event OnPageOpenedCallback? OnPageOpenedEvent
+    {
+        add => State.OnPageOpenedEvent += value;
+        remove => State.OnPageOpenedEvent -= value;
+    }
 
-    public static event OnPageClosedCallback? OnPageClosedEvent;
+    public static event OnPageClosedCallback? OnPageClosedEvent
+    {
+        add => State.OnPageClosedEvent += value;
+        remove => State.OnPageClosedEvent -= value;
+    }
 
-    /// <summary>Finds the main camera when the controller initialises (set by the world renderer; none means world points map as they are).</summary>
-    public static Func<IUICamera?>? MainCameraSource { get; set; }
+    public static UIController? Instance => State.uiController;
 
-    public static UIController? Instance => uiController;
+    public static bool IsTablet => State.isTablet;
 
-    public static bool IsTablet => isTablet;
+    public static Canvas? MainCanvas => State.mainCanvas;
 
-    public static Canvas? MainCanvas => mainCanvas;
+    public static CanvasScaler? CanvasScaler => State.canvasScaler;
 
-    public static CanvasScaler? CanvasScaler => canvasScaler;
-
-    public static UIPage? GamePage => gamePage;
+    public static UIPage? GamePage => State.gamePage;
 
     /// <summary>First step of the game's start-up: registers the controller, reads the screen and indexes the pages.</summary>
     public void Initialise()
     {
-        uiController = this;
-        mainCanvas = GetComponent<Canvas>();
-        canvasScaler = GetComponent<CanvasScaler>();
-        isTablet = GetTabletStage();
-        mainCamera = MainCameraSource?.Invoke();
-        if (canvasScaler != null)
+        State.uiController = this;
+        State.mainCanvas = GetComponent<Canvas>();
+        State.canvasScaler = GetComponent<CanvasScaler>();
+        State.isTablet = GetTabletStage();
+        State.mainCamera = Camera.Main;
+        if (State.canvasScaler != null)
         {
-            canvasScaler.MatchWidthOrHeight = isTablet ? 1f : 0f;
+            State.canvasScaler.MatchWidthOrHeight = State.isTablet ? 1f : 0f;
         }
 
-        pagesLink.Clear();
+        State.pagesLink.Clear();
         for (var i = 0; i < pages.Count; i++)
         {
             var page = pages[i];
             page.CacheComponents();
-            pagesLink[page.GetType()] = page;
+            State.pagesLink[page.GetType()] = page;
         }
 
-        gamePage = roles.Game != null && pagesLink.TryGetValue(roles.Game, out var game) ? game : null;
+        State.gamePage = roles.Game != null && State.pagesLink.TryGetValue(roles.Game, out var game) ? game : null;
     }
 
     /// <summary>Initialises every page in order and hides it; then the currency cloud and the safe panels.</summary>
@@ -131,7 +133,7 @@ public sealed class UIController : Behaviour
             return;
         }
 
-        localPageClosedCallback = onPageClosed;
+        State.localPageClosedCallback = onPageClosed;
         page.SetInputEnabled(false);
         page.PlayHideAnimation();
     }
@@ -140,35 +142,35 @@ public sealed class UIController : Behaviour
 
     /// <summary>The registered page of a type; asking for one that is not among the pages is a set-up error.</summary>
     public static UIPage GetPage(Type pageType) =>
-        pagesLink.TryGetValue(pageType, out var page)
+        State.pagesLink.TryGetValue(pageType, out var page)
             ? page
             : throw new InvalidOperationException($"No page of type {pageType.Name} is registered: add it to the UI controller's pages before it initialises.");
 
     /// <summary>True when a page of this type is registered.</summary>
-    public static bool HasPage(Type pageType) => pagesLink.ContainsKey(pageType);
+    public static bool HasPage(Type pageType) => State.pagesLink.ContainsKey(pageType);
 
     /// <summary>Called by a page when its show animation has finished.</summary>
-    public static void OnPageOpened(UIPage page) => OnPageOpenedEvent?.Invoke(page, page.GetType());
+    public static void OnPageOpened(UIPage page) => State.OnPageOpenedEvent?.Invoke(page, page.GetType());
 
     /// <summary>Called by a page when its hide animation has finished: canvas off, event, then the pending continuation once.</summary>
     public static void OnPageClosed(UIPage page)
     {
         page.DisableCanvas();
-        OnPageClosedEvent?.Invoke(page, page.GetType());
-        var callback = localPageClosedCallback;
-        localPageClosedCallback = null;
+        State.OnPageClosedEvent?.Invoke(page, page.GetType());
+        var callback = State.localPageClosedCallback;
+        State.localPageClosedCallback = null;
         callback?.Invoke();
     }
 
     /// <summary>Switches every displayed page off without animation (nothing without a controller).</summary>
     public static void ResetPages()
     {
-        if (uiController == null)
+        if (State.uiController == null)
         {
             return;
         }
 
-        var list = uiController.pages;
+        var list = State.uiController.pages;
         for (var i = 0; i < list.Count; i++)
         {
             if (list[i].IsPageDisplayed)
@@ -179,7 +181,7 @@ public sealed class UIController : Behaviour
     }
 
     /// <summary>Lets the game page take input (true) or not.</summary>
-    public static void SetGameUIInputState(bool state) => gamePage?.SetInputEnabled(state);
+    public static void SetGameUIInputState(bool state) => State.gamePage?.SetInputEnabled(state);
 
     /// <summary>True for the current screen when it is a tablet's.</summary>
     public static bool GetTabletStage() => IsTabletScreen(Screen.Width, Screen.Height, Screen.Dpi);
@@ -220,24 +222,25 @@ public sealed class UIController : Behaviour
     public static Vector3 FixUIElementToWorld(Transform target, Vector3 offset)
     {
         var world = target.Position + offset;
-        if (mainCamera == null)
+        if (State.mainCamera == null)
         {
             return new Vector3(world.X, world.Y, 0f);
         }
 
-        var forward = mainCamera.Forward;
-        var depth = Vector3.Dot(world - (mainCamera.Position + forward), forward);
+        // The camera looks along +z.
+        var forward = Vector3.UnitZ;
+        var depth = Vector3.Dot(world - (State.mainCamera.Transform.Position + forward), forward);
         if (depth < 0f)
         {
             world -= forward * depth;
         }
 
-        var screen = mainCamera.WorldToScreenPoint(world);
+        var screen = State.mainCamera.WorldToScreenPoint(world);
         return new Vector3(screen.X, screen.Y, 0f);
     }
 
     /// <summary>Fits the safe panels to the screen's current safe area.</summary>
-    public static void RefreshSafeAreas() => uiController?.notchSaveArea.Refresh();
+    public static void RefreshSafeAreas() => State.uiController?.notchSaveArea.Refresh();
 
     // The window can change size at any time; the refresh does nothing unless the screen changed.
     protected override void Update() => notchSaveArea.Refresh();
@@ -245,31 +248,39 @@ public sealed class UIController : Behaviour
     protected override void OnDestroy()
     {
         currencyCloud?.Clear();
-        if (uiController == this)
+        if (State.uiController == this)
         {
-            uiController = null;
-            pagesLink.Clear();
-            gamePage = null;
-            mainCanvas = null;
-            canvasScaler = null;
-            mainCamera = null;
-            localPageClosedCallback = null;
+            State.uiController = null;
+            State.pagesLink.Clear();
+            State.gamePage = null;
+            State.mainCanvas = null;
+            State.canvasScaler = null;
+            State.mainCamera = null;
+            State.localPageClosedCallback = null;
         }
     }
 
-    /// <summary>Forgets the controller and every listener (a new run in the same process).</summary>
-    internal static void ResetStatics()
+    // What the static members above read and write: one set for each host, so the next host starts fresh.
+    private sealed class HostState
     {
-        uiController = null;
-        pagesLink.Clear();
-        isTablet = false;
-        gamePage = null;
-        mainCanvas = null;
-        canvasScaler = null;
-        mainCamera = null;
-        localPageClosedCallback = null;
-        OnPageOpenedEvent = null;
-        OnPageClosedEvent = null;
-        MainCameraSource = null;
+        public readonly Dictionary<Type, UIPage> pagesLink = new();
+
+        public UIController? uiController;
+
+        public bool isTablet;
+
+        public Canvas? mainCanvas;
+
+        public CanvasScaler? canvasScaler;
+
+        public UIPage? gamePage;
+
+        public Camera? mainCamera;
+
+        public SimpleCallback? localPageClosedCallback;
+
+        public OnPageOpenedCallback? OnPageOpenedEvent;
+
+        public OnPageClosedCallback? OnPageClosedEvent;
     }
 }

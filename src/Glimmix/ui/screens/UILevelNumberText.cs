@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Korvana.Engine;
 using Korvana.Engine.Core;
 using Korvana.Engine.UI;
 
@@ -12,6 +13,10 @@ namespace Korvana.Glimmix;
 /// </summary>
 public sealed class UILevelNumberText : Behaviour
 {
+    private static readonly HostLocal<HostState> hostState = new(static () => new HostState());
+
+    private static HostState State => hostState.Value;
+
     public const string LEVEL_LABEL = "LEVEL {0}";
 
     /// <summary>Overshoot of the pop in and out.</summary>
@@ -19,8 +24,6 @@ public sealed class UILevelNumberText : Behaviour
 
     /// <summary>Seconds of the pop in and out.</summary>
     public const float SCALE_DURATION = 0.5f;
-
-    private static UILevelNumberText? instance;
 
     /// <summary>The text the caption writes; found on the object or under it when not set.</summary>
     public TextLabel? text;
@@ -38,12 +41,16 @@ public sealed class UILevelNumberText : Behaviour
     [NotCopied]
     private bool isHiding;
 
-    public static UILevelNumberText? Instance => instance != null && SceneObject.IsAlive(instance) ? instance : null;
+    public static UILevelNumberText? Instance => State.instance != null && SceneObject.IsAlive(State.instance) ? State.instance : null;
 
     public static UIScalableObject? UIScalableObject => Instance?.uIScalableObject;
 
     /// <summary>Whether the caption is up (or on its way up).</summary>
-    public static bool IsDisplayed { get; private set; }
+    public static bool IsDisplayed
+    {
+        get => State.IsDisplayed;
+        private set => State.IsDisplayed = value;
+    }
 
     /// <summary>The caption's current text; empty without a caption.</summary>
     public static string Text => Instance?.text?.Text ?? "";
@@ -67,12 +74,12 @@ public sealed class UILevelNumberText : Behaviour
     public static void Show(bool immediately)
     {
         var caption = Instance;
-        if (caption?.text == null || (IsDisplayed && !caption.isHiding))
+        if (caption?.text == null || (State.IsDisplayed && !caption.isHiding))
         {
             return;
         }
 
-        IsDisplayed = true;
+        State.IsDisplayed = true;
         caption.isHiding = false;
         caption.text.Enabled = true;
         caption.uIScalableObject.Show(immediately, SCALE_MULTIPLIER, SCALE_DURATION);
@@ -82,14 +89,14 @@ public sealed class UILevelNumberText : Behaviour
     public static void Hide(bool immediately)
     {
         var caption = Instance;
-        if (caption?.text == null || !IsDisplayed || caption.isHiding)
+        if (caption?.text == null || !State.IsDisplayed || caption.isHiding)
         {
             return;
         }
 
         if (immediately)
         {
-            IsDisplayed = false;
+            State.IsDisplayed = false;
         }
         else
         {
@@ -99,17 +106,10 @@ public sealed class UILevelNumberText : Behaviour
         caption.uIScalableObject.Hide(immediately, SCALE_MULTIPLIER, SCALE_DURATION, caption.markHidden ??= caption.MarkHidden);
     }
 
-    /// <summary>Forgets the caption (a new run in the same process).</summary>
-    internal static void ResetStatics()
-    {
-        instance = null;
-        IsDisplayed = false;
-    }
-
     protected override void Awake()
     {
-        instance = this;
-        IsDisplayed = false;
+        State.instance = this;
+        State.IsDisplayed = false;
         text ??= GetComponent<TextLabel>() ?? GetComponentInChildren<TextLabel>();
     }
 
@@ -131,10 +131,10 @@ public sealed class UILevelNumberText : Behaviour
 
     protected override void OnDestroy()
     {
-        if (instance == this)
+        if (State.instance == this)
         {
-            instance = null;
-            IsDisplayed = false;
+            State.instance = null;
+            State.IsDisplayed = false;
         }
     }
 
@@ -149,10 +149,18 @@ public sealed class UILevelNumberText : Behaviour
     private void MarkHidden()
     {
         isHiding = false;
-        IsDisplayed = false;
+        State.IsDisplayed = false;
         if (text != null)
         {
             text.Enabled = false;
         }
+    }
+
+    // What the static members above read and write: one set for each host, so the next host starts fresh.
+    private sealed class HostState
+    {
+        public UILevelNumberText? instance;
+
+        public bool IsDisplayed;
     }
 }

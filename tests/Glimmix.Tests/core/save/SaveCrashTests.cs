@@ -33,7 +33,20 @@ public class SaveCrashTests
                     Assert.InRange(loaded, lastConfirmed, lastConfirmed + 1);
                     lastConfirmed = loaded;
 
-                    Thread.Sleep(random.Next(5, 120));
+                    // The kill is timed from the helper's own progress, not the clock: after one to three finished
+                    // saves, while the next write is starting or under way. A busy machine only makes it slower.
+                    var saves = random.Next(1, 4);
+                    while (saves > 0)
+                    {
+                        Assert.True(lines.TryTake(out var line, TimeSpan.FromSeconds(60)), "the helper stopped saving");
+                        if (Confirmed(line, ref lastConfirmed))
+                        {
+                            killedMidRun++;
+                            saves--;
+                        }
+                    }
+
+                    Thread.Sleep(random.Next(0, 4));
                 }
                 finally
                 {
@@ -42,20 +55,16 @@ public class SaveCrashTests
                 }
 
                 // Every "saved" line came after its write ended; a write in progress may or may not have landed.
-                foreach (var line in lines)
+                while (lines.TryTake(out var line))
                 {
-                    if (line.StartsWith("saved ", StringComparison.Ordinal))
-                    {
-                        lastConfirmed = int.Parse(line["saved ".Length..]);
-                        killedMidRun++;
-                    }
+                    Confirmed(line, ref lastConfirmed);
                 }
 
                 var state = ReadState(Path.Combine(folder, SaveController.SAVE_FILE_NAME));
                 Assert.InRange(state, lastConfirmed, lastConfirmed + 1);
             }
 
-            Assert.True(killedMidRun > 0, "no save finished before a kill; the test proved nothing");
+            Assert.True(killedMidRun >= Kills, "a kill came before any save had finished; the test proved nothing");
         }
         finally
         {
@@ -68,6 +77,18 @@ public class SaveCrashTests
                 // A leftover temp folder is harmless.
             }
         }
+    }
+
+    /// <summary>Takes the state number of a "saved" line as the last confirmed one; false for any other line.</summary>
+    private static bool Confirmed(string line, ref int lastConfirmed)
+    {
+        if (!line.StartsWith("saved ", StringComparison.Ordinal))
+        {
+            return false;
+        }
+
+        lastConfirmed = int.Parse(line["saved ".Length..]);
+        return true;
     }
 
     /// <summary>The saved state number; fails when the file is torn or its three copies disagree.</summary>

@@ -4,15 +4,13 @@ using Korvana.Engine;
 
 namespace Korvana.Glimmix.Tests.Core.Save;
 
-/// <summary>A fresh headless host with its own data folder and no save loaded; everything is undone at the end.</summary>
+/// <summary>A fresh headless host with its own data folder and no save loaded (the save belongs to the host); the save is unloaded at the end.</summary>
 public sealed class SaveHostFixture : IDisposable
 {
     private readonly TestHost test;
 
     public SaveHostFixture(ulong seed = 1)
     {
-        SaveController.Unload();
-        BaseSaveWrapper.ActiveWrapper = new DefaultSaveWrapper();
         test = new TestHost(seed: seed);
     }
 

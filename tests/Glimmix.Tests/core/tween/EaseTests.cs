@@ -8,8 +8,10 @@ namespace Korvana.Glimmix.Tests.Core.Tweens;
 /// <summary>The built-in curves and the custom curves of the easing settings.</summary>
 public sealed class EaseTests : IDisposable
 {
-    // The custom curves are process-wide: later tests find the game's own file again.
-    public void Dispose() => Ease.Initialise(EasingSettings.LoadDefault());
+    // The custom curves belong to the host, as every game setting does.
+    private readonly TestHost host = new();
+
+    public void Dispose() => host.Dispose();
 
     public static IEnumerable<object[]> AllTypes()
     {

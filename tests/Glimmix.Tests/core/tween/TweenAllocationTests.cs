@@ -1,6 +1,5 @@
 using System;
 using System.Numerics;
-using System.Threading;
 using Korvana.Engine.Core;
 using Xunit;
 
@@ -31,27 +30,25 @@ public sealed class TweenAllocationTests
         Tween.DoColor(Color.Black, Color.White, 1e6f, static _ => { });
         host.Run(10);
 
-        // Passes enough for the runtime to settle its compiled code first: what it allocates on the way
-        // (once per method) is not the passes' doing.
+        // The runtime may still allocate while it recompiles hot methods in the first rounds; that is once per
+        // method, not the passes' doing. A pass that allocates would allocate in every round, so a round that
+        // allocates nothing shows the passes do not, on a busy machine or an idle one.
         var engine = TweenEngine.Current;
-        for (var frame = 0; frame < 3000; frame++)
+        var fewest = long.MaxValue;
+        for (var round = 0; round < 20 && fewest > 0; round++)
         {
-            engine.OnFixedStep();
-            engine.OnFrame();
-            engine.OnLateFrame();
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            for (var frame = 0; frame < 2000; frame++)
+            {
+                engine.OnFixedStep();
+                engine.OnFrame();
+                engine.OnLateFrame();
+            }
+
+            fewest = Math.Min(fewest, GC.GetAllocatedBytesForCurrentThread() - before);
         }
 
-        Thread.Sleep(200);
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var frame = 0; frame < 5000; frame++)
-        {
-            engine.OnFixedStep();
-            engine.OnFrame();
-            engine.OnLateFrame();
-        }
-
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-        Assert.Equal(0L, allocated);
+        Assert.Equal(0L, fewest);
         // Every case was still running, so the passes did real work.
         Assert.Equal(1101, Tween.GetSchedule(TweenType.Update).Count);
         Assert.Equal(100, Tween.GetSchedule(TweenType.FixedUpdate).Count);

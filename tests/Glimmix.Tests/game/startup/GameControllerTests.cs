@@ -20,9 +20,10 @@ public class GameControllerTests
 
         Assert.Equal(
         [
-            "particles (pages indexed)", "floating texts", "currencies", "trajectory", "power-ups", "tutorial",
+            "currencies (pages indexed, particles started)",
             "init MenuPage", "init PlayPage", "init CompletePage", "init GameOverPage", "show MenuPage", "level init", "map init",
         ], scene.Trace);
+        Assert.Same(scene.Trajectory, TrajectoryController.Instance);
         Assert.True(GameLoading.IsReadyToHide);
         Assert.True(SaveController.IsSaveLoaded);
         Assert.Same(scene.Controller, GameController.Instance);
@@ -53,7 +54,7 @@ public class GameControllerTests
         { "complete", [typeof(PlayPage)], 4, 4, ["show CompletePage", "hide PlayPage"], 5, 5 },
         { "complete", [typeof(PlayPage)], 4, 9, ["show CompletePage", "hide PlayPage"], 5, 9 },
         { "next", [typeof(CompletePage)], 5, 5, ["load 5", "level changed"], 5, 5 },
-        { "fail", [typeof(PlayPage)], 2, 5, ["hide PlayPage", "show GameOverPage", "remove life"], 2, 5 },
+        { "fail", [typeof(PlayPage)], 2, 5, ["hide PlayPage", "show GameOverPage", "life spent"], 2, 5 },
         { "replay", [typeof(GameOverPage)], 2, 5, ["hide GameOverPage", "show PlayPage", "load 2"], 2, 5 },
         { "close", [typeof(PlayPage)], 2, 5, ["level close", "map init", "hide PlayPage", "show MenuPage"], 2, 5 },
         { "manual", [typeof(MenuPage)], 2, 5, ["level changed"], 2, 5 },
@@ -75,6 +76,7 @@ public class GameControllerTests
         SaveController.LevelId = levelId;
         scene.Level.MaxLevelReached = maxLevel;
         scene.Trace.Clear();
+        var lives = LivesManager.Lives;
 
         switch (operation)
         {
@@ -87,10 +89,15 @@ public class GameControllerTests
             default: GameController.OnLevelManuallyChanged(); break;
         }
 
+        if (LivesManager.Lives == lives - 1)
+        {
+            scene.Trace.Add("life spent");
+        }
+
         Assert.Equal(expected, scene.Trace);
         Assert.Equal(levelIdAfter, SaveController.LevelId);
         Assert.Equal(maxLevelAfter, scene.Level.MaxLevelReached);
-        Assert.Equal(operation == "next", SaveController.IsSaveRequired);
+        Assert.Equal(operation is "next" or "fail", SaveController.IsSaveRequired); // a spent life is saved too
     }
 
     /// <summary>A game scene whose parts and pages only write what is asked of them to <see cref="Trace"/>.</summary>
@@ -115,17 +122,16 @@ public class GameControllerTests
             holder.SetActive(false);
             Controller = holder.AddComponent<GameController>();
             Controller.uiController = ui;
-            Level = new FakeLevel(Trace);
-            var m = Controller.Modules;
-            m.Particles = () => Trace.Add(UIController.Instance == ui ? "particles (pages indexed)" : "particles (pages not indexed)");
-            m.FloatingTexts = () => Trace.Add("floating texts");
-            m.Currencies = () => Trace.Add("currencies");
-            m.Trajectory = () => Trace.Add("trajectory");
-            m.PowerUps = () => Trace.Add("power-ups");
-            m.Tutorial = () => Trace.Add("tutorial");
-            m.Level = Level;
-            m.Map = new FakeMap(Trace);
-            m.RemoveLife = () => Trace.Add("remove life");
+            Trajectory = TrajectoryArrow.Create();
+            Controller.trajectory = Trajectory;
+            holder.AddComponent<ParticlesController>();
+            holder.AddComponent<TracedCurrencies>().Check = () => Trace.Add(UIController.Instance == ui && ParticlesController.Instance != null
+                ? "currencies (pages indexed, particles started)"
+                : "currencies (too early)");
+            holder.AddComponent<LivesManager>();
+            Level = holder.AddComponent<FakeLevel>();
+            Level.Trace = Trace;
+            holder.AddComponent<FakeMap>().Trace = Trace;
             onLevelChanged = () => Trace.Add("level changed");
             GameController.OnLevelChanged += onLevelChanged;
             holder.SetActive(true);
@@ -134,6 +140,8 @@ public class GameControllerTests
         public List<string> Trace { get; } = new();
 
         public GameController Controller { get; }
+
+        public TrajectoryController Trajectory { get; }
 
         public FakeLevel Level { get; }
 
@@ -150,21 +158,36 @@ public class GameControllerTests
         }
     }
 
-    private sealed class FakeLevel(List<string> trace) : ILevelFlow
+    private sealed class TracedCurrencies : CurrenciesController
     {
-        public int MaxLevelReached { get; set; }
+        public Action? Check { get; set; }
 
-        public void Init() => trace.Add("level init");
-
-        public void LoadLevel(int levelId) => trace.Add("load " + levelId);
-
-        public void CloseLevel() => trace.Add("level close");
+        public override void Initialise()
+        {
+            Check?.Invoke();
+            base.Initialise();
+        }
     }
 
-    private sealed class FakeMap(List<string> trace) : ILevelMapFlow
+    private sealed class FakeLevel : Behaviour, ILevelFlow
     {
-        public void Init() => trace.Add("map init");
+        public List<string> Trace { get; set; } = new();
 
-        public void Disable() => trace.Add("map disable");
+        public int MaxLevelReached { get; set; }
+
+        public void Init() => Trace.Add("level init");
+
+        public void LoadLevel(int levelId) => Trace.Add("load " + levelId);
+
+        public void CloseLevel() => Trace.Add("level close");
+    }
+
+    private sealed class FakeMap : Behaviour, ILevelMapFlow
+    {
+        public List<string> Trace { get; set; } = new();
+
+        public void Init() => Trace.Add("map init");
+
+        public void Disable() => Trace.Add("map disable");
     }
 }

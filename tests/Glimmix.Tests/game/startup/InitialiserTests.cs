@@ -13,8 +13,6 @@ public class InitialiserTests
     {
         using var fx = new StartupHostFixture();
         var trace = new List<string>();
-        var listenerMade = 0;
-        StartupHooks.CreateAudioListener = () => listenerMade++;
         var initialiser = Build(new ProjectInitSettings(new Recorder("A", trace), new Recorder("B", trace), new Recorder("C", trace)));
 
         Assert.Equal(["create A", "create B", "create C"], trace);
@@ -28,7 +26,7 @@ public class InitialiserTests
         initialiser.Initialise(true);
 
         Assert.Equal(["start A", "start B", "start C"], trace);
-        Assert.Equal(1, listenerMade);
+        Assert.Equal(1, fx.Host.Scenes.PersistentScene.RootObjects.Count(o => o.Name == AudioController.AUDIO_LISTENER_NAME));
         Assert.True(Initialiser.IsStartInitialized);
     }
 

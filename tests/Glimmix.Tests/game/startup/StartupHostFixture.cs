@@ -6,8 +6,8 @@ using Korvana.Engine.Logging;
 namespace Korvana.Glimmix.Tests.Game.Startup;
 
 /// <summary>
-/// A fresh headless host with its own data folder, the tween engine and no start-up state left from other
-/// tests (initialiser flags, loading tasks, controllers, hooks, the loaded save); all undone at the end.
+/// A fresh headless host with its own data folder and the tween engine. The game's state belongs to the host,
+/// so every fixture starts fresh; at the end the save is unloaded (its writes finish) and the host goes.
 /// </summary>
 public sealed class StartupHostFixture : IDisposable
 {
@@ -18,7 +18,6 @@ public sealed class StartupHostFixture : IDisposable
 
     public StartupHostFixture(bool withTweenHost = true)
     {
-        ResetStartupState();
         test = new TestHost(Frame);
         if (withTweenHost)
         {
@@ -39,21 +38,7 @@ public sealed class StartupHostFixture : IDisposable
 
     public void Dispose()
     {
-        ResetStartupState();
-        test.Dispose();
-    }
-
-    private static void ResetStartupState()
-    {
-        Initialiser.ResetStatics();
-        GameLoading.ResetStatics();
-        GameController.ResetStatics();
-        UIController.ResetStatics();
-        FloatingMessage.ResetStatics();
-        AdsManager.ResetStatics();
-        StartupHooks.Clear();
-        ScreenSettings.DisplayRefreshRate = null;
         SaveController.Unload();
-        BaseSaveWrapper.ActiveWrapper = new DefaultSaveWrapper();
+        test.Dispose();
     }
 }

@@ -11,7 +11,7 @@ namespace Korvana.Glimmix.Tests.Game.Wiring;
 /// The whole game on a headless host, started the way a player starts it: the first screen's button, the
 /// start button, the loading screen, then the game scene with its main menu. Frames are 0.02 s (one physics
 /// step each). <see cref="Restart"/> closes the game (the save is written) and starts it again on the same
-/// data folder. Start-up state of other tests is cleared before and after.
+/// data folder. The game's state belongs to the host, so each start is a fresh one.
 /// </summary>
 public sealed class GameRunFixture : IDisposable
 {
@@ -24,7 +24,6 @@ public sealed class GameRunFixture : IDisposable
 
     public GameRunFixture()
     {
-        ResetStatics();
         test = new TestHost(Frame, seed: 7, fixedDeltaTime: Frame, maxFixedStepsPerFrame: 4);
         StartGame();
     }
@@ -73,7 +72,6 @@ public sealed class GameRunFixture : IDisposable
         SaveController.ForceSave();
         Xunit.Assert.True(SaveController.WaitForWrites(TimeSpan.FromSeconds(10)), "the save writer did not finish in time");
         Stop();
-        ResetStatics();
         test.OpenHost();
         StartGame();
     }
@@ -107,7 +105,6 @@ public sealed class GameRunFixture : IDisposable
     {
         SaveController.Unload();
         test.CloseHost();
-        ResetStatics();
     }
 
     private static bool OverlayAlive(GameHost host)
@@ -134,20 +131,5 @@ public sealed class GameRunFixture : IDisposable
         }
 
         throw new InvalidOperationException($"No {typeof(T).Name} in the active scene.");
-    }
-
-    private static void ResetStatics()
-    {
-        Initialiser.ResetStatics();
-        GameLoading.ResetStatics();
-        GameController.ResetStatics();
-        UIController.ResetStatics();
-        UILevelNumberText.ResetStatics();
-        FloatingMessage.ResetStatics();
-        AdsManager.ResetStatics();
-        StartupHooks.Clear();
-        ScreenSettings.DisplayRefreshRate = null;
-        SaveController.Unload();
-        BaseSaveWrapper.ActiveWrapper = new DefaultSaveWrapper();
     }
 }

@@ -18,7 +18,6 @@ public sealed class PageHostFixture : IDisposable
 
     public PageHostFixture()
     {
-        UIController.ResetStatics();
         test = new TestHost(Frame);
         new SceneObject("Tween").AddComponent<Tween>().Init(300, 30, 0, false);
         var canvas = UIFactory.CreateCanvas("UI", null, 10, takesInput: true);
@@ -57,7 +56,6 @@ public sealed class PageHostFixture : IDisposable
 
     public void Dispose()
     {
-        UIController.ResetStatics();
         test.Dispose();
     }
 }

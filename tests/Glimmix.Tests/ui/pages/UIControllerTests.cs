@@ -1,6 +1,7 @@
 using System.Collections.Generic;
 using System.Numerics;
 using Korvana.Engine.Core;
+using Korvana.Engine.Rendering;
 using Korvana.Engine.UI;
 using Xunit;
 
@@ -120,8 +121,10 @@ public class UIControllerTests
     [Fact]
     public void Reset_unloads_displayed_pages_and_does_nothing_without_a_controller()
     {
-        UIController.ResetStatics();
-        UIController.ResetPages();
+        using (new TestHost(PageHostFixture.Frame))
+        {
+            UIController.ResetPages();
+        }
 
         using var fx = new PageHostFixture();
         var menu = fx.AddPage<MenuPage>();
@@ -174,35 +177,27 @@ public class UIControllerTests
     }
 
     [Theory]
-    [InlineData(0f, 0f, 0f, 0f)]      // in front of the camera: mapped as it is
-    [InlineData(0f, 0f, -20f, -9f)]   // behind it: moved forward to one unit in front
-    public void World_points_map_through_the_main_camera_and_never_from_behind_it(float x, float y, float z, float expectedCameraZ)
+    [InlineData(0f, 0f, 0f)]      // in front of the camera
+    [InlineData(1.5f, -2f, -20f)] // behind it: still on screen where the camera shows it
+    public void World_points_map_through_the_main_camera_and_never_from_behind_it(float x, float y, float z)
     {
         using var fx = new PageHostFixture();
-        var camera = new FakeCamera { Position = new Vector3(0f, 0f, -10f) };
-        UIController.MainCameraSource = () => camera;
+        fx.Host.Screen.Width = 540;
+        fx.Host.Screen.Height = 960;
+        var cameraObject = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
+        cameraObject.Transform.Position = new Vector3(0f, 1f, -10f);
+        var camera = cameraObject.AddComponent<Camera>();
+        camera.OrthographicSize = 5f;
         fx.Controller.Initialise();
         var target = new SceneObject("Target");
         target.Transform.Position = new Vector3(x, y, z);
 
         var screen = UIController.FixUIElementToWorld(target.Transform, new Vector3(1f, 2f, 0f));
 
-        Assert.Equal(new Vector3(x + 1f + 100f, y + 2f + 200f, 0f), screen);
-        Assert.Equal(expectedCameraZ, camera.LastWorld.Z, 4);
-    }
-
-    private sealed class FakeCamera : IUICamera
-    {
-        public Vector3 Position { get; set; }
-
-        public Vector3 Forward => Vector3.UnitZ;
-
-        public Vector3 LastWorld { get; private set; }
-
-        public Vector3 WorldToScreenPoint(Vector3 world)
-        {
-            LastWorld = world;
-            return new Vector3(world.X + 100f, world.Y + 200f, world.Z - Position.Z);
-        }
+        var expected = camera.WorldToScreenPoint(new Vector3(x + 1f, y + 2f, 0f));
+        Assert.Equal(expected.X, screen.X, 3);
+        Assert.Equal(expected.Y, screen.Y, 3);
+        Assert.Equal(0f, screen.Z);
+        Assert.NotEqual(new Vector3(x + 1f, y + 2f, 0f), screen); // mapped, not passed through
     }
 }

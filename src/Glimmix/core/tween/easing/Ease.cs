@@ -1,5 +1,6 @@
 using System;
 using System.Collections.Generic;
+using Korvana.Engine;
 
 namespace Korvana;
 
@@ -10,6 +11,10 @@ namespace Korvana;
 /// </summary>
 public static partial class Ease
 {
+    private static readonly HostLocal<HostState> hostState = new(static () => new HostState());
+
+    private static HostState State => hostState.Value;
+
     /// <summary>Single-precision π, the value every curve below is tuned with.</summary>
     public const float PI = 3.1415927f;
 
@@ -51,12 +56,6 @@ public static partial class Ease
         new BounceOutEasingFunction(),
         new BounceInOutEasingFunction(),
     ];
-
-    // The custom curves of the easing settings; null until Initialise (or the first lookup) ran.
-    private static CustomEasingFunction[]? customEasingFunctions;
-
-    // Hash of a custom curve's name → its index in customEasingFunctions; the first entry of a name wins.
-    private static Dictionary<int, int> customEasingFunctionsLink = new();
 
     /// <summary>The built-in curves. The spellings of <see cref="QuadOutIn"/> and <see cref="ElastinInOut"/> are kept as they are in the data.</summary>
     public enum Type
@@ -114,8 +113,8 @@ public static partial class Ease
             link.TryAdd(HashName(functions[i].Name), i);
         }
 
-        customEasingFunctions = functions;
-        customEasingFunctionsLink = link;
+        State.customEasingFunctions = functions;
+        State.customEasingFunctionsLink = link;
     }
 
     /// <summary>The built-in function of <paramref name="type"/>.</summary>
@@ -165,11 +164,21 @@ public static partial class Ease
     private static CustomEasingFunction? FindCustom(int hash)
     {
         // A run that never set up the easing settings still finds the game's own curves.
-        if (customEasingFunctions == null)
+        if (State.customEasingFunctions == null)
         {
             Initialise(EasingSettings.LoadDefault());
         }
 
-        return customEasingFunctionsLink.TryGetValue(hash, out var index) ? customEasingFunctions![index] : null;
+        return State.customEasingFunctionsLink.TryGetValue(hash, out var index) ? State.customEasingFunctions![index] : null;
+    }
+
+    // What the static members above read and write: one set for each host, so the next host starts fresh.
+    private sealed class HostState
+    {
+        // The custom curves of the easing settings; null until Initialise (or the first lookup) ran.
+        public CustomEasingFunction[]? customEasingFunctions;
+
+        // Hash of a custom curve's name → its index in customEasingFunctions; the first entry of a name wins.
+        public Dictionary<int, int> customEasingFunctionsLink = new();
     }
 }

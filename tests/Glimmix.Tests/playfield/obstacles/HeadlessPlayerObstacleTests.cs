@@ -3,10 +3,10 @@ using Korvana.Glimmix.Tests.Playfield;
 using Korvana.Glimmix.Tests.Playfield.Obstacles;
 using Xunit;
 
-namespace Korvana.Glimmix.Tests.Game.Bot;
+namespace Korvana.Glimmix.Tests.Playfield.Obstacles;
 
 /// <summary>The headless player's choices around shells, cages and bombs, on small fields the tests lay out.</summary>
-public sealed class ObstacleShotsTests
+public sealed class HeadlessPlayerObstacleTests
 {
     private static (ShotPlanner Planner, ObstacleShots Obstacles) Planners(PlayfieldHostFixture f)
     {

@@ -19,14 +19,11 @@ public sealed class PlayfieldRig : IDisposable
     public const int SCREEN_WIDTH = 1080;
     public const int SCREEN_HEIGHT = 1920;
 
-    /// <summary>
-    /// Half the camera's view height, world units: the walled field (6.5 × 8.5) fills the width of the
-    /// portrait view and sits below the game page's top bar (its top edge about 560 px down).
-    /// </summary>
-    public const float CAMERA_SIZE = 6.2f;
+    /// <summary>Half the camera's view height, world units: the game's own (<see cref="GameSetup.CAMERA_SIZE"/>).</summary>
+    public const float CAMERA_SIZE = GameSetup.CAMERA_SIZE;
 
-    /// <summary>The camera looks above the field's middle, so the field's top stays clear of the top bar.</summary>
-    public static readonly Vector3 CameraPosition = new(0f, 1.9f, -10f);
+    /// <summary>Where the camera stands: the game's own (<see cref="GameSetup.CameraPosition"/>).</summary>
+    public static Vector3 CameraPosition => GameSetup.CameraPosition;
 
     private readonly SimpleCallback completedListener;
     private readonly SimpleCallback failedListener;
@@ -39,7 +36,6 @@ public sealed class PlayfieldRig : IDisposable
         host.Screen.Width = SCREEN_WIDTH;
         host.Screen.Height = SCREEN_HEIGHT;
 
-        SaveController.Unload();
         SaveController.InitClear(0f);
 
         new SceneObject("Tween").AddComponent<Tween>().Init(300, 30, 0, false);
@@ -145,7 +141,5 @@ public sealed class PlayfieldRig : IDisposable
         {
             SceneObject.DestroyImmediate(Trajectory.SceneObject);
         }
-
-        SaveController.Unload();
     }
 }

@@ -1,8 +1,8 @@
 using System.Numerics;
+using Korvana.Engine.Animation;
 using Korvana.Engine.Core;
 using Korvana.Engine.Rendering;
 using Korvana.Engine.Scenes;
-using Korvana.Engine.Animation;
 using Korvana.Glimmix.Content;
 using Korvana.UI.Particle;
 

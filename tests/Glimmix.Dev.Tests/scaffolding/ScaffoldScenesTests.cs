@@ -8,7 +8,7 @@ using Korvana.Engine.Rendering;
 using Korvana.Engine.UI;
 using Xunit;
 
-namespace Korvana.Glimmix.Tests.Game.Scaffolding;
+namespace Korvana.Glimmix.Dev.Tests.Scaffolding;
 
 /// <summary>Plays the first two scenes headless, through the same pointer path as the window.</summary>
 public sealed class ScaffoldScenesTests : IDisposable
@@ -22,7 +22,7 @@ public sealed class ScaffoldScenesTests : IDisposable
         host = new GameHost(new HostSettings { Seed = 3, DataPath = dataPath });
         host.Screen.Width = 540;
         host.Screen.Height = 960;
-        GlimmixGame.Register(host, demo: true);
+        DevGame.Register(host, demo: true);
     }
 
     public void Dispose()

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Korvana.Engine;
 using Korvana.Engine.Core;
 using Korvana.Engine.Rendering;
 using Korvana.Engine.UI;
@@ -8,13 +9,15 @@ namespace Korvana.Glimmix;
 /// <summary>Small builders for the first scenes' interface: a scaled canvas, labels and panel buttons.</summary>
 public static class ScaffoldUI
 {
+    private static readonly HostLocal<HostState> hostState = new(static () => new HostState());
+
+    private static HostState State => hostState.Value;
+
     /// <summary>Reference size of the interface, in design units (portrait).</summary>
     public static readonly Vector2 ReferenceResolution = new(1080f, 1920f);
 
-    private static Sprite? panel;
-
     /// <summary>A rounded button face, nine-sliced so it stretches to any size.</summary>
-    public static Sprite Panel => panel ??= new Sprite(
+    public static Sprite Panel => State.panel ??= new Sprite(
         "panel",
         ScaffoldArt.RoundedPanel("panel", 96, 96, 36, new Color(1f, 0.82f, 0.35f), new Color(0.95f, 0.5f, 0.2f)));
 
@@ -66,5 +69,11 @@ public static class ScaffoldUI
         var label = Label(obj.Transform, "Caption", caption, new Vector2(0.5f, 0.5f), Vector2.Zero, size, fontSize, new Color(0.35f, 0.15f, 0.05f));
         label.WordWrap = false;
         return button;
+    }
+
+    // What the static members above read and write: one set for each host, so the next host starts fresh.
+    private sealed class HostState
+    {
+        public Sprite? panel;
     }
 }

@@ -2,7 +2,7 @@ using System;
 using System.IO;
 using Xunit;
 
-namespace Korvana.Glimmix.Tests.Game.Bot;
+namespace Korvana.Glimmix.Dev.Tests.Bot;
 
 public sealed class HeadlessPlayerTests
 {

@@ -1,9 +1,10 @@
 using System.Collections.Generic;
 using System.Numerics;
 using Korvana.Engine.Physics;
+using Korvana.Glimmix.Tests;
 using Xunit;
 
-namespace Korvana.Glimmix.Tests.Game.Bot;
+namespace Korvana.Glimmix.Dev.Tests.Bot;
 
 /// <summary>
 /// The planner and the player on a field holding one like pair, placed by the test across the field's
