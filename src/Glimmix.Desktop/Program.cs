@@ -1,4 +1,5 @@
 using System;
+using Korvana;
 using Korvana.Engine;
 using Korvana.Engine.MonoGame;
 using Korvana.Glimmix;
@@ -28,12 +29,34 @@ if (options.CheckScreenshotPath is { } shot)
 }
 
 using var host = new GameHost(new HostSettings { Seed = options.Seed, FixedDeltaTime = GameSetup.PHYSICS_STEP });
+
+// Every data file is checked before the window opens: bad data stops the game with the whole list, never halfway.
+var problems = ContentCheck.Run();
+if (problems.Count > 0)
+{
+    Console.Error.WriteLine(ContentCheck.Describe(problems));
+    return 1;
+}
+
+using var signals = QuitSignals.Listen(host);
 DevGame.Register(host, demo);
 using (var game = new DesktopGame(host, options))
 {
-    game.Run();
+    try
+    {
+        game.Run();
+    }
+    catch (ContentException e)
+    {
+        // Data read later than the check (it should not happen) still ends with the list, not a trace.
+        host.ReportQuit();
+        Console.Error.WriteLine(ContentCheck.Describe(e.Problems));
+        return 1;
+    }
 }
 
+// The window reports the quit as it closes; this covers a loop that ended without it.
+host.ReportQuit();
 if (reportPath != null)
 {
     GameReport.Write(reportPath);

@@ -67,6 +67,9 @@ public sealed class DesktopGame : Game
         host.Log.Sink ??= static e => Console.WriteLine($"{e.Frame,6} {e.Level,-7} {e.Message}");
         Activated += (_, _) => this.host.ReportFocus(true);
         Deactivated += (_, _) => this.host.ReportFocus(false);
+
+        // Closing the window (its button, Alt+F4), a quit from the game or a stop signal all end here.
+        Exiting += (_, _) => this.host.ReportQuit();
     }
 
     /// <summary>Where the game view sits in the window this frame.</summary>

@@ -52,6 +52,7 @@ public sealed class GameHost : IDisposable
     private bool compactBehaviours;
     private bool? pendingFocus;
     private string? dataPath;
+    private bool dataPathReady;
     private readonly string applicationName;
     private AudioManager? audio;
     private PreferenceStore? preferences;
@@ -119,14 +120,55 @@ public sealed class GameHost : IDisposable
     /// <summary>Replaces the browser launch of <see cref="Application.OpenUrl"/> (tests, sandboxed builds).</summary>
     public Action<Uri>? UrlOpener { get; set; }
 
-    /// <summary>The writable data folder; created when first asked for.</summary>
+    /// <summary>
+    /// The writable data folder; created when first asked for. A file in its place is renamed aside (to
+    /// "&lt;folder&gt;.not-a-folder-&lt;time&gt;") so the folder can be made; when the folder cannot be made at all, a
+    /// folder in the temporary files is used for this run, with an error logged, rather than stopping the game.
+    /// </summary>
     public string DataPath
     {
         get
         {
             dataPath ??= Application.DefaultDataFolder(applicationName);
-            Directory.CreateDirectory(dataPath);
+            if (!dataPathReady)
+            {
+                dataPath = PrepareDataFolder(dataPath);
+                dataPathReady = true;
+            }
+
             return dataPath;
+        }
+    }
+
+    private string PrepareDataFolder(string path)
+    {
+        try
+        {
+            if (File.Exists(path))
+            {
+                var aside = $"{path}.not-a-folder-{DateTime.Now.ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture)}";
+                File.Move(path, aside);
+                Log.Write(LogLevel.Error, $"[Storage]: A file was in the place of the data folder {path}; it is kept as {Path.GetFileName(aside)}.");
+            }
+
+            Directory.CreateDirectory(path);
+            return path;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            var fallback = Path.Combine(Path.GetTempPath(), applicationName + "-" + Environment.UserName);
+            try
+            {
+                Directory.CreateDirectory(fallback);
+                Log.Write(LogLevel.Error, $"[Storage]: The data folder {path} cannot be made ({e.Message}); this run keeps its data in {fallback}.");
+                return fallback;
+            }
+            catch (Exception again) when (again is IOException or UnauthorizedAccessException)
+            {
+                // Nothing can be stored: reading finds nothing and every write reports its failure.
+                Log.Write(LogLevel.Error, $"[Storage]: Neither the data folder {path} nor {fallback} can be made ({again.Message}); nothing is kept after this run.");
+                return path;
+            }
         }
     }
 
@@ -169,6 +211,39 @@ public sealed class GameHost : IDisposable
 
     /// <summary>Reports a focus change; behaviours hear of it at the start of the next frame.</summary>
     public void ReportFocus(bool hasFocus) => pendingFocus = hasFocus;
+
+    /// <summary>True once <see cref="ReportQuit"/> has run.</summary>
+    public bool HasQuit { get; private set; }
+
+    /// <summary>
+    /// The application is ending: every active behaviour hears <see cref="Behaviour.OnApplicationQuit"/> now, once
+    /// (later calls do nothing). The backend calls it when its window closes or the process is asked to stop.
+    /// </summary>
+    public void ReportQuit()
+    {
+        if (HasQuit)
+        {
+            return;
+        }
+
+        HasQuit = true;
+        MakeCurrent();
+        var snapshot = behaviours.ToArray();
+        foreach (var b in snapshot)
+        {
+            if (b.IsActiveAndEnabled)
+            {
+                try
+                {
+                    b.OnApplicationQuit();
+                }
+                catch (Exception e)
+                {
+                    ReportFailure(b, e);
+                }
+            }
+        }
+    }
 
     /// <summary>Runs one frame of <paramref name="deltaSeconds"/> real seconds.</summary>
     public void Tick(float deltaSeconds)

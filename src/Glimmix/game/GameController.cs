@@ -43,6 +43,7 @@ public sealed class GameController : Behaviour
     {
         var c = Require();
         SaveController.LevelId = levelId;
+        SaveController.AttemptStarted();
         State.OnLevelChanged?.Invoke();
         c.Level?.LoadLevel(levelId);
         c.Map?.Disable();
@@ -61,6 +62,10 @@ public sealed class GameController : Behaviour
         {
             level.MaxLevelReached = SaveController.LevelId;
         }
+
+        // The won level reaches the disk now, not only when the player moves on.
+        SaveController.MarkAsSaveIsRequired();
+        SaveController.AttemptEnded();
     }
 
     /// <summary>Loads the saved level (already moved on by the completion); the completion page hides itself.</summary>
@@ -68,6 +73,7 @@ public sealed class GameController : Behaviour
     {
         var c = Require();
         SaveController.MarkAsSaveIsRequired();
+        SaveController.AttemptStarted();
         c.Level?.LoadLevel(SaveController.LevelId);
         State.OnLevelChanged?.Invoke();
     }
@@ -82,6 +88,8 @@ public sealed class GameController : Behaviour
         {
             LivesManager.SpendLifeOnLevelFailed();
         }
+
+        SaveController.AttemptEnded();
     }
 
     /// <summary>Swaps the game-over page for the game page and reloads the failed level.</summary>
@@ -90,6 +98,7 @@ public sealed class GameController : Behaviour
         var c = Require();
         c.HidePage(c.Roles.GameOver);
         c.ShowPage(c.Roles.Game);
+        SaveController.AttemptStarted();
         c.Level?.LoadLevel(SaveController.LevelId);
     }
 
@@ -101,6 +110,7 @@ public sealed class GameController : Behaviour
         c.Map?.Init();
         c.HidePage(c.Roles.Game);
         c.ShowPage(c.Roles.MainMenu);
+        SaveController.AttemptEnded();
     }
 
     /// <summary>The level was changed by a developer tool.</summary>
@@ -142,25 +152,34 @@ public sealed class GameController : Behaviour
         GameLoading.MarkAsReadyToHide();
     }
 
-    // In the order the scripts holder lists them. Floating texts, the tutorial and the power-ups are not built
-    // yet, so they are reported missing at every start.
+    // In the order the scripts holder lists them. Floating texts, the tutorial, the map and the power-ups are not
+    // built yet: their absence is noted at information level, since it is no fault of the running game.
     private void ReportMissingParts()
     {
         ReportMissing(GetComponent<ParticlesController>() != null, "ParticlesController");
-        ReportMissing(false, "FloatingTextController");
+        ReportMissing(false, "FloatingTextController", builtYet: false);
         ReportMissing(GetComponent<CurrenciesController>() != null, "CurrenciesController");
         ReportMissing(Level != null, "LevelController");
         ReportMissing(trajectory != null, "TrajectoryController");
-        ReportMissing(false, "TutorialController");
-        ReportMissing(Map != null, "MapBehavior");
-        ReportMissing(false, "PUController");
+        ReportMissing(false, "TutorialController", builtYet: false);
+        ReportMissing(Map != null, "MapBehavior", builtYet: false);
+        ReportMissing(false, "PUController", builtYet: false);
     }
 
-    private static void ReportMissing(bool present, string name)
+    private static void ReportMissing(bool present, string name, bool builtYet = true)
     {
-        if (!present)
+        if (present)
+        {
+            return;
+        }
+
+        if (builtYet)
         {
             Log.Error($"Scripts Holder doesn't have {name} script added to it");
+        }
+        else
+        {
+            Log.Info($"Scripts Holder has no {name}: that part is not built in this version yet");
         }
     }
 

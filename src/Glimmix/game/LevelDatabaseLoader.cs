@@ -17,6 +17,21 @@ public static class LevelDatabaseLoader
     public const string PLAYFIELD_FILE = "playfield.json";
     public const string LEVELS_FILE = "levels.json";
 
+    /// <summary>Most bubbles a level may place at the start: the field (6 × 8) holds about this many with room to move.</summary>
+    public const int MAX_BUBBLES_ON_FIELD = 40;
+
+    /// <summary>Most first-stage bubbles a recipe may need in all (the length of the spawn queue).</summary>
+    public const int MAX_SPAWN_QUEUE = 1000;
+
+    /// <summary>Most items a level may place.</summary>
+    public const int MAX_ITEMS = 24;
+
+    /// <summary>Largest scale of an item along any axis: an item as big as the field.</summary>
+    public const float MAX_ITEM_SCALE = 8f;
+
+    /// <summary>The playfield's extent, world units: items must sit inside it.</summary>
+    public const float FIELD_MIN_X = -3f, FIELD_MAX_X = 3f, FIELD_MIN_Y = -3.75f, FIELD_MAX_Y = 4.25f;
+
     /// <summary>Loads from <paramref name="folder"/>, by default the program's content/data folder.</summary>
     public static LevelDatabase Load(string? folder = null)
     {
@@ -28,10 +43,13 @@ public static class LevelDatabaseLoader
     public static LevelDatabase Read(Func<string, string?> fileText)
     {
         var problems = new List<string>();
-        var branches = ReadBranches(new ContentReader(BRANCHES_FILE, problems), fileText(BRANCHES_FILE));
-        var (items, shapes, backgrounds) = ReadPlayfield(new ContentReader(PLAYFIELD_FILE, problems), fileText(PLAYFIELD_FILE));
+        var branchesReader = new ContentReader(BRANCHES_FILE, problems);
+        var branches = ReadBranches(branchesReader, branchesReader.Read(() => fileText(BRANCHES_FILE)));
+        var playfieldReader = new ContentReader(PLAYFIELD_FILE, problems);
+        var (items, shapes, backgrounds) = ReadPlayfield(playfieldReader, playfieldReader.Read(() => fileText(PLAYFIELD_FILE)));
         var context = new LevelContext(branches, items, shapes, backgrounds);
-        var levels = ReadLevels(new ContentReader(LEVELS_FILE, problems), fileText(LEVELS_FILE), context);
+        var levelsReader = new ContentReader(LEVELS_FILE, problems);
+        var levels = ReadLevels(levelsReader, levelsReader.Read(() => fileText(LEVELS_FILE)), context);
         if (problems.Count > 0)
         {
             throw new ContentException(problems);
@@ -149,6 +167,12 @@ public static class LevelDatabaseLoader
 
         var note = reader.String(e, path, "note", "");
         var bubbles = reader.Int(e, path, "bubblesOnTheFieldAmount", 1, min: 1, required: true);
+        if (bubbles > MAX_BUBBLES_ON_FIELD)
+        {
+            reader.Problem(path + ".bubblesOnTheFieldAmount", $"{bubbles} is more than the field holds; use {MAX_BUBBLES_ON_FIELD} or fewer");
+            bubbles = MAX_BUBBLES_ON_FIELD;
+        }
+
         var turns = reader.Int(e, path, "turnsLimit", 1, min: 1, required: true);
         var coins = reader.Int(e, path, "coinsReward", 20, min: 0);
         var randomizer = reader.Bool(e, path, "canBeUsedInRandomizer", true);
@@ -163,6 +187,19 @@ public static class LevelDatabaseLoader
         }
 
         var items = reader.Array(e, path, "items", (item, itemPath) => ReadItem(reader, item, itemPath, context));
+        if (items.Count > MAX_ITEMS)
+        {
+            reader.Problem(path + ".items", $"{items.Count} items are more than the field holds; use {MAX_ITEMS} or fewer");
+        }
+
+        // Teleports pair up in order (first with second, third with fourth): an odd one out would lead nowhere.
+        var teleports = items.FindAll(static i => i.Type == Item.Teleport).Count;
+        if (teleports % 2 == 1)
+        {
+            var last = items.FindLastIndex(static i => i.Type == Item.Teleport);
+            reader.Problem($"{path}.items[{last}]", "this teleport has no partner; teleports pair up in order (1st with 2nd, 3rd with 4th), so add its exit or remove it");
+        }
+
         if (reader.Enum(e, path, "levelShapeType", "shape", out LevelShapeType shape, LevelShapeType.Base, required: false)
             && !context.Shapes.Exists(s => s.Type == shape))
         {
@@ -204,6 +241,17 @@ public static class LevelDatabaseLoader
             if (ingredients.Count == 0 && r.TryGetProperty("ingridients", out var list) && list.ValueKind == JsonValueKind.Array && list.GetArrayLength() == 0)
             {
                 reader.Problem(recipePath + ".ingridients", "the recipe is empty, so the level could never be completed; add at least one ingredient");
+            }
+
+            long material = 0;
+            foreach (var ingredient in ingredients)
+            {
+                material += (long)ingredient.amount << Math.Min(ingredient.stageId, 40);
+            }
+
+            if (material > MAX_SPAWN_QUEUE)
+            {
+                reader.Problem(recipePath + ".ingridients", $"the recipe needs {material} first-stage bubbles, more than a level can spawn; keep it to {MAX_SPAWN_QUEUE} or fewer");
             }
 
             recipe = new RequirementReceipt { ResultPreviewName = reader.String(r, recipePath, "resultPreview", ""), Ingridients = ingredients };
@@ -267,7 +315,21 @@ public static class LevelDatabaseLoader
             reader.Problem(path + ".type", $"item {type} has no record in {PLAYFIELD_FILE}");
         }
 
-        return new ItemSave(type, reader.Vector3(e, path, "position", Vector3.Zero), reader.Vector3(e, path, "rotation", Vector3.Zero), reader.Vector3(e, path, "scale", Vector3.One));
+        var position = reader.Vector3(e, path, "position", Vector3.Zero);
+        if (position.X is < FIELD_MIN_X or > FIELD_MAX_X || position.Y is < FIELD_MIN_Y or > FIELD_MAX_Y)
+        {
+            reader.Problem(path + ".position", FormattableString.Invariant($"({position.X}, {position.Y}) is outside the field (x {FIELD_MIN_X}..{FIELD_MAX_X}, y {FIELD_MIN_Y}..{FIELD_MAX_Y})"));
+            position = Vector3.Zero;
+        }
+
+        var scale = reader.Vector3(e, path, "scale", Vector3.One);
+        if (scale.X is <= 0f or > MAX_ITEM_SCALE || scale.Y is <= 0f or > MAX_ITEM_SCALE || scale.Z is <= 0f or > MAX_ITEM_SCALE)
+        {
+            reader.Problem(path + ".scale", FormattableString.Invariant($"[{scale.X}, {scale.Y}, {scale.Z}] is outside what the field holds; each factor must be above 0 and at most {MAX_ITEM_SCALE}"));
+            scale = Vector3.One;
+        }
+
+        return new ItemSave(type, position, reader.Vector3(e, path, "rotation", Vector3.Zero), scale);
     }
 
     private static void ReportDuplicates<T>(ContentReader reader, string path, List<T> records, Func<T, string> key, string what)

@@ -1,3 +1,6 @@
+using System;
+using Korvana.Engine.Logging;
+
 namespace Korvana.Glimmix;
 
 /// <summary>
@@ -8,6 +11,36 @@ public static class LevelProgress
 {
     /// <summary>Unique save name of the highest level unlocked.</summary>
     public const string LEVEL_SAVE_NAME = "levelNumber";
+
+    /// <summary>The highest level id a save may hold (the map's six-digit numbers); past the list every level is a random one.</summary>
+    public const int MAX_LEVEL_ID = 999_998;
+
+    /// <summary>
+    /// Brings the loaded level ids inside what play can reach, with a log line for each change: the highest
+    /// unlocked level into 0..<see cref="MAX_LEVEL_ID"/>, the current level into 0..the highest unlocked one.
+    /// Run once after the save is loaded.
+    /// </summary>
+    public static void CheckLoaded()
+    {
+        var max = MaxLevelReached;
+        if (max is < 0 or > MAX_LEVEL_ID)
+        {
+            var clamped = Math.Clamp(max, 0, MAX_LEVEL_ID);
+            Log.Warning($"[Save Controller]: The saved highest level {max} is outside 0..{MAX_LEVEL_ID}; it is {clamped} now.");
+            MaxLevelReached = clamped;
+            SaveController.MarkAsSaveIsRequired();
+            max = clamped;
+        }
+
+        var current = SaveController.LevelId;
+        if (current < 0 || current > max)
+        {
+            var clamped = Math.Clamp(current, 0, max);
+            Log.Warning($"[Save Controller]: The saved current level {current} is outside 0..{max} (the highest unlocked); it is {clamped} now.");
+            SaveController.LevelId = clamped;
+            SaveController.MarkAsSaveIsRequired();
+        }
+    }
 
     /// <summary>Highest level id unlocked, 0 on a fresh save. Only grows during play.</summary>
     public static int MaxLevelReached

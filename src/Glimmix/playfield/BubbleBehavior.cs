@@ -17,6 +17,9 @@ namespace Korvana.Glimmix;
 /// </summary>
 public sealed class BubbleBehavior : Behaviour, IRequirementObject
 {
+    /// <summary>The custom easing curve bubbles (and bombs) appear with; the easing settings must have it.</summary>
+    public const string APPEAR_EASING = "BackOutLight";
+
     /// <summary>Radius of the bubble's collider at scale 1, world units.</summary>
     public const float DEFAULT_RADIUS = 0.5f;
 
@@ -400,7 +403,7 @@ public sealed class BubbleBehavior : Behaviour, IRequirementObject
         partner.RB.AddForce(-toPartner * k * step, ForceMode2D.Impulse);
     }
 
-    private static Ease.IEasingFunction AppearEasing => Ease.GetCustomEasingFunction("BackOutLight");
+    private static Ease.IEasingFunction AppearEasing => Ease.GetCustomEasingFunction(APPEAR_EASING);
 
     private void SquishAt(Collision2D collision)
     {

@@ -11,6 +11,9 @@ namespace Korvana.Glimmix;
 /// </summary>
 public static class PlayfieldTuningLoader
 {
+    /// <summary>Largest bubble size (the diameter, world units) the field can hold with room to play.</summary>
+    public const float MAX_BUBBLE_SIZE = 1.5f;
+
     public const string PHYSICS_FILE = "physics.json";
     public const string CONTROLS_FILE = "controls.json";
 
@@ -25,8 +28,10 @@ public static class PlayfieldTuningLoader
     public static (BubblesPhysicsData Physics, ControlsData Controls) Read(Func<string, string?> fileText)
     {
         var problems = new List<string>();
-        var physics = ReadPhysics(new ContentReader(PHYSICS_FILE, problems), fileText(PHYSICS_FILE));
-        var controls = ReadControls(new ContentReader(CONTROLS_FILE, problems), fileText(CONTROLS_FILE));
+        var physicsReader = new ContentReader(PHYSICS_FILE, problems);
+        var physics = ReadPhysics(physicsReader, physicsReader.Read(() => fileText(PHYSICS_FILE)));
+        var controlsReader = new ContentReader(CONTROLS_FILE, problems);
+        var controls = ReadControls(controlsReader, controlsReader.Read(() => fileText(CONTROLS_FILE)));
         if (problems.Count > 0)
         {
             throw new ContentException(problems);
@@ -78,6 +83,11 @@ public static class PlayfieldTuningLoader
         {
             const string at = "$.bubble";
             data.bubbleSize = Positive(reader, b, at, "size");
+            if (data.bubbleSize > MAX_BUBBLE_SIZE)
+            {
+                reader.Problem(at + ".size", FormattableString.Invariant($"{data.bubbleSize} is above {MAX_BUBBLE_SIZE}; the field is 6 wide, so bigger bubbles would leave no room to play"));
+                data.bubbleSize = 0.8f;
+            }
             data.forceMult = Positive(reader, b, at, "forceMult");
             data.bubbleMass = Positive(reader, b, at, "mass");
             data.bubbleBounciness = NonNegative(reader, b, at, "bounciness");
@@ -164,32 +174,5 @@ public static class PlayfieldTuningLoader
         return new DuoFloat(first, second);
     }
 
-    private static AnimationCurve Curve(ContentReader reader, JsonElement obj, string path, string name)
-    {
-        var at = $"{path}.{name}";
-        if (!Member(reader, obj, path, name, out var e) || !reader.Object(e, at, "keys"))
-        {
-            return AnimationCurve.Linear(0f, 0f, 1f, 1f);
-        }
-
-        var keys = reader.ValueArray(e, at, "keys", (k, keyPath) =>
-            reader.Object(k, keyPath, "time", "value", "inTangent", "outTangent")
-                ? new Keyframe(reader.Float(k, keyPath, "time", 0f, required: true), reader.Float(k, keyPath, "value", 0f, required: true), reader.Float(k, keyPath, "inTangent", 0f), reader.Float(k, keyPath, "outTangent", 0f))
-                : (Keyframe?)null, required: true);
-        if (keys.Count == 0)
-        {
-            reader.Problem(at + ".keys", "a curve needs at least one key");
-            return AnimationCurve.Linear(0f, 0f, 1f, 1f);
-        }
-
-        for (var i = 1; i < keys.Count; i++)
-        {
-            if (!(keys[i].Time > keys[i - 1].Time))
-            {
-                reader.Problem($"{at}.keys[{i}].time", $"{keys[i].Time} does not come after the previous key's {keys[i - 1].Time}; keys are in time order");
-            }
-        }
-
-        return new AnimationCurve(keys.ToArray());
-    }
+    private static AnimationCurve Curve(ContentReader reader, JsonElement obj, string path, string name) => reader.Curve(obj, path, name);
 }

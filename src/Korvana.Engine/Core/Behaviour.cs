@@ -111,4 +111,13 @@ public abstract class Behaviour : Component
     protected internal virtual void OnApplicationFocus(bool hasFocus)
     {
     }
+
+    /// <summary>
+    /// The application is about to end (the window was closed, the process was asked to stop, or the game quit).
+    /// Called once, at once rather than at a frame's start, since no further frame runs; the process ends when
+    /// the call returns, so work that must finish (a save) has to finish here.
+    /// </summary>
+    protected internal virtual void OnApplicationQuit()
+    {
+    }
 }

@@ -157,21 +157,31 @@ public sealed class PreferenceStore
         return true;
     }
 
+    /// <summary>Largest preferences file read; the real one is a few hundred bytes.</summary>
+    private const long MaxFileBytes = 4L * 1024 * 1024;
+
     private static string Name(PreferenceKind kind) => kind.ToString().ToLowerInvariant();
 
     private void Load()
     {
         RemoveLeftoverTempFiles();
-        if (!File.Exists(FilePath))
+        if (!PlainFile.Exists(FilePath))
         {
             return;
         }
 
         try
         {
-            Parse(File.ReadAllBytes(FilePath));
+            // A folder, a pipe or a device is refused unopened (a pipe would wait for a writer for ever).
+            var bytes = PlainFile.ReadAllBytes(FilePath, MaxFileBytes);
+            if (!System.Text.Unicode.Utf8.IsValid(bytes))
+            {
+                throw new InvalidDataException("it is not UTF-8 text");
+            }
+
+            Parse(bytes);
         }
-        catch (Exception e) when (e is JsonException or InvalidDataException)
+        catch (Exception e) when (e is JsonException or InvalidDataException or InvalidOperationException or FileNotFoundException)
         {
             entries.Clear();
             var aside = KeepAside();
@@ -258,14 +268,22 @@ public sealed class PreferenceStore
     {
         var stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
         var target = $"{FilePath}.corrupt-{stamp}";
-        for (var n = 2; File.Exists(target); n++)
+        for (var n = 2; File.Exists(target) || Directory.Exists(target); n++)
         {
             target = $"{FilePath}.corrupt-{stamp}-{n}";
         }
 
         try
         {
-            File.Move(FilePath, target);
+            if (Directory.Exists(FilePath))
+            {
+                Directory.Move(FilePath, target);
+            }
+            else
+            {
+                File.Move(FilePath, target);
+            }
+
             return Path.GetFileName(target);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -151,7 +151,7 @@ public class ContentLoadingTests
                     "iceBubblesPerLevel": 2, "iceBubblesHealth": 1, "boxesPerLevel": 1, "boxesHealth": 4,
                     "bombsData": [ { "movesToSpawn": 6 } ]
                   },
-                  "items": [ { "type": "Teleport", "position": [1, -2, 0], "rotation": [0, 0, 45], "scale": [2, 2, 1] } ],
+                  "items": [ { "type": "BounceZone", "position": [1, -2, 0], "rotation": [0, 0, 45], "scale": [2, 2, 1] } ],
                   "levelShapeType": "Leaf",
                   "levelBackType": "GreenBack"
                 }
@@ -170,7 +170,7 @@ public class ContentLoadingTests
         Assert.Equal((2, 1, 1, 4), (target.IceBubblesPerLevel, target.IceBubblesHealth, target.BoxesPerLevel, target.BoxesHealth));
         Assert.Equal(6, Assert.Single(target.BombsData).MovesToSpawn);
         var item = Assert.Single(level.Items);
-        Assert.Equal(Item.Teleport, item.Type);
+        Assert.Equal(Item.BounceZone, item.Type);
         Assert.Equal(new System.Numerics.Vector3(1, -2, 0), item.Position);
         Assert.Equal(new System.Numerics.Vector3(0, 0, 45), item.Rotation);
         Assert.Equal(new System.Numerics.Vector3(2, 2, 1), item.Scale);

@@ -216,30 +216,82 @@ public class LivesTests
         new object[] { TimeSpan.FromDays(-1) },
         new object[] { TimeSpan.FromSeconds(-1) },
         new object[] { TimeSpan.FromSeconds(1) },
+        new object[] { TimeSpan.FromMinutes(45) },
         new object[] { TimeSpan.FromDays(1) },
+        new object[] { TimeSpan.FromDays(3650) },
         new object[] { TimeSpan.FromDays(365 * 500) },
     };
 
     [Theory]
     [MemberData(nameof(ClockJumps))]
-    public void A_clock_moved_while_playing_keeps_lives_in_range_and_the_countdown_within_one_period(TimeSpan jump)
+    public void A_clock_moved_while_playing_gives_the_lives_and_countdown_of_the_same_jump_across_a_restart(TimeSpan jump)
+    {
+        (int Lives, string Text) Play(bool restart)
+        {
+            using var scene = new LivesScene();
+            LivesManager.RemoveLife();
+            LivesManager.RemoveLife();
+            scene.Wait(TimeSpan.FromMinutes(5));
+            if (restart)
+            {
+                scene.CloseAndReopen(jump);
+            }
+            else
+            {
+                scene.Wait(jump);
+            }
+
+            return (LivesManager.Lives, scene.DurationText);
+        }
+
+        var running = Play(restart: false);
+        var restarted = Play(restart: true);
+
+        Assert.Equal(restarted, running);
+        Assert.InRange(running.Lives, 3, 5);
+        if (running.Lives < 5)
+        {
+            Assert.InRange(ParseCountdown(running.Text), TimeSpan.Zero, LivesScene.Span);
+        }
+    }
+
+    [Theory]
+    [InlineData(45, 4, "10:00")]
+    [InlineData(60 * 24 * 3650, 5, "FULL!")]
+    public void A_laptop_waking_up_gets_every_life_due_and_keeps_the_waited_part(int minutesAsleep, int lives, string text)
     {
         using var scene = new LivesScene();
         LivesManager.RemoveLife();
         LivesManager.RemoveLife();
         scene.Wait(TimeSpan.FromMinutes(5));
 
-        scene.Wait(jump);
+        scene.Wait(TimeSpan.FromMinutes(minutesAsleep));
 
-        Assert.InRange(LivesManager.Lives, 0, 5);
-        var expectedLives = jump > TimeSpan.Zero && jump >= TimeSpan.FromMinutes(25) ? 4 : 3;
-        Assert.Equal(expectedLives, LivesManager.Lives);
-        var left = ParseCountdown(scene.DurationText);
-        Assert.InRange(left, TimeSpan.Zero, LivesScene.Span);
+        Assert.Equal(lives, LivesManager.Lives);
+        Assert.Equal(text, scene.DurationText);
+    }
 
-        // Whatever the jump, one period from now at the latest brings the next life.
-        scene.Wait(LivesScene.Span);
-        Assert.Equal(expectedLives + 1, LivesManager.Lives);
+    [Fact]
+    public void A_clock_at_the_last_representable_moment_neither_throws_nor_breaks_the_lives()
+    {
+        using var scene = new LivesScene();
+        LivesManager.RemoveLife();
+        scene.Wait(TimeSpan.FromMinutes(1));
+
+        scene.Now = DateTime.MaxValue;
+        scene.Fx.Run(3);
+        Assert.Equal(5, LivesManager.Lives);
+        Assert.DoesNotContain(scene.Fx.Host.Log.Snapshot(), static e => e.Level == LogLevel.Error);
+
+        LivesManager.RemoveLife();
+        scene.Fx.Run(3);
+        scene.CloseAndReopen(TimeSpan.Zero);
+        Assert.Equal(4, LivesManager.Lives);
+
+        LivesManager.StartInfiniteLives(3600f);
+        scene.CloseAndReopen(TimeSpan.Zero);
+        Assert.Equal(5, LivesManager.Lives);
+        Assert.DoesNotContain(scene.Fx.Host.Log.Snapshot(), static e => e.Level == LogLevel.Error);
     }
 
     [Theory]
@@ -254,7 +306,7 @@ public class LivesTests
         scene.CloseAndReopen(jump);
 
         Assert.InRange(LivesManager.Lives, 2, 5);
-        Assert.Equal(jump >= TimeSpan.FromHours(2) ? 5 : 2, LivesManager.Lives);
+        Assert.Equal(jump > TimeSpan.Zero ? Math.Min(5, 2 + (int)(jump.Ticks / LivesScene.Span.Ticks)) : 2, LivesManager.Lives);
         if (LivesManager.Lives < 5)
         {
             Assert.InRange(ParseCountdown(scene.DurationText), TimeSpan.Zero, LivesScene.Span);

@@ -134,6 +134,7 @@ public sealed class PreferenceStoreTests : IDisposable
     [InlineData("""{"values":{"a":{"kind":"int","value":"five"}}}""")]
     [InlineData("""{"values":{"a":{"kind":"colour","value":1}}}""")]
     [InlineData("""{"values":{"a":{"kind":"int","value":2.5}}}""")]
+    [InlineData("""{"values":{"a":{"kind":1,"value":2}}}""")]
     public void An_unreadable_file_is_kept_aside_and_the_store_starts_empty(string content)
     {
         Directory.CreateDirectory(folder);
@@ -151,5 +152,65 @@ public sealed class PreferenceStoreTests : IDisposable
         store.SetBool("b", true);
         store.Save();
         Assert.True(PreferenceStore.Open(PrefsFile).GetBool("b"));
+    }
+
+    [Theory]
+    [InlineData("damaged byte")]
+    [InlineData("folder")]
+    [InlineData("pipe")]
+    [InlineData("device")]
+    public void Damage_that_is_not_json_is_kept_aside_without_blocking_and_the_store_starts_empty(string kind)
+    {
+        if (kind is "pipe" or "device" && OperatingSystem.IsWindows())
+        {
+            return;
+        }
+
+        Directory.CreateDirectory(folder);
+        switch (kind)
+        {
+            case "damaged byte":
+                File.WriteAllBytes(PrefsFile, [.. System.Text.Encoding.UTF8.GetBytes("""{"values":{"a":{"kind":"string","value":"x"""), 0xF6, .. System.Text.Encoding.UTF8.GetBytes("\"}}}")]);
+                break;
+            case "folder":
+                Directory.CreateDirectory(Path.Combine(PrefsFile, "inside"));
+                break;
+            case "pipe":
+                Assert.Equal(0, MakeFifo(PrefsFile, 0x1B6));
+                break;
+            default:
+                File.CreateSymbolicLink(PrefsFile, "/dev/zero");
+                break;
+        }
+
+        using var host = NewHost();
+        var store = host.Preferences;
+
+        Assert.Equal(0, store.Count);
+        Assert.Single(Directory.GetFileSystemEntries(folder, PreferenceStore.FileName + ".corrupt-*"));
+        store.SetBool("b", true);
+        store.Save();
+        Assert.True(PreferenceStore.Open(PrefsFile).GetBool("b"));
+    }
+
+    [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "mkfifo", SetLastError = true)]
+    private static extern int MakeFifo(string path, uint mode);
+
+    [Fact]
+    public void A_file_in_the_place_of_the_data_folder_is_kept_aside_and_the_folder_is_made()
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(folder)!);
+        File.WriteAllText(folder, "not a folder");
+
+        using var host = NewHost();
+        host.Preferences.SetInt("a", 1);
+        host.Preferences.Save();
+
+        Assert.True(Directory.Exists(host.DataPath));
+        Assert.Equal(folder, host.DataPath);
+        var aside = Assert.Single(Directory.GetFiles(Path.GetDirectoryName(folder)!, Path.GetFileName(folder) + ".not-a-folder-*"));
+        Assert.Equal("not a folder", File.ReadAllText(aside));
+        Assert.Equal(1, host.Log.Count(LogLevel.Error, "[Storage]: A file was in the place of the data folder"));
+        File.Delete(aside);
     }
 }

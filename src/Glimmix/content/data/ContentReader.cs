@@ -15,6 +15,7 @@ namespace Korvana;
 public sealed class ContentReader
 {
     private readonly List<string> problems;
+    private bool unreadable;
 
     public ContentReader(string fileName, List<string> problems)
     {
@@ -26,23 +27,132 @@ public sealed class ContentReader
 
     public void Problem(string path, string message) => problems.Add($"{FileName}: {path}: {message}");
 
+    /// <summary>
+    /// The file's text from <paramref name="readText"/> (null = missing); when reading fails with a
+    /// <see cref="ContentException"/> its problems are kept and null comes back, so the other files are still read.
+    /// </summary>
+    public string? Read(Func<string?> readText)
+    {
+        try
+        {
+            return readText();
+        }
+        catch (ContentException e)
+        {
+            problems.AddRange(e.Problems);
+            unreadable = true;
+            return null;
+        }
+    }
+
     /// <summary>Parses the file's text; null (with a problem) when it is missing or not JSON.</summary>
     public JsonDocument? Parse(string? text)
     {
         if (text == null)
         {
-            Problem("$", "the file is missing");
+            if (!unreadable)
+            {
+                Problem("$", "the file is missing");
+            }
+
             return null;
         }
 
+        JsonDocument document;
         try
         {
-            return JsonDocument.Parse(text, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+            document = JsonDocument.Parse(text, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
         }
         catch (JsonException e)
         {
             Problem("$", $"not valid JSON at line {(e.LineNumber ?? 0) + 1}, position {(e.BytePositionInLine ?? 0) + 1}: {e.Message}");
             return null;
+        }
+
+        // The JSON reader keeps the last of two members with one name; a file that gives one twice has a mistake in it.
+        FindDuplicateMembers(document.RootElement, "$");
+        return document;
+    }
+
+    /// <summary>
+    /// A curve <c>{ "keys": [ { "time", "value", "inTangent", "outTangent" } ] }</c> over the progress 0..1: at least
+    /// one key, times in 0..1 and rising, tangents optional (flat). A missing or bad curve reads as the straight line.
+    /// </summary>
+    public Engine.Animation.AnimationCurve Curve(JsonElement obj, string path, string name)
+    {
+        var at = $"{path}.{name}";
+        var fallback = Engine.Animation.AnimationCurve.Linear(0f, 0f, 1f, 1f);
+        if (!Member(obj, path, name, true, out var e) || !Object(e, at, "keys"))
+        {
+            return fallback;
+        }
+
+        var keys = ValueArray(e, at, "keys", (k, keyPath) =>
+            Object(k, keyPath, "time", "value", "inTangent", "outTangent")
+                ? new Engine.Animation.Keyframe(Float(k, keyPath, "time", 0f, required: true), Float(k, keyPath, "value", 0f, required: true), Float(k, keyPath, "inTangent", 0f), Float(k, keyPath, "outTangent", 0f))
+                : (Engine.Animation.Keyframe?)null, required: true);
+        if (keys.Count == 0)
+        {
+            Problem(at + ".keys", "a curve needs at least one key");
+            return fallback;
+        }
+
+        var bad = false;
+        for (var i = 0; i < keys.Count; i++)
+        {
+            var time = keys[i].Time;
+            if (time is < 0f or > 1f)
+            {
+                Problem($"{at}.keys[{i}].time", $"{time.ToString(CultureInfo.InvariantCulture)} is outside 0..1; a curve's keys lie on the progress from 0 to 1");
+                bad = true;
+            }
+            else if (i > 0 && !(time > keys[i - 1].Time))
+            {
+                Problem($"{at}.keys[{i}].time", $"{time.ToString(CultureInfo.InvariantCulture)} does not come after the previous key's {keys[i - 1].Time.ToString(CultureInfo.InvariantCulture)}; keys are in time order");
+                bad = true;
+            }
+        }
+
+        return bad ? fallback : new Engine.Animation.AnimationCurve(keys.ToArray());
+    }
+
+    /// <summary>A number in <paramref name="min"/>..<paramref name="max"/>; <paramref name="why"/> says what the range comes from.</summary>
+    public float FloatIn(JsonElement obj, string path, string name, float fallback, float min, float max, string why, bool required = false)
+    {
+        var value = Float(obj, path, name, fallback, required);
+        if (value < min || value > max)
+        {
+            Problem($"{path}.{name}", $"{value.ToString(CultureInfo.InvariantCulture)} is outside {min.ToString(CultureInfo.InvariantCulture)}..{max.ToString(CultureInfo.InvariantCulture)}; {why}");
+            return fallback;
+        }
+
+        return value;
+    }
+
+    private void FindDuplicateMembers(JsonElement element, string path)
+    {
+        if (element.ValueKind == JsonValueKind.Object)
+        {
+            HashSet<string>? seen = null;
+            foreach (var property in element.EnumerateObject())
+            {
+                seen ??= new HashSet<string>(StringComparer.Ordinal);
+                var at = $"{path}.{property.Name}";
+                if (!seen.Add(property.Name))
+                {
+                    Problem(at, $"the member \"{property.Name}\" is given twice; give each member once");
+                }
+
+                FindDuplicateMembers(property.Value, at);
+            }
+        }
+        else if (element.ValueKind == JsonValueKind.Array)
+        {
+            var i = 0;
+            foreach (var item in element.EnumerateArray())
+            {
+                FindDuplicateMembers(item, $"{path}[{i++}]");
+            }
         }
     }
 

@@ -30,73 +30,50 @@ public sealed class AudioSettings
 
     public Vibrations Vibrations { get; }
 
-    /// <summary>The game's settings file (content/data/audio.json beside the program) with the shared sound bank.</summary>
+    /// <summary>The game's settings file (audio.json of the content folder) with the shared sound bank.</summary>
     public static AudioSettings LoadDefault() =>
-        Load(Path.Combine(AppContext.BaseDirectory, "content", "data", FILE_NAME), SoundBank.Shared);
+        Load(Path.Combine(ContentFolder.DefaultPath, FILE_NAME), SoundBank.Shared);
 
     /// <summary>Reads a settings file; a missing or faulty file throws <see cref="ContentException"/> naming every problem.</summary>
-    public static AudioSettings Load(string path, SoundBank bank)
-    {
-        var fileName = Path.GetFileName(path);
-        if (!File.Exists(path))
-        {
-            throw DataProblems.Fail(fileName, "$", $"the file is missing (looked for {path})");
-        }
+    public static AudioSettings Load(string path, SoundBank bank) =>
+        Parse(ContentFolder.ReadText(Path.GetDirectoryName(path) ?? ".", Path.GetFileName(path)), bank, Path.GetFileName(path));
 
-        return Parse(File.ReadAllText(path), bank, fileName);
-    }
-
-    /// <summary>Reads settings from JSON text, taking the clips from <paramref name="bank"/>.</summary>
-    public static AudioSettings Parse(string json, SoundBank bank, string fileName = FILE_NAME)
+    /// <summary>Reads settings from JSON text (null = the file is missing), taking the clips from <paramref name="bank"/>.</summary>
+    public static AudioSettings Parse(string? json, SoundBank bank, string fileName = FILE_NAME)
     {
         ArgumentNullException.ThrowIfNull(bank);
         var problems = new List<string>();
-        using var doc = DataProblems.Parse(json, fileName);
-        var root = doc.RootElement;
+        var reader = new ContentReader(fileName, problems);
         var music = new Music();
         var sounds = new Sounds();
         var vibrations = new Vibrations();
-        if (root.ValueKind != JsonValueKind.Object)
+        using (var doc = reader.Parse(json))
         {
-            throw DataProblems.Fail(fileName, "$", "expected an object with \"music\", \"sounds\" and \"vibrations\"");
-        }
-
-        foreach (var p in root.EnumerateObject())
-        {
-            if (p.Name is not ("music" or "sounds" or "vibrations"))
+            if (doc != null && reader.Object(doc.RootElement, "$", "music", "sounds", "vibrations"))
             {
-                problems.Add($"{fileName}: $.{p.Name}: unknown member; expected music, sounds and vibrations");
+                var root = doc.RootElement;
+                ReadClips(reader, root, "music", music, bank);
+                ReadClips(reader, root, "sounds", sounds, bank);
+                ReadVibrations(reader, root, vibrations);
             }
         }
 
-        ReadClips(root, "music", music, bank, fileName, problems);
-        ReadClips(root, "sounds", sounds, bank, fileName, problems);
-        ReadVibrations(root, vibrations, fileName, problems);
         if (problems.Count > 0)
         {
-            throw DataProblems.Fail(problems);
+            throw new ContentException(problems);
         }
 
         return new AudioSettings(music, sounds, vibrations);
     }
 
     /// <summary>Fills every public clip field of <paramref name="record"/> from the object <paramref name="member"/> of the file.</summary>
-    private static void ReadClips(JsonElement root, string member, object record, SoundBank bank, string fileName, List<string> problems)
+    private static void ReadClips(ContentReader reader, JsonElement root, string member, object record, SoundBank bank)
     {
         var path = "$." + member;
-        if (!root.TryGetProperty(member, out var obj) || obj.ValueKind != JsonValueKind.Object)
-        {
-            problems.Add($"{fileName}: {path}: missing or not an object");
-            return;
-        }
-
         var fields = record.GetType().GetFields(BindingFlags.Public | BindingFlags.Instance);
-        foreach (var p in obj.EnumerateObject())
+        if (!Member(reader, root, member, out var obj) || !reader.Object(obj, path, Array.ConvertAll(fields, static f => f.Name)))
         {
-            if (Array.FindIndex(fields, f => f.Name == p.Name) < 0)
-            {
-                problems.Add($"{fileName}: {path}.{p.Name}: unknown field");
-            }
+            return;
         }
 
         foreach (var field in fields)
@@ -106,55 +83,44 @@ public sealed class AudioSettings
                 continue;
             }
 
-            var fieldPath = $"{path}.{field.Name}";
-            if (!obj.TryGetProperty(field.Name, out var value))
+            var name = reader.String(obj, path, field.Name, "", required: true);
+            if (name.Length == 0)
             {
-                problems.Add($"{fileName}: {fieldPath}: missing; name a sound ({string.Join(", ", bank.Names)})");
+                continue;
             }
-            else if (value.ValueKind != JsonValueKind.String)
-            {
-                problems.Add($"{fileName}: {fieldPath}: expected a sound name, got {value.GetRawText()}");
-            }
-            else if (!bank.TryGet(value.GetString()!, out var clip))
-            {
-                problems.Add($"{fileName}: {fieldPath}: no sound is named '{value.GetString()}'; known sounds: {string.Join(", ", bank.Names)}");
-            }
-            else
+
+            if (bank.TryGet(name, out var clip))
             {
                 field.SetValue(record, clip);
             }
+            else
+            {
+                reader.Problem($"{path}.{field.Name}", $"no sound is named '{name}'; known sounds: {string.Join(", ", bank.Names)}");
+            }
         }
     }
 
-    private static void ReadVibrations(JsonElement root, Vibrations vibrations, string fileName, List<string> problems)
+    private static void ReadVibrations(ContentReader reader, JsonElement root, Vibrations vibrations)
     {
-        if (!root.TryGetProperty("vibrations", out var obj) || obj.ValueKind != JsonValueKind.Object)
+        const string path = "$.vibrations";
+        if (!Member(reader, root, "vibrations", out var obj) || !reader.Object(obj, path, nameof(Vibrations.shortVibration), nameof(Vibrations.longVibration)))
         {
-            problems.Add($"{fileName}: $.vibrations: missing or not an object");
             return;
         }
 
-        foreach (var p in obj.EnumerateObject())
-        {
-            if (p.Name is not (nameof(Vibrations.shortVibration) or nameof(Vibrations.longVibration)))
-            {
-                problems.Add($"{fileName}: $.vibrations.{p.Name}: unknown field");
-            }
-        }
-
-        vibrations.shortVibration = Milliseconds(obj, nameof(Vibrations.shortVibration), fileName, problems);
-        vibrations.longVibration = Milliseconds(obj, nameof(Vibrations.longVibration), fileName, problems);
+        // Whole milliseconds.
+        vibrations.shortVibration = reader.Int(obj, path, nameof(Vibrations.shortVibration), 0, min: 0, required: true);
+        vibrations.longVibration = reader.Int(obj, path, nameof(Vibrations.longVibration), 0, min: 0, required: true);
     }
 
-    private static int Milliseconds(JsonElement obj, string name, string fileName, List<string> problems)
+    private static bool Member(ContentReader reader, JsonElement root, string name, out JsonElement value)
     {
-        if (obj.TryGetProperty(name, out var v) && v.ValueKind == JsonValueKind.Number && v.TryGetInt32(out var ms) && ms >= 0)
+        if (root.TryGetProperty(name, out value) && value.ValueKind != JsonValueKind.Null)
         {
-            return ms;
+            return true;
         }
 
-        var got = obj.TryGetProperty(name, out var raw) ? raw.GetRawText() : "nothing";
-        problems.Add($"{fileName}: $.vibrations.{name}: expected whole milliseconds, 0 or more; got {got}");
-        return 0;
+        reader.Problem("$." + name, "is missing");
+        return false;
     }
 }

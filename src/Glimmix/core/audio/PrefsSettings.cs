@@ -63,18 +63,15 @@ public sealed class PrefsSettings
 
     public SettingsContainer Settings => settings;
 
-    /// <summary>The table of the game's data folder (content/data/prefs_settings.json beside the program).</summary>
-    public static PrefsSettings LoadDefault() => Load(Path.Combine(AppContext.BaseDirectory, "content", "data", FILE_NAME));
+    /// <summary>The table of the content folder (prefs_settings.json).</summary>
+    public static PrefsSettings LoadDefault() => Load(Path.Combine(ContentFolder.DefaultPath, FILE_NAME));
 
     /// <summary>Reads a table file; a missing or faulty file throws <see cref="ContentException"/> naming every problem.</summary>
-    public static PrefsSettings Load(string path)
-    {
-        var text = File.Exists(path) ? File.ReadAllText(path) : null;
-        return new PrefsSettings(SettingsTableReader.Read(text, Path.GetFileName(path)));
-    }
+    public static PrefsSettings Load(string path) =>
+        new(SettingsTableReader.Read(ContentFolder.ReadText(Path.GetDirectoryName(path) ?? ".", Path.GetFileName(path)), Path.GetFileName(path)));
 
-    /// <summary>Reads a table from JSON text (see content/data/prefs_settings.json for the form).</summary>
-    public static PrefsSettings Parse(string json, string fileName = FILE_NAME) =>
+    /// <summary>Reads a table from JSON text (null = the file is missing; see content/data/prefs_settings.json for the form).</summary>
+    public static PrefsSettings Parse(string? json, string fileName = FILE_NAME) =>
         new(SettingsTableReader.Read(json, fileName));
 
     /// <summary>The persistent key of a setting: "settings_" + its name.</summary>

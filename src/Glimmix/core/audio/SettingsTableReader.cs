@@ -18,16 +18,18 @@ internal static class SettingsTableReader
     {
         var problems = new List<string>();
         var container = new SettingsContainer();
-        if (json == null)
+        var reader = new ContentReader(fileName, problems);
+        using var doc = reader.Parse(json);
+        if (doc == null)
         {
-            throw DataProblems.Fail(fileName, "$", "the file is missing");
+            throw new ContentException(problems);
         }
 
-        using var doc = DataProblems.Parse(json, fileName);
         var root = doc.RootElement;
         if (root.ValueKind != JsonValueKind.Object || !root.TryGetProperty("settings", out var list) || list.ValueKind != JsonValueKind.Array)
         {
-            throw DataProblems.Fail(fileName, "$", "expected an object with a \"settings\" array");
+            problems.Add($"{fileName}: $: expected an object with a \"settings\" array");
+            throw new ContentException(problems);
         }
 
         var keys = Enum.GetValues<PrefsSettings.Key>();
@@ -44,14 +46,13 @@ internal static class SettingsTableReader
         foreach (var entry in list.EnumerateArray())
         {
             var path = $"$.settings[{n++}]";
-            if (entry.ValueKind != JsonValueKind.Object)
+            if (!reader.Object(entry, path, "key", "fieldType", "defaultValue"))
             {
-                problems.Add($"{fileName}: {path}: expected an object");
                 continue;
             }
 
-            if (!TryEnum(entry, "key", path, fileName, problems, out PrefsSettings.Key key)
-                || !TryEnum(entry, "fieldType", path, fileName, problems, out PrefsSettings.FieldType type))
+            var knownKey = reader.Enum(entry, path, "key", "setting", out PrefsSettings.Key key, default);
+            if (!reader.Enum(entry, path, "fieldType", "field type", out PrefsSettings.FieldType type, default) || !knownKey)
             {
                 continue;
             }
@@ -127,7 +128,7 @@ internal static class SettingsTableReader
 
         if (problems.Count > 0)
         {
-            throw DataProblems.Fail(problems);
+            throw new ContentException(problems);
         }
 
         var settingInfos = new SettingInfo[keys.Length];
@@ -155,21 +156,6 @@ internal static class SettingsTableReader
         }
 
         return list.ToArray();
-    }
-
-    private static bool TryEnum<T>(JsonElement entry, string member, string path, string fileName, List<string> problems, out T value)
-        where T : struct, Enum
-    {
-        value = default;
-        if (entry.TryGetProperty(member, out var text) && text.ValueKind == JsonValueKind.String
-            && Enum.TryParse(text.GetString(), ignoreCase: false, out value) && Enum.IsDefined(value))
-        {
-            return true;
-        }
-
-        var got = entry.TryGetProperty(member, out var raw) ? raw.GetRawText() : "nothing";
-        problems.Add($"{fileName}: {path}.{member}: {got} is not one of {string.Join(", ", Enum.GetNames<T>())}");
-        return false;
     }
 
     private static void Require(SettingInfo?[] infos, PrefsSettings.Key key, PrefsSettings.FieldType type, string fileName, List<string> problems)

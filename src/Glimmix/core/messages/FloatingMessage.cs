@@ -38,6 +38,9 @@ public sealed class FloatingMessage : Behaviour
     private TweenCase? fadeCase;
     private TweenCase? hideCase;
 
+    /// <summary>True when the module was created and can show a message.</summary>
+    public static bool IsReady => State.instance != null && !State.instance.IsDestroyed;
+
     /// <summary>True while a message is on screen (including its fades).</summary>
     public static bool IsShown => State.instance != null && State.instance.panel != null && State.instance.panel.SceneObject.ActiveSelf;
 

@@ -30,8 +30,26 @@ public abstract class BaseSaveWrapper
     /// <summary>
     /// Stores a flushed save without making the caller wait for the disk. Whatever the object
     /// holds is turned into bytes before this returns, so the caller may change it right after.
+    /// <paramref name="done"/> hears, on any thread, how the write ended: null when it is stored, else what went
+    /// wrong. A write replaced by a newer one before it started may never report.
     /// </summary>
-    public virtual void SaveInBackground(GlobalSave globalSave, string fileName) => Save(globalSave, fileName);
+    public virtual void SaveInBackground(GlobalSave globalSave, string fileName, System.Action<string?> done)
+    {
+        try
+        {
+            Save(globalSave, fileName);
+        }
+        catch (System.Exception e) when (e is System.IO.IOException or System.UnauthorizedAccessException)
+        {
+            done(e.Message);
+            return;
+        }
+
+        done(null);
+    }
+
+    /// <summary>Keeps a copy of the stored file beside it under a new name (before a part of it is reset); the copy's name, or null.</summary>
+    public virtual string? KeepCopy(string fileName, string reason) => null;
 
     /// <summary>Waits for background writes to end; false when the time ran out.</summary>
     public virtual bool WaitForWrites(System.TimeSpan timeout) => true;

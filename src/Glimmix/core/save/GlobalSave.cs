@@ -76,7 +76,10 @@ public sealed class GlobalSave
     /// The object saved under <paramref name="hash"/>: built from its saved text the first time it
     /// is asked for, created fresh when the save has none. The same object on every later call.
     /// </summary>
-    public T? GetSaveObject<T>(int hash) where T : class, ISaveObject, new()
+    public T? GetSaveObject<T>(int hash) where T : class, ISaveObject, new() => GetSaveObject<T>(hash, null);
+
+    /// <summary>The same as <see cref="GetSaveObject{T}(int)"/>; <paramref name="uniqueName"/> names the entry in messages.</summary>
+    public T? GetSaveObject<T>(int hash, string? uniqueName) where T : class, ISaveObject, new()
     {
         foreach (var container in saveObjectsList)
         {
@@ -87,7 +90,7 @@ public sealed class GlobalSave
 
             if (!container.Restored || container.SaveObject == null)
             {
-                return container.Restore<T>();
+                return container.Restore<T>(uniqueName);
             }
 
             if (container.SaveObject is T found)
@@ -105,7 +108,7 @@ public sealed class GlobalSave
     }
 
     public T? GetSaveObject<T>(string uniqueName) where T : class, ISaveObject, new() =>
-        GetSaveObject<T>(SaveController.GetHash(uniqueName));
+        GetSaveObject<T>(SaveController.GetHash(uniqueName), uniqueName);
 
     /// <summary>Logs every container's key and text.</summary>
     public void Info()

@@ -1,5 +1,7 @@
 using System;
 using System.Collections;
+using System.Collections.Concurrent;
+using System.Collections.Generic;
 using System.Threading;
 using Korvana.Engine;
 using Korvana.Engine.Logging;
@@ -23,6 +25,9 @@ public static class SaveController
 
     /// <summary>Seconds between two saves of the autosave routine.</summary>
     public const float SAVE_DELAY = 30f;
+
+    /// <summary>Text of the floating message when the save could not be written.</summary>
+    public const string WRITE_FAILED_MESSAGE = "Your progress could not be saved. The game will try again.";
 
     /// <summary>Raised after <see cref="Load"/> has loaded the save.</summary>
     public static event Action? OnSaveLoaded
@@ -104,10 +109,12 @@ public static class SaveController
         State.isSaveLoaded = true;
     }
 
-    public static T? GetSaveObject<T>(string uniqueName) where T : class, ISaveObject, new() => GetSaveObject<T>(GetHash(uniqueName));
+    public static T? GetSaveObject<T>(string uniqueName) where T : class, ISaveObject, new() => GetSaveObject<T>(GetHash(uniqueName), uniqueName);
 
     /// <summary>The object saved under <paramref name="hash"/>, the same one on every call; null (with an error) before the save is loaded.</summary>
-    public static T? GetSaveObject<T>(int hash) where T : class, ISaveObject, new()
+    public static T? GetSaveObject<T>(int hash) where T : class, ISaveObject, new() => GetSaveObject<T>(hash, null);
+
+    private static T? GetSaveObject<T>(int hash, string? uniqueName) where T : class, ISaveObject, new()
     {
         if (!State.isSaveLoaded || State.globalSave == null)
         {
@@ -115,10 +122,104 @@ public static class SaveController
             return null;
         }
 
-        return State.globalSave.GetSaveObject<T>(hash);
+        return State.globalSave.GetSaveObject<T>(hash, uniqueName);
     }
 
     public static void MarkAsSaveIsRequired() => State.isSaveRequired = true;
+
+    /// <summary>True from a failed write until a write works again.</summary>
+    public static bool IsWriteFailing => State.writesFailing;
+
+    /// <summary>True while a level attempt runs; outside one, every change is written at the end of its frame.</summary>
+    public static bool IsAttemptRunning => State.attemptRunning;
+
+    /// <summary>A level attempt started: changes wait for its end (or a focus loss, or the quit).</summary>
+    public static void AttemptStarted() => State.attemptRunning = true;
+
+    /// <summary>A level attempt ended (won, lost or left): what it changed is written now.</summary>
+    public static void AttemptEnded()
+    {
+        State.attemptRunning = false;
+        Save();
+    }
+
+    /// <summary>Writes what changed and waits (up to <paramref name="timeout"/>) for it to reach the disk: the last thing before the process ends.</summary>
+    public static bool SaveBeforeExit(TimeSpan timeout)
+    {
+        if (!State.isSaveLoaded)
+        {
+            return true;
+        }
+
+        Save();
+        var done = WaitForWrites(timeout);
+        if (!done)
+        {
+            Log.Error($"[Save Controller]: The last save did not finish within {timeout.TotalSeconds:0} s of quitting.");
+        }
+
+        return done;
+    }
+
+    /// <summary>Queues a message for the player about their save; <see cref="ShowNotices"/> shows it when the pages can.</summary>
+    public static void TellPlayer(string message) => State.PlayerNotices.Enqueue(message);
+
+    /// <summary>Messages for the player that wait to be shown.</summary>
+    public static IReadOnlyCollection<string> PendingNotices => State.PlayerNotices;
+
+    /// <summary>
+    /// Reports the writes that ended since the last call: "Game is saved!" for each stored one; for a failed one an
+    /// error, the save marked as needed again so the next save retries, and (once until a write works again) a
+    /// message to the player. Runs on the main thread: each frame, before each save and after waiting for writes.
+    /// </summary>
+    public static void ReportWrites()
+    {
+        while (State.WriteResults.TryDequeue(out var error))
+        {
+            if (error == null)
+            {
+                Log.Info("[Save Controller]: Game is saved!");
+                State.writesFailing = false;
+                continue;
+            }
+
+            State.isSaveRequired = true;
+            Log.Error($"[Save Controller]: The game could not be saved: {error}. It is tried again at the next save.");
+            if (!State.writesFailing)
+            {
+                State.writesFailing = true;
+                TellPlayer(WRITE_FAILED_MESSAGE);
+            }
+        }
+    }
+
+    /// <summary>Shows the next waiting message with the floating message, once one can show (the game scene runs).</summary>
+    public static void ShowNotices()
+    {
+        if (State.PlayerNotices.Count > 0 && FloatingMessage.IsReady && !FloatingMessage.IsShown && GameLoading.IsReadyToHide)
+        {
+            FloatingMessage.ShowMessage(State.PlayerNotices.Dequeue(), 1.5f);
+        }
+    }
+
+    /// <summary>
+    /// Keeps a copy of the whole save file before a part of it starts over (once per load: the copy holds every
+    /// entry as read); the copy's file name, or null.
+    /// </summary>
+    internal static string? KeepCopyBeforeReset()
+    {
+        if (!State.copyKept)
+        {
+            State.copyKept = true;
+            State.copyName = BaseSaveWrapper.ActiveWrapper.KeepCopy(SAVE_FILE_NAME, "bad-entry") is { } copy ? System.IO.Path.GetFileName(copy) : null;
+            if (State.copyName != null)
+            {
+                TellPlayer("A part of your saved game could not be read and starts over. A copy of the file is kept.");
+            }
+        }
+
+        return State.copyName;
+    }
 
     /// <summary>Writes the save when something changed since the last save; otherwise does nothing.</summary>
     public static void Save()
@@ -143,19 +244,16 @@ public static class SaveController
             return;
         }
 
+        ReportWrites();
         State.globalSave.Flush();
-        var wrapper = BaseSaveWrapper.ActiveWrapper;
-        if (wrapper.UseThreads())
-        {
-            wrapper.SaveInBackground(State.globalSave, SAVE_FILE_NAME);
-        }
-        else
-        {
-            wrapper.Save(State.globalSave, SAVE_FILE_NAME);
-        }
-
-        Log.Info("[Save Controller]: Game is saved!");
         State.isSaveRequired = false;
+        // "Game is saved!" comes when the write has ended well (ReportWrites), never when it is only handed over.
+        var wrapper = BaseSaveWrapper.ActiveWrapper;
+        wrapper.SaveInBackground(State.globalSave, SAVE_FILE_NAME, State.WriteDone);
+        if (!wrapper.UseThreads())
+        {
+            ReportWrites();
+        }
     }
 
     /// <summary>Flushes <paramref name="save"/> and writes it as the save file on the calling thread (tools).</summary>
@@ -205,7 +303,12 @@ public static class SaveController
     }
 
     /// <summary>Waits for the background writes to reach the disk (before quitting); false when the time ran out.</summary>
-    public static bool WaitForWrites(TimeSpan timeout) => BaseSaveWrapper.ActiveWrapper.WaitForWrites(timeout);
+    public static bool WaitForWrites(TimeSpan timeout)
+    {
+        var done = BaseSaveWrapper.ActiveWrapper.WaitForWrites(timeout);
+        ReportWrites();
+        return done;
+    }
 
     /// <summary>
     /// The key of a unique name: a two-lane djb2 hash over the UTF-16 code units, stopping at the
@@ -251,6 +354,12 @@ public static class SaveController
         State.globalSave = null;
         State.isSaveLoaded = false;
         State.isSaveRequired = false;
+        State.attemptRunning = false;
+        State.writesFailing = false;
+        State.copyKept = false;
+        State.copyName = null;
+        State.WriteResults.Clear();
+        State.PlayerNotices.Clear();
         State.OnSaveLoaded = null;
     }
 
@@ -264,9 +373,14 @@ public static class SaveController
         }
     }
 
-    // What the static members above read and write: one set for each host, so the next host starts fresh.
     private sealed class HostState
     {
+        public readonly ConcurrentQueue<string?> WriteResults = new();
+
+        public readonly Queue<string> PlayerNotices = new();
+
+        public readonly Action<string?> WriteDone;
+
         public GlobalSave? globalSave;
 
         public bool isSaveLoaded;
@@ -275,6 +389,21 @@ public static class SaveController
 
         public RoutineHandle? autoSave;
 
+        public bool attemptRunning;
+
+        public bool writesFailing;
+
+        public bool copyKept;
+
+        public string? copyName;
+
         public Action? OnSaveLoaded;
+
+        // How the background writes ended (null = stored, else the reason), reported on the main thread of this host.
+        public HostState()
+        {
+            var results = WriteResults;
+            WriteDone = error => results.Enqueue(error);
+        }
     }
 }

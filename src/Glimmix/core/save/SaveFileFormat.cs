@@ -72,8 +72,23 @@ public static class SaveFileFormat
     }
 
     /// <summary>Reads a document; throws <see cref="InvalidDataException"/> naming what is wrong.</summary>
-    public static GlobalSave Decode(ReadOnlySpan<byte> bytes)
+    public static GlobalSave Decode(ReadOnlySpan<byte> bytes) => Decode(bytes, null);
+
+    /// <summary>
+    /// Reads a document; throws <see cref="InvalidDataException"/> when it is no save of this game at all. Damage
+    /// inside a save (an entry without its key or text, a number that is not one) is not worth the rest of the
+    /// player's progress: the entry is left out, or the number starts over, and <paramref name="repairs"/> hears
+    /// what was wrong (so the caller can keep a copy of the file before it is written again).
+    /// </summary>
+    public static GlobalSave Decode(ReadOnlySpan<byte> bytes, List<string>? repairs)
     {
+        // One flipped bit inside a text is enough to break UTF-8, and the JSON reader would only notice when
+        // the text is read.
+        if (!System.Text.Unicode.Utf8.IsValid(bytes))
+        {
+            throw new InvalidDataException("the file is not UTF-8 text (a damaged byte)");
+        }
+
         JsonDocument document;
         try
         {
@@ -97,7 +112,7 @@ public static class SaveFileFormat
                 throw new InvalidDataException($"\"format\" is not \"{FORMAT_NAME}\"");
             }
 
-            var version = Int(root, "version", 0);
+            var version = Int(root, "version", 0, null);
             if (version != VERSION)
             {
                 throw new InvalidDataException($"version {version} is not supported (this build reads version {VERSION})");
@@ -116,7 +131,9 @@ public static class SaveFileFormat
                     || !item.TryGetProperty("hash", out var hash) || hash.ValueKind != JsonValueKind.Number || !hash.TryGetInt32(out var hashValue)
                     || !item.TryGetProperty("json", out var json) || json.ValueKind != JsonValueKind.String)
                 {
-                    throw new InvalidDataException($"saveObjects[{index}] needs a whole-number \"hash\" and a string \"json\"");
+                    Repair(repairs, $"saveObjects[{index}] has no whole-number \"hash\" and string \"json\"; it is left out");
+                    index++;
+                    continue;
                 }
 
                 var restored = item.TryGetProperty("restored", out var r) && r.ValueKind == JsonValueKind.True;
@@ -140,12 +157,14 @@ public static class SaveFileFormat
                 }
             }
 
-            save.SetStored(Int(root, "levelId", 0), containers.ToArray(), Float(root, "gameTime"), exitTime, Float(root, "lastFlushTime"), Float(root, "time"));
+            save.SetStored(Int(root, "levelId", 0, repairs), containers.ToArray(), Float(root, "gameTime", repairs), exitTime,
+                Float(root, "lastFlushTime", repairs), Float(root, "time", repairs));
             return save;
         }
     }
 
-    private static int Int(JsonElement root, string name, int fallback)
+    // Without a list of repairs (the version) a bad number makes the whole document unreadable.
+    private static int Int(JsonElement root, string name, int fallback, List<string>? repairs)
     {
         if (!root.TryGetProperty(name, out var value))
         {
@@ -154,13 +173,29 @@ public static class SaveFileFormat
 
         if (value.ValueKind != JsonValueKind.Number || !value.TryGetInt32(out var result))
         {
-            throw new InvalidDataException($"\"{name}\" is not a whole number");
+            if (repairs == null)
+            {
+                throw new InvalidDataException($"\"{name}\" is not a whole number");
+            }
+
+            Repair(repairs, $"\"{name}\" is not a whole number; it is {fallback} now");
+            return fallback;
         }
 
         return result;
     }
 
-    private static float Float(JsonElement root, string name)
+    private static void Repair(List<string>? repairs, string what)
+    {
+        if (repairs == null)
+        {
+            throw new InvalidDataException(what);
+        }
+
+        repairs.Add(what);
+    }
+
+    private static float Float(JsonElement root, string name, List<string>? repairs)
     {
         if (!root.TryGetProperty(name, out var value))
         {
@@ -169,7 +204,8 @@ public static class SaveFileFormat
 
         if (value.ValueKind != JsonValueKind.Number || !value.TryGetSingle(out var result) || !float.IsFinite(result))
         {
-            throw new InvalidDataException($"\"{name}\" is not a number");
+            Repair(repairs, $"\"{name}\" is not a number; it is 0 now");
+            return 0f;
         }
 
         return result;

@@ -23,12 +23,16 @@ public static class SaveFileWriter
     /// <summary>Number of files written successfully since start-up (tests read it).</summary>
     public static int WritesCompleted { get; private set; }
 
-    /// <summary>Queues the bytes of <paramref name="path"/> and returns at once. Failures are logged to <paramref name="log"/>.</summary>
-    public static void WriteInBackground(string path, byte[] bytes, EngineLog? log)
+    /// <summary>
+    /// Queues the bytes of <paramref name="path"/> and returns at once. Failures are logged to <paramref name="log"/>.
+    /// <paramref name="done"/> hears, on the writer thread, how the write ended: null when the file is on the disk,
+    /// else what went wrong. A queued write replaced by a newer one for the same file never runs and is not reported.
+    /// </summary>
+    public static void WriteInBackground(string path, byte[] bytes, EngineLog? log, Action<string?>? done = null)
     {
         lock (Gate)
         {
-            var write = new PendingWrite(path, bytes, log);
+            var write = new PendingWrite(path, bytes, log, done);
             var replaced = false;
             for (var i = 0; i < Pending.Count; i++)
             {
@@ -59,9 +63,9 @@ public static class SaveFileWriter
     }
 
     /// <summary>Writes the bytes and returns once they are on the disk (after any earlier queued writes).</summary>
-    public static void WriteNow(string path, byte[] bytes, EngineLog? log)
+    public static void WriteNow(string path, byte[] bytes, EngineLog? log, Action<string?>? done = null)
     {
-        WriteInBackground(path, bytes, log);
+        WriteInBackground(path, bytes, log, done);
         WaitForWrites(Timeout.InfiniteTimeSpan);
     }
 
@@ -108,15 +112,19 @@ public static class SaveFileWriter
             }
 
             var written = false;
+            string? error = null;
             try
             {
                 WriteAtomically(write.Path, write.Bytes);
                 written = true;
             }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
             {
+                error = e.Message;
                 write.Log?.Write(LogLevel.Error, $"[Save Controller]: The save file '{write.Path}' could not be written: {e.Message}");
             }
+
+            write.Done?.Invoke(error);
 
             lock (Gate)
             {
@@ -130,5 +138,5 @@ public static class SaveFileWriter
         }
     }
 
-    private readonly record struct PendingWrite(string Path, byte[] Bytes, EngineLog? Log);
+    private readonly record struct PendingWrite(string Path, byte[] Bytes, EngineLog? Log, Action<string?>? Done);
 }

@@ -54,17 +54,23 @@ public sealed class SavedDataContainer
         }
     }
 
-    /// <summary>Attaches the object built from the text. A text that cannot be read starts the object over, with an error logged.</summary>
-    internal T Restore<T>() where T : class, ISaveObject, new()
+    /// <summary>
+    /// Attaches the object built from the text. A text that cannot be read starts the object over, with an error
+    /// naming the entry logged, after a copy of the whole save file was kept aside so the bad text is not lost.
+    /// </summary>
+    internal T Restore<T>(string? uniqueName = null) where T : class, ISaveObject, new()
     {
         T result;
         try
         {
             result = SaveJson.FromJson<T>(json);
         }
-        catch (Exception e) when (e is JsonException or NotSupportedException or InvalidOperationException)
+        catch (Exception e) when (e is JsonException or NotSupportedException or InvalidOperationException or ArgumentException)
         {
-            Log.Error($"[Save Controller]: Saved object {hash} could not be read as {typeof(T).Name} ({e.Message}); it starts over.");
+            var copy = SaveController.KeepCopyBeforeReset();
+            var name = uniqueName == null ? $"{hash}" : $"\"{uniqueName}\" ({hash})";
+            var kept = copy == null ? "no copy of the file could be kept" : $"the whole file is kept as '{copy}'";
+            Log.Error($"[Save Controller]: Saved object {name} could not be read as {typeof(T).Name} ({e.Message}); it starts over, {kept}.");
             result = new T();
         }
 

@@ -220,6 +220,7 @@ public sealed class LevelController : Behaviour, ILevelFlow
     /// <summary>Creates the playfield object and follows its launch and selection events. Once, at start-up.</summary>
     public void Init()
     {
+        LevelProgress.CheckLoaded();
         var playfield = new SceneObject("Level Behavior").AddComponent<LevelBehavior>();
         State.levelBehavior = playfield;
         playfield.Init(bubblePrefab);

@@ -62,6 +62,14 @@ public class CurrenciesController : Behaviour
             // Without a loaded save the amount lives in memory only; the save controller has logged why.
             var save = SaveController.GetSaveObject<Currency.Save>(SAVE_NAME_PREFIX + ((int)type).ToString(System.Globalization.CultureInfo.InvariantCulture))
                 ?? new Currency.Save();
+            if (save.Amount < 0)
+            {
+                // An edited or damaged file: a negative amount would block every purchase for ever.
+                Log.Warning($"[Currency System]: The saved amount of {type} was {save.Amount}; it is 0 now.");
+                save.Amount = 0;
+                SaveController.MarkAsSaveIsRequired();
+            }
+
             currencies[i].SetSave(save);
         }
     }

@@ -26,8 +26,31 @@ public static class CurrenciesDatabaseLoader
         return Read(ContentFolder.ReadText(folder, CURRENCIES_FILE));
     }
 
+    /// <summary>Checks the file's text (null = the file is missing) without building anything; throws <see cref="ContentException"/> naming every problem.</summary>
+    public static void Check(string? text) => ReadEntries(text);
+
     /// <summary>Reads the database from the file's text (null = the file is missing).</summary>
     public static CurrenciesDatabase Read(string? text)
+    {
+        var entries = ReadEntries(text);
+        var currencies = new Currency[entries.Count];
+        for (var i = 0; i < entries.Count; i++)
+        {
+            var (type, iconName, addToCloud) = entries[i];
+            var icon = ProgressionArt.Get(iconName);
+            currencies[i] = new Currency
+            {
+                currencyType = type,
+                icon = icon,
+                model = BuildModel(type.ToString(), icon),
+                floatingCloud = new FloatingCloudCase { addToCloud = addToCloud },
+            };
+        }
+
+        return new CurrenciesDatabase { currencies = currencies };
+    }
+
+    private static List<(CurrencyType Type, string Icon, bool AddToCloud)> ReadEntries(string? text)
     {
         var problems = new List<string>();
         var reader = new ContentReader(CURRENCIES_FILE, problems);
@@ -67,21 +90,7 @@ public static class CurrenciesDatabaseLoader
             throw new ContentException(problems);
         }
 
-        var currencies = new Currency[entries.Count];
-        for (var i = 0; i < entries.Count; i++)
-        {
-            var (type, iconName, addToCloud) = entries[i];
-            var icon = ProgressionArt.Get(iconName);
-            currencies[i] = new Currency
-            {
-                currencyType = type,
-                icon = icon,
-                model = BuildModel(type.ToString(), icon),
-                floatingCloud = new FloatingCloudCase { addToCloud = addToCloud },
-            };
-        }
-
-        return new CurrenciesDatabase { currencies = currencies };
+        return entries;
     }
 
     // The template is inactive, so it neither draws nor updates; instances are activated by the pool.

@@ -346,24 +346,22 @@ public sealed partial class LivesManager : Behaviour
         while (Lives < MaxLives)
         {
             var now = Now;
-            var t = now - LivesDate;
-            if (t < TimeSpan.Zero)
+            var save = state.save!;
+            var count = save.livesCount;
+            var date = save.Date;
+            LivesSave.Refill(ref count, ref date, now, span, MaxLives);
+            save.Date = date;
+            if (count != save.livesCount)
             {
-                // The clock was set back past the period's start: the period starts again now.
-                LivesDate = now;
-                t = TimeSpan.Zero;
+                Lives = count;
             }
 
-            if (t >= span)
+            if (Lives >= MaxLives)
             {
-                Lives++;
-                LivesDate = now;
-                if (Lives >= MaxLives)
-                {
-                    break;
-                }
+                break;
             }
 
+            var t = now - date;
             var left = span - t;
             for (var i = 0; i < state.indicators.Count; i++)
             {

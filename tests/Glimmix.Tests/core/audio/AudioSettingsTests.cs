@@ -21,11 +21,11 @@ public sealed class AudioSettingsTests
 
     [Theory]
     [InlineData("\"bubble_pop\"", "\"kaboom\"", "$.sounds.bubblePopSound: no sound is named 'kaboom'")]
-    [InlineData("\"buttonSound\": \"button_click\"", "\"buttonSound\": 3", "$.sounds.buttonSound: expected a sound name")]
-    [InlineData("\"buttonSound\": \"button_click\"", "\"buttonSund\": \"button_click\"", "$.sounds.buttonSound: missing")]
-    [InlineData("\"gameMusic\": \"calm_loop\"", "\"gameMusic\": \"calm_loop\", \"menuMusic\": \"calm_loop\"", "$.music.menuMusic: unknown field")]
-    [InlineData("\"shortVibration\": 40", "\"shortVibration\": -5", "$.vibrations.shortVibration: expected whole milliseconds")]
-    [InlineData("\"vibrations\"", "\"vibration\"", "$.vibrations: missing")]
+    [InlineData("\"buttonSound\": \"button_click\"", "\"buttonSound\": 3", "$.sounds.buttonSound: expected a text, got 3")]
+    [InlineData("\"buttonSound\": \"button_click\"", "\"buttonSund\": \"button_click\"", "$.sounds.buttonSound: is missing")]
+    [InlineData("\"gameMusic\": \"calm_loop\"", "\"gameMusic\": \"calm_loop\", \"menuMusic\": \"calm_loop\"", "$.music.menuMusic: unknown member \"menuMusic\"")]
+    [InlineData("\"shortVibration\": 40", "\"shortVibration\": -5", "$.vibrations.shortVibration: -5 is negative; use 0 or more")]
+    [InlineData("\"vibrations\"", "\"vibration\"", "$.vibrations: is missing")]
     public void A_faulty_file_is_refused_naming_the_path_and_the_fault(string find, string replace, string expected)
     {
         var json = GameFile.Replace(find, replace, System.StringComparison.Ordinal);

@@ -1,3 +1,4 @@
+using System;
 using System.IO;
 using System.Linq;
 using System.Text;
@@ -128,9 +129,9 @@ public class SaveControllerTests
             { "truncated", valid[..(valid.Length / 2)] },
             { "empty", [] },
             { "another JSON document", Encoding.UTF8.GetBytes("{\"levels\":[]}") },
-            { "container without text", Encoding.UTF8.GetBytes("{\"format\":\"glimmix-save\",\"version\":1,\"saveObjects\":[{\"hash\":1}]}") },
             { "newer version", Encoding.UTF8.GetBytes("{\"format\":\"glimmix-save\",\"version\":99,\"saveObjects\":[]}") },
             { "binary noise", [0x00, 0x01, 0xFF, 0xFE, 0x7B, 0x22] },
+            { "a damaged byte inside a text", WithByte(valid, Encoding.UTF8.GetString(valid).IndexOf("value", StringComparison.Ordinal), 0xF6) },
         };
     }
 
@@ -152,6 +153,8 @@ public class SaveControllerTests
         var aside = Assert.Single(Directory.GetFiles(fx.Host.DataPath, "save.unreadable-*"));
         Assert.Equal(contents, File.ReadAllBytes(aside));
 
+        Assert.Contains(SaveController.PendingNotices, static m => m.Contains("could not be read", StringComparison.Ordinal));
+
         // The next save writes a fresh file and leaves the kept one alone.
         SaveController.ForceSave();
         fx.WaitForWrites();
@@ -159,18 +162,121 @@ public class SaveControllerTests
         Assert.Equal(contents, File.ReadAllBytes(aside));
     }
 
-    [Fact]
-    public void A_saved_object_with_a_bad_text_starts_over_and_the_others_load()
+    [Theory]
+    [InlineData("folder")]
+    [InlineData("pipe")]
+    [InlineData("device")]
+    public void Something_other_than_a_file_at_the_save_path_is_moved_aside_unopened_and_play_starts_fresh(string kind)
     {
+        if (kind != "folder" && OperatingSystem.IsWindows())
+        {
+            return;
+        }
+
         using var fx = new SaveHostFixture();
-        WriteSave(fx.SavePath, levelId: 2, (SaveController.GetHash("bad"), "{\"value\":\"lots\"}"), (SaveController.GetHash("good"), "{\"value\":9}"));
+        switch (kind)
+        {
+            case "folder":
+                Directory.CreateDirectory(Path.Combine(fx.SavePath, "inside"));
+                break;
+            case "pipe":
+                // Opening a pipe for reading waits for a writer: a load that opened it would never return.
+                Assert.Equal(0, MakeFifo(fx.SavePath, 0x1B6));
+                break;
+            default:
+                // An endless device: a load that read it would never finish.
+                File.CreateSymbolicLink(fx.SavePath, "/dev/zero");
+                break;
+        }
 
         SaveController.Initialise(false, false, -1);
 
+        Assert.True(SaveController.IsSaveLoaded);
+        Assert.Equal(1, fx.Host.Log.Count(LogLevel.Error, "[Save Controller]: The save file could not be read"));
+        Assert.Single(SaveController.PendingNotices);
+        var aside = Assert.Single(Directory.GetFileSystemEntries(fx.Host.DataPath, "save.unreadable-*"));
+        Assert.Equal(kind == "folder", Directory.Exists(aside));
+
+        SaveController.GetSaveObject<SimpleIntSave>("levelNumber")!.Value = 3;
+        SaveController.ForceSave();
+        fx.WaitForWrites();
+        fx.Restart();
+        Assert.Equal(3, SaveController.GetSaveObject<SimpleIntSave>("levelNumber")!.Value);
+    }
+
+    [Fact]
+    public void Damage_inside_a_save_costs_only_the_damaged_part_after_a_copy_of_the_file_is_kept()
+    {
+        using var fx = new SaveHostFixture();
+        var text = "{\"format\":\"glimmix-save\",\"version\":1,\"levelId\":\"four\",\"gameTime\":\"long\",\"saveObjects\":["
+            + "{\"hash\":1},{\"hash\":" + SaveController.GetHash("good") + ",\"json\":\"{\\\"value\\\":9}\",\"restored\":true}]}";
+        File.WriteAllText(fx.SavePath, text);
+
+        SaveController.Initialise(false, false, -1);
+
+        Assert.Equal(9, SaveController.GetSaveObject<SimpleIntSave>("good")!.Value);
+        Assert.Equal(0, SaveController.LevelId);
+        Assert.Equal(1, fx.Host.Log.Count(LogLevel.Warning, "saveObjects[0] has no whole-number"));
+        Assert.Equal(1, fx.Host.Log.Count(LogLevel.Warning, "\"levelId\" is not a whole number"));
+        var copy = Assert.Single(Directory.GetFiles(fx.Host.DataPath, "save.bad-entry-*"));
+        Assert.Equal(text, File.ReadAllText(copy));
+    }
+
+    [Fact]
+    public void A_write_that_fails_is_reported_once_never_called_saved_and_retried_at_the_next_save()
+    {
+        using var fx = new SaveHostFixture();
+        SaveController.Initialise(false, false, -1);
+        var counter = SaveController.GetSaveObject<SimpleIntSave>("counter")!;
+
+        // A folder in the way: the finished file cannot be renamed over it.
+        Directory.CreateDirectory(Path.Combine(fx.SavePath, "in the way"));
+        counter.Value = 1;
+        SaveController.ForceSave();
+        fx.WaitForWrites();
+        counter.Value = 2;
+        SaveController.Save();
+        fx.WaitForWrites();
+
+        Assert.Equal(0, fx.Host.Log.Count(LogLevel.Info, "Game is saved!"));
+        Assert.Equal(2, fx.Host.Log.Count(LogLevel.Error, "[Save Controller]: The game could not be saved"));
+        Assert.Equal([SaveController.WRITE_FAILED_MESSAGE], SaveController.PendingNotices);
+        Assert.True(SaveController.IsSaveRequired);
+
+        Directory.Delete(fx.SavePath, recursive: true);
+        SaveController.Save();
+        fx.WaitForWrites();
+
+        Assert.Equal(1, fx.Host.Log.Count(LogLevel.Info, "[Save Controller]: Game is saved!"));
+        Assert.False(SaveController.IsSaveRequired);
+        fx.Restart();
+        Assert.Equal(2, SaveController.GetSaveObject<SimpleIntSave>("counter")!.Value);
+    }
+
+    [Fact]
+    public void A_saved_object_with_a_bad_text_starts_over_after_the_whole_file_is_copied_aside_and_the_others_load()
+    {
+        using var fx = new SaveHostFixture();
+        WriteSave(fx.SavePath, levelId: 2, (SaveController.GetHash("currency:0"), "{\"amount\":\"12\"}"), (SaveController.GetHash("bad"), "{\"value\":\"lots\"}"),
+            (SaveController.GetHash("good"), "{\"value\":9}"));
+        var original = File.ReadAllBytes(fx.SavePath);
+
+        SaveController.Initialise(false, false, -1);
+
+        Assert.Equal(0, SaveController.GetSaveObject<Currency.Save>("currency:0")!.Amount);
         Assert.Equal(0, SaveController.GetSaveObject<SimpleIntSave>("bad")!.Value);
         Assert.Equal(9, SaveController.GetSaveObject<SimpleIntSave>("good")!.Value);
         Assert.Equal(2, SaveController.LevelId);
-        Assert.Equal(1, fx.Host.Log.Count(LogLevel.Error, "could not be read as SimpleIntSave"));
+        Assert.Equal(1, fx.Host.Log.Count(LogLevel.Error, "Saved object \"currency:0\""));
+        Assert.Equal(1, fx.Host.Log.Count(LogLevel.Error, "Saved object \"bad\""));
+
+        // One copy of the file as it was read, however many entries were bad.
+        var copy = Assert.Single(Directory.GetFiles(fx.Host.DataPath, "save.bad-entry-*"));
+        Assert.Equal(original, File.ReadAllBytes(copy));
+        Assert.Single(SaveController.PendingNotices);
+        SaveController.ForceSave();
+        fx.WaitForWrites();
+        Assert.Equal(original, File.ReadAllBytes(copy));
     }
 
     [Fact]
@@ -214,6 +320,38 @@ public class SaveControllerTests
         Assert.Equal(1.5f, SaveController.GetSaveObject<SimpleFloatSave>("f")!.Value);
         Assert.True(SaveController.GetSaveObject<SimpleBoolSave>("b")!.Value);
         Assert.Equal("h\u00e9llo \"you\"", SaveController.GetSaveObject<SimpleStringSave>("s")!.Value);
+    }
+
+    [Fact]
+    public void Outside_an_attempt_a_change_is_written_by_the_next_frame_and_a_failing_disk_is_tried_every_half_minute_not_every_frame()
+    {
+        using var fx = new SaveHostFixture();
+        SaveController.Initialise(false, false, -1);
+        new Engine.Core.SceneObject("Initialiser").AddComponent<SaveOnFocusLost>();
+        fx.Host.Tick(0.1f);
+
+        Directory.CreateDirectory(Path.Combine(fx.SavePath, "in the way"));
+        SaveController.GetSaveObject<SimpleIntSave>("counter")!.Value = 4;
+        SaveController.MarkAsSaveIsRequired();
+        for (var i = 0; i < 100; i++)
+        {
+            fx.Host.Tick(0.1f);
+            fx.WaitForWrites();
+        }
+
+        // 10 s of frames: the first try and none since.
+        Assert.Equal(1, fx.Host.Log.Count(LogLevel.Error, "[Save Controller]: The game could not be saved"));
+
+        Directory.Delete(fx.SavePath, recursive: true);
+        for (var i = 0; i < 250 && SaveController.IsSaveRequired; i++)
+        {
+            fx.Host.Tick(0.1f);
+            fx.WaitForWrites();
+        }
+
+        Assert.False(SaveController.IsSaveRequired);
+        fx.Restart();
+        Assert.Equal(4, SaveController.GetSaveObject<SimpleIntSave>("counter")!.Value);
     }
 
     [Theory]
@@ -265,6 +403,16 @@ public class SaveControllerTests
 
         Assert.Throws<System.ArgumentException>(() => Serializer.PathAtPDP(name));
     }
+
+    private static byte[] WithByte(byte[] bytes, int index, byte value)
+    {
+        var copy = (byte[])bytes.Clone();
+        copy[index] = value;
+        return copy;
+    }
+
+    [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "mkfifo", SetLastError = true)]
+    private static extern int MakeFifo(string path, uint mode);
 
     private static (int Hash, string Json)[] ReadContainers(string path)
     {

@@ -132,17 +132,29 @@ public sealed class EaseTests : IDisposable
     }
 
     [Theory]
-    [InlineData("{}", "customEasingFunctions")]
-    [InlineData("{\"customEasingFunctions\":[{\"easingCurve\":{\"keys\":[{\"time\":0,\"value\":0}]}}]}", "customEasingFunctions[0].name")]
-    [InlineData("{\"customEasingFunctions\":[{\"name\":\"A\",\"easingCurve\":{\"keys\":[]}}]}", "customEasingFunctions[0].easingCurve.keys")]
-    [InlineData("{\"customEasingFunctions\":[{\"name\":\"A\",\"easingCurve\":{\"keys\":[{\"time\":0}]}}]}", "customEasingFunctions[0].easingCurve.keys[0].value")]
-    [InlineData("{\"customEasingFunctions\":[{\"name\":\"A\",\"easingCurve\":{\"keys\":[{\"time\":\"x\",\"value\":0}]}}]}", "customEasingFunctions[0].easingCurve.keys[0].time")]
-    [InlineData("{ not json", "not valid JSON")]
+    [InlineData("{}", "$.customEasingFunctions: is missing")]
+    [InlineData("{\"customEasingFunctions\":[{\"easingCurve\":{\"keys\":[{\"time\":0,\"value\":0}]}}]}", "$.customEasingFunctions[0].name: is missing")]
+    [InlineData("{\"customEasingFunctions\":[{\"name\":\"A\",\"easingCurve\":{\"keys\":[]}}]}", "$.customEasingFunctions[0].easingCurve.keys: a curve needs at least one key")]
+    [InlineData("{\"customEasingFunctions\":[{\"name\":\"A\",\"easingCurve\":{\"keys\":[{\"time\":0}]}}]}", "$.customEasingFunctions[0].easingCurve.keys[0].value: is missing")]
+    [InlineData("{\"customEasingFunctions\":[{\"name\":\"A\",\"easingCurve\":{\"keys\":[{\"time\":\"x\",\"value\":0}]}}]}", "$.customEasingFunctions[0].easingCurve.keys[0].time: expected a number")]
+    [InlineData("{\"customEasingFunctions\":[{\"name\":\"A\",\"easingCurve\":{\"keys\":[{\"time\":0,\"value\":0},{\"time\":1.5,\"value\":1}]}}]}", "$.customEasingFunctions[0].easingCurve.keys[1].time: 1.5 is outside 0..1")]
+    [InlineData("{\"customEasingFunctions\":[{\"name\":\"A\",\"name\":\"B\",\"easingCurve\":{\"keys\":[{\"time\":0,\"value\":0}]}}]}", "$.customEasingFunctions[0].name: the member \"name\" is given twice")]
+    [InlineData("{ not json", "$: not valid JSON")]
     public void A_bad_settings_file_names_the_file_and_the_place(string json, string place)
     {
-        var error = Assert.Throws<FormatException>(() => EasingSettings.Parse(json, "easing.json"));
-        Assert.StartsWith("easing.json: ", error.Message, StringComparison.Ordinal);
-        Assert.Contains(place, error.Message, StringComparison.Ordinal);
+        var error = Assert.Throws<ContentException>(() => EasingSettings.Parse(json, "easing.json"));
+        Assert.Contains(error.Problems, p => p.StartsWith("easing.json: " + place, StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_settings_file_may_hold_comments_and_trailing_commas_like_every_data_file()
+    {
+        var settings = EasingSettings.Parse("""
+            // the bubbles' appearance
+            { "customEasingFunctions": [ { "name": "A", /* one key */ "easingCurve": { "keys": [ { "time": 0, "value": 1 }, ] } }, ] }
+            """);
+
+        Assert.Equal("A", Assert.Single(settings.CustomEasingFunctions).Name);
     }
 
     [Fact]

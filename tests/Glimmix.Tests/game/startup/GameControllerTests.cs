@@ -39,9 +39,16 @@ public class GameControllerTests
         holder.SetActive(true);
         fx.Run(1);
 
-        foreach (var name in new[] { "ParticlesController", "FloatingTextController", "CurrenciesController", "LevelController", "TrajectoryController", "TutorialController", "MapBehavior", "PUController" })
+        foreach (var name in new[] { "ParticlesController", "CurrenciesController", "LevelController", "TrajectoryController" })
         {
             Assert.Equal(1, fx.Errors($"Scripts Holder doesn't have {name} script added to it"));
+        }
+
+        // Parts not built yet are no fault of the running game: noted, not errors.
+        foreach (var name in new[] { "FloatingTextController", "TutorialController", "MapBehavior", "PUController" })
+        {
+            Assert.Equal(0, fx.Errors(name));
+            Assert.Equal(1, fx.Host.Log.Count(Korvana.Engine.Logging.LogLevel.Info, $"Scripts Holder has no {name}"));
         }
 
         Assert.True(GameLoading.IsReadyToHide);
@@ -97,7 +104,9 @@ public class GameControllerTests
         Assert.Equal(expected, scene.Trace);
         Assert.Equal(levelIdAfter, SaveController.LevelId);
         Assert.Equal(maxLevelAfter, scene.Level.MaxLevelReached);
-        Assert.Equal(operation is "next" or "fail", SaveController.IsSaveRequired); // a spent life is saved too
+        // An attempt that ends (won, failed, left) is written at once, a spent life with it; a started one waits for its end.
+        Assert.Equal(operation is "next", SaveController.IsSaveRequired);
+        Assert.Equal(operation is "start 3" or "next" or "replay", SaveController.IsAttemptRunning);
     }
 
     /// <summary>A game scene whose parts and pages only write what is asked of them to <see cref="Trace"/>.</summary>

@@ -76,6 +76,38 @@ public sealed class GameRunFixture : IDisposable
         StartGame();
     }
 
+    /// <summary>Ends the game as closing the window does (no save forced), then starts it again on the same folder.</summary>
+    public void QuitAndRestart()
+    {
+        Host.ReportQuit();
+        Stop();
+        test.OpenHost();
+        StartGame();
+    }
+
+    /// <summary>Closes the game, lets <paramref name="edit"/> change the files of the data folder, and starts the game again.</summary>
+    public void RestartWithFiles(Action<string> edit)
+    {
+        Stop();
+        edit(DataPath);
+        test.OpenHost();
+        StartGame();
+    }
+
+    /// <summary>The save file as it is on the disk now (after the writes in flight landed), or null when there is none.</summary>
+    public GlobalSave? SaveOnDisk()
+    {
+        Xunit.Assert.True(SaveController.WaitForWrites(TimeSpan.FromSeconds(10)), "the save writer did not finish in time");
+        if (!File.Exists(SavePath))
+        {
+            return null;
+        }
+
+        var save = SaveFileFormat.Decode(File.ReadAllBytes(SavePath));
+        save.Init(0f);
+        return save;
+    }
+
     public void Dispose()
     {
         Stop();

@@ -129,12 +129,12 @@ public static partial class Ease
     /// <summary>The custom curve called <paramref name="name"/>; throws when the easing settings have none of that name.</summary>
     public static CustomEasingFunction GetCustomEasingFunction(string name) =>
         FindCustom(HashName(name)) ?? throw new KeyNotFoundException(
-            $"[Ease]: Custom easing \"{name}\" is not in the easing settings. Add an entry with that name to {EasingSettings.DEFAULT_FILE_NAME}.");
+            $"[Ease]: Custom easing \"{name}\" is not in the easing settings. Add an entry with that name to content/data/{EasingSettings.FILE_NAME}.");
 
     /// <summary>The custom curve whose name has the hash <paramref name="hash"/>; throws when there is none.</summary>
     public static CustomEasingFunction GetCustomEasingFunction(int hash) =>
         FindCustom(hash) ?? throw new KeyNotFoundException(
-            $"[Ease]: No custom easing with name hash {hash} is in the easing settings. Look the name up with Ease.HashName in this run and add it to {EasingSettings.DEFAULT_FILE_NAME}.");
+            $"[Ease]: No custom easing with name hash {hash} is in the easing settings. Look the name up with Ease.HashName in this run and add it to content/data/{EasingSettings.FILE_NAME}.");
 
     public static float BounceEaseIn(float p) => 1f - BounceEaseOut(1f - p);
 
