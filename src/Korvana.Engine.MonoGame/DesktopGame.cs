@@ -1,4 +1,5 @@
 using System;
+using System.Collections.Generic;
 using System.IO;
 using FontStashSharp;
 using Korvana.Engine.Audio;
@@ -30,6 +31,8 @@ public sealed class DesktopGame : Game
     private readonly DesktopOptions options;
     private readonly GraphicsDeviceManager graphics;
     private readonly PointerTracker pointer = new();
+    private readonly PointerTracker scriptedPointer = new();
+    private readonly List<MouseEvent> mouseEvents = new();
     private readonly TapScript taps;
     private KeyboardState lastKeys;
     private bool resizing;
@@ -41,6 +44,8 @@ public sealed class DesktopGame : Game
     private InterfaceDrawer? ui;
     private int frames;
     private bool finished;
+    private SdlMouse? sdlMouse;
+    private bool captureWarned;
 
     public DesktopGame(GameHost host, DesktopOptions options)
     {
@@ -96,10 +101,21 @@ public sealed class DesktopGame : Game
         audioDevice = MonoGameAudioDevice.CreateOrSilent(host.Log);
         host.Audio.SetDevice(audioDevice);
         UpdateView();
+        sdlMouse = SdlMouse.Install(Window.Handle);
+        if (sdlMouse == null)
+        {
+            Log.Warning("[Window]: No SDL mouse events; the mouse is polled once a frame.");
+        }
+        else
+        {
+            pointer.CaptureChanged = CaptureMouse;
+        }
     }
 
     protected override void UnloadContent()
     {
+        sdlMouse?.Dispose();
+        sdlMouse = null;
         ui?.Dispose();
         world?.Dispose();
         textures?.Dispose();
@@ -162,8 +178,32 @@ public sealed class DesktopGame : Game
     private void ReadInput()
     {
         var input = host.Input;
+        mouseEvents.Clear();
         // Frames are counted from 1 here: the frame about to run.
-        if (!taps.Apply(input, frames + 1, View))
+        if (taps.Apply(input, frames + 1, View, mouseEvents))
+        {
+            // A scripted tap owns the pointer: the real mouse's events of the meantime are dropped.
+            sdlMouse?.Discard();
+            for (var i = 0; i < mouseEvents.Count; i++)
+            {
+                scriptedPointer.Feed(input, mouseEvents[i], true, View);
+            }
+        }
+        else if (sdlMouse != null)
+        {
+            // Every press, release and move since the last frame, in order: a click shorter than a frame still counts.
+            sdlMouse.Drain(mouseEvents);
+            for (var i = 0; i < mouseEvents.Count; i++)
+            {
+                pointer.Feed(input, mouseEvents[i], IsActive, View);
+            }
+
+            if (!IsActive)
+            {
+                pointer.FocusLost(input);
+            }
+        }
+        else
         {
             var mouse = Mouse.GetState();
             pointer.Poll(input, new Num.Vector2(mouse.X, mouse.Y), mouse.LeftButton == ButtonState.Pressed, IsActive, View);
@@ -180,6 +220,16 @@ public sealed class DesktopGame : Game
         }
 
         lastKeys = keys;
+    }
+
+    // Held while a drag is under way so that its moves and its release outside the window still arrive.
+    private void CaptureMouse(bool on)
+    {
+        if (sdlMouse?.Capture(on) is { } error && on && !captureWarned)
+        {
+            captureWarned = true;
+            Log.Warning($"[Window]: Could not capture the mouse during a drag: {error}");
+        }
     }
 
     private void FollowTargetFrameRate()

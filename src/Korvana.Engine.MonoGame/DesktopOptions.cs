@@ -10,13 +10,14 @@ namespace Korvana.Engine.MonoGame;
 /// <c>--frames N</c> runs N frames and exits; <c>--screenshot file.png</c> saves the last frame;
 /// <c>--seed S</c> seeds the run's random source; <c>--autostart N</c> taps the middle of the view at
 /// frame N; <c>--tap N@X,Y</c> taps view pixel (X, Y) at frame N (repeatable); <c>--drag N@X,Y>X2,Y2:F</c> presses at
-/// (X, Y) at frame N, drags to (X2, Y2) over F frames and releases (repeatable); <c>--size WxH</c> sets the first window size; <c>--check-screenshot file.png</c> opens no
+/// (X, Y) at frame N, drags to (X2, Y2) over F frames and releases (repeatable), and <c>--drag N@X,Y>X2,Y2:F:S</c>
+/// does the same as a mouse would, in moves of at most S pixels through the window's pointer tracking; <c>--size WxH</c> sets the first window size; <c>--check-screenshot file.png</c> opens no
 /// window and only checks that a saved screenshot shows something.
 /// </summary>
 public sealed class DesktopOptions
 {
     public const string Usage =
-        "Options: --frames N, --screenshot FILE.png, --seed S, --autostart FRAME, --tap FRAME@X,Y, --drag FRAME@X,Y>X2,Y2:FRAMES, --size WIDTHxHEIGHT, --check-screenshot FILE.png";
+        "Options: --frames N, --screenshot FILE.png, --seed S, --autostart FRAME, --tap FRAME@X,Y, --drag FRAME@X,Y>X2,Y2:FRAMES[:STEP], --size WIDTHxHEIGHT, --check-screenshot FILE.png";
 
     /// <summary>Frames to run before exiting; null runs until the window closes.</summary>
     public int? Frames { get; init; }
@@ -118,22 +119,27 @@ public sealed class DesktopOptions
             ? v
             : throw new ArgumentException($"{name} needs a whole number ≥ 1, got '{text}'.");
 
-    /// <summary>FRAME@X,Y>X2,Y2:FRAMES — press at X,Y, move to X2,Y2 over FRAMES frames, release.</summary>
+    /// <summary>
+    /// FRAME@X,Y>X2,Y2:FRAMES[:STEP] — press at X,Y, move to X2,Y2 over FRAMES frames, release; with STEP,
+    /// played as mouse events of at most STEP pixels each.
+    /// </summary>
     private static ScriptedTap Drag(string text)
     {
         var arrow = text.IndexOf('>');
-        var colon = text.LastIndexOf(':');
-        if (arrow > 0 && colon > arrow)
+        var parts = arrow > 0 ? text[(arrow + 1)..].Split(':') : [];
+        if (parts.Length is 2 or 3)
         {
             var start = Tap(text[..arrow]);
-            var to = Tap("1@" + text[(arrow + 1)..colon]).Point;
-            if (int.TryParse(text.AsSpan(colon + 1), NumberStyles.None, CultureInfo.InvariantCulture, out var frames) && frames > 0)
+            var to = Tap("1@" + parts[0]).Point;
+            var step = 0;
+            if (int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var frames) && frames > 0 &&
+                (parts.Length == 2 || (int.TryParse(parts[2], NumberStyles.None, CultureInfo.InvariantCulture, out step) && step > 0)))
             {
-                return start with { To = to, HoldFrames = frames };
+                return start with { To = to, HoldFrames = frames, Step = step };
             }
         }
 
-        throw new ArgumentException($"--drag needs FRAME@X,Y>X2,Y2:FRAMES (view pixels, frames ≥ 1), got '{text}'.");
+        throw new ArgumentException($"--drag needs FRAME@X,Y>X2,Y2:FRAMES or FRAME@X,Y>X2,Y2:FRAMES:STEP (view pixels, frames and step ≥ 1), got '{text}'.");
     }
 
     private static ScriptedTap Tap(string text)

@@ -1,3 +1,4 @@
+using System.Collections.Generic;
 using System.Numerics;
 using Korvana.Engine.Input;
 using Xunit;
@@ -66,6 +67,57 @@ public sealed class PointerTrackerTests
         Poll(host, tracker, new Vector2(300, 500), down: true, focused: false);
 
         Assert.False(host.Input.PointerPressedThisFrame);
+    }
+
+    [Fact]
+    public void MouseEventsOfOneFrameGiveAPressFrameThenAReleaseFrame()
+    {
+        using var host = new GameHost();
+        var tracker = new PointerTracker();
+
+        Feed(host, tracker, (MouseEventKind.Move, 290, 480), (MouseEventKind.Down, 300, 500), (MouseEventKind.Move, 310, 505), (MouseEventKind.Up, 320, 510));
+        host.Tick(1f / 60f);
+        Assert.True(host.Input.PointerPressedThisFrame);
+        Assert.Equal(new Vector2(200, 500), host.Input.PressPosition);
+
+        host.Tick(1f / 60f);
+        Assert.True(host.Input.PointerReleasedThisFrame);
+        Assert.Equal(new Vector2(220, 510), host.Input.ReleasePosition);
+        Assert.False(tracker.Dragging);
+    }
+
+    [Fact]
+    public void TheMouseIsCapturedFromAnAcceptedPressToTheEndOfItsDrag()
+    {
+        using var host = new GameHost();
+        var capture = new List<bool>();
+        var tracker = new PointerTracker { CaptureChanged = capture.Add };
+
+        // Outside the view: no press, no capture.
+        Feed(host, tracker, (MouseEventKind.Down, 50, 500), (MouseEventKind.Move, 300, 500), (MouseEventKind.Up, 300, 500));
+        Assert.Empty(capture);
+
+        // A drag released far outside the window, then one cut by focus loss.
+        Feed(host, tracker, (MouseEventKind.Down, 300, 500), (MouseEventKind.Move, -400, 1500));
+        host.Tick(1f / 60f);
+        Assert.Equal(new[] { true }, capture);
+        Feed(host, tracker, (MouseEventKind.Up, -400, 1600));
+        host.Tick(1f / 60f);
+        Assert.True(host.Input.PointerReleasedThisFrame);
+        Assert.Equal(new Vector2(-500, 1600), host.Input.ReleasePosition);
+
+        Feed(host, tracker, (MouseEventKind.Down, 300, 500));
+        tracker.FocusLost(host.Input);
+        Assert.Equal(new[] { true, false, true, false }, capture);
+        Assert.False(tracker.Dragging);
+    }
+
+    private static void Feed(GameHost host, PointerTracker tracker, params (MouseEventKind Kind, float X, float Y)[] events)
+    {
+        foreach (var (kind, x, y) in events)
+        {
+            tracker.Feed(host.Input, new MouseEvent(kind, new Vector2(x, y)), true, View);
+        }
     }
 
     private static void Poll(GameHost host, PointerTracker tracker, Vector2 at, bool down, bool focused = true)

@@ -61,4 +61,43 @@ public sealed class TapScriptTests
         Assert.Equal(new Vector2(100, 300), released);
         Assert.Throws<System.ArgumentException>(() => DesktopOptions.Parse(new[] { "--drag", "5@100,100>100,300" }));
     }
+
+    [Fact]
+    public void AStepDragPlaysSmallMouseMovesThroughThePointerTrackingEveryFrame()
+    {
+        using var host = new GameHost();
+        var view = new ViewRect(100, 20, 540, 960);
+        var options = DesktopOptions.Parse(new[] { "--drag", "2@100,100>160,180:5:3" });
+        var script = new TapScript(options.Taps);
+        var tracker = new PointerTracker();
+        var mouse = new System.Collections.Generic.List<MouseEvent>();
+        var held = new System.Collections.Generic.List<Vector2>();
+        var last = new Vector2(200, 120);
+        Vector2? released = null;
+
+        for (var frame = 1; frame <= 9; frame++)
+        {
+            mouse.Clear();
+            script.Apply(host.Input, frame, view, mouse);
+            foreach (var e in mouse)
+            {
+                // Window pixels, each move a small step from the last.
+                Assert.True(Vector2.Distance(last, e.Position) <= 3.0001f, $"a jump from {last} to {e.Position}");
+                last = e.Position;
+                tracker.Feed(host.Input, e, true, view);
+            }
+
+            host.Tick(1f / 60f);
+            if (host.Input.PointerHeld)
+            {
+                held.Add(host.Input.PointerPosition);
+            }
+
+            released ??= host.Input.PointerReleasedThisFrame ? host.Input.ReleasePosition : null;
+        }
+
+        Assert.Equal(new[] { new Vector2(100, 100), new Vector2(112, 116), new Vector2(124, 132), new Vector2(136, 148), new Vector2(148, 164) }, held);
+        Assert.Equal(new Vector2(160, 180), released);
+        Assert.Throws<System.ArgumentException>(() => DesktopOptions.Parse(new[] { "--drag", "5@100,100>100,300:4:0" }));
+    }
 }

@@ -21,23 +21,33 @@ public static class BotRun
     public const float DEFAULT_MAX_SECONDS = 300f;
 
     public const string USAGE =
-        "usage: --bot [--levels N|N-M|N,M,...] [--seeds COUNT] [--first-seed S] [--max-seconds T] [--trace]\n" +
+        "usage: --bot [--levels N|N-M|N,M,...] [--seeds COUNT] [--first-seed S] [--max-seconds T] [--first-wait T] [--trace]\n" +
         "  levels are numbered from 1 as the map shows them (default 1); seeds run S..S+COUNT-1 (default 1..5);\n" +
+        "  --first-wait: game seconds the player looks at a fresh level before its first launch (default 5);\n" +
         "  --trace prints every launch and the bubbles left on the field when an attempt ends";
 
     /// <summary>Plays level <paramref name="levelId"/> (0-based) once with <paramref name="seed"/> until it ends or the time runs out.</summary>
     /// <param name="trace">When given, gets a line per launch and the bubbles left on the field at the end.</param>
+    /// <param name="firstWait">Game seconds of settled play before the first launch.</param>
     public static BotResult PlayLevel(int levelId, ulong seed, float maxSeconds = DEFAULT_MAX_SECONDS, LevelDatabase? database = null,
-        TextWriter? trace = null)
+        TextWriter? trace = null, float firstWait = HeadlessPlayer.FIRST_SHOT_WAIT_SECONDS)
     {
         var dataPath = Path.Combine(Path.GetTempPath(), "glimmix-bot", Guid.NewGuid().ToString("N"));
         try
         {
             using var host = new GameHost(new HostSettings { Seed = seed, DataPath = dataPath, FixedDeltaTime = GameSetup.PHYSICS_STEP });
             using var rig = new PlayfieldRig(host, database, withGamePage: true);
-            var player = new HeadlessPlayer(host, rig.Camera, new ShotPlanner(rig.Physics.bubbleMass, rig.Physics.forceMult)) { Trace = trace };
+            var player = new HeadlessPlayer(host, rig.Camera, new ShotPlanner(rig.Physics.bubbleMass, rig.Physics.forceMult))
+            {
+                Trace = trace,
+                FirstShotWaitSeconds = firstWait,
+            };
             host.AddSystem(player);
             player.Begin();
+            var launched = false;
+            var earlyMerges = 0;
+            rig.Field.OnBubbleLaunched += _ => launched = true;
+            rig.Field.OnBubbleMerged += _ => earlyMerges += launched ? 0 : 1;
             rig.StartLevel(levelId);
             if (trace != null)
             {
@@ -65,7 +75,7 @@ public static class BotRun
             }
 
             return new BotResult(levelId, seed, player.Won, player.Finished, LevelController.Turn, LevelController.TurnsLimit, frames,
-                player.RecipeShots, player.AnyPairShots, player.Nudges, player.Misses, longestEmptyFrames, CountErrors(host.Log),
+                player.RecipeShots, player.AnyPairShots, player.Nudges, player.Misses, longestEmptyFrames, CountErrors(host.Log), earlyMerges,
                 player.ObstacleShots);
         }
         finally
@@ -81,6 +91,7 @@ public static class BotRun
         var seeds = 5;
         ulong firstSeed = 1;
         var maxSeconds = DEFAULT_MAX_SECONDS;
+        var firstWait = HeadlessPlayer.FIRST_SHOT_WAIT_SECONDS;
         TextWriter? trace = null;
         try
         {
@@ -108,14 +119,17 @@ public static class BotRun
                     case "--max-seconds":
                         maxSeconds = float.Parse(Value(args, ref i), CultureInfo.InvariantCulture);
                         break;
+                    case "--first-wait":
+                        firstWait = float.Parse(Value(args, ref i), CultureInfo.InvariantCulture);
+                        break;
                     default:
                         throw new FormatException($"unknown option '{args[i]}'");
                 }
             }
 
-            if (seeds < 1 || !(maxSeconds > 0f))
+            if (seeds < 1 || !(maxSeconds > 0f) || !(firstWait >= 0f))
             {
-                throw new FormatException("--seeds needs 1 or more and --max-seconds a positive time");
+                throw new FormatException("--seeds needs 1 or more, --max-seconds a positive time and --first-wait 0 or more");
             }
         }
         catch (Exception e) when (e is FormatException or OverflowException)
@@ -128,6 +142,7 @@ public static class BotRun
         var count = LevelDatabaseLoader.Load().Levels.Length;
         var totalWins = 0;
         var totalRuns = 0;
+        var totalEarlyMerges = 0;
         foreach (var level in levels)
         {
             if (level < 0 || level >= count)
@@ -138,10 +153,12 @@ public static class BotRun
 
             var wins = 0;
             var turns = 0;
+            var earlyMerges = 0;
             for (var s = 0; s < seeds; s++)
             {
-                var result = PlayLevel(level, firstSeed + (ulong)s, maxSeconds, trace: trace);
+                var result = PlayLevel(level, firstSeed + (ulong)s, maxSeconds, trace: trace, firstWait: firstWait);
                 output.WriteLine(result.ToString());
+                earlyMerges += result.MergesBeforeFirstLaunch;
                 if (result.Won)
                 {
                     wins++;
@@ -150,14 +167,15 @@ public static class BotRun
             }
 
             var averageTurns = wins > 0 ? (turns / (float)wins).ToString("0.0", CultureInfo.InvariantCulture) : "-";
-            output.WriteLine($"level {level + 1}: won {wins}/{seeds} ({100f * wins / seeds:0}%), {averageTurns} turns per win");
+            output.WriteLine($"level {level + 1}: won {wins}/{seeds} ({100f * wins / seeds:0}%), {averageTurns} turns per win, merges before the first launch: {earlyMerges}");
             totalWins += wins;
             totalRuns += seeds;
+            totalEarlyMerges += earlyMerges;
         }
 
         if (levels.Count > 1)
         {
-            output.WriteLine($"all: won {totalWins}/{totalRuns} ({100f * totalWins / totalRuns:0}%)");
+            output.WriteLine($"all: won {totalWins}/{totalRuns} ({100f * totalWins / totalRuns:0}%), merges before the first launch: {totalEarlyMerges}");
         }
 
         return 0;

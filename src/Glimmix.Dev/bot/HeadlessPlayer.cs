@@ -31,6 +31,9 @@ public sealed class HeadlessPlayer : IHostSystem
     /// <summary>Seconds of a settled field without any like pair before the player nudges.</summary>
     public const float PAIR_WAIT_SECONDS = 1.5f;
 
+    /// <summary>Seconds a new player looks at the field before the first launch of an attempt.</summary>
+    public const float FIRST_SHOT_WAIT_SECONDS = 5f;
+
     /// <summary>Seconds between two plans while no shot is found.</summary>
     public const float PLAN_RETRY_SECONDS = 0.25f;
 
@@ -88,6 +91,9 @@ public sealed class HeadlessPlayer : IHostSystem
     public int ObstacleShots { get; private set; }
 
     public int Shots => RecipeShots + AnyPairShots + Nudges + ObstacleShots;
+
+    /// <summary>Seconds of settled play before the first launch (<see cref="FIRST_SHOT_WAIT_SECONDS"/> unless set).</summary>
+    public float FirstShotWaitSeconds { get; set; } = FIRST_SHOT_WAIT_SECONDS;
 
     /// <summary>When set, one line per launch and per missed press: what was shot at what, and how hard.</summary>
     public System.IO.TextWriter? Trace { get; set; }
@@ -150,7 +156,7 @@ public sealed class HeadlessPlayer : IHostSystem
         waited += Time.DeltaTime;
 
         // After the last launch the out-of-turns window runs out by itself; a press would only end it early.
-        if (LevelController.TurnsLeft <= 0 || waited < MIN_WAIT_SECONDS)
+        if (LevelController.TurnsLeft <= 0 || waited < (Shots == 0 ? FirstShotWaitSeconds : MIN_WAIT_SECONDS))
         {
             return;
         }

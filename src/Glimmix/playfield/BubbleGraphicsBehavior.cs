@@ -199,12 +199,13 @@ public sealed class BubbleGraphicsBehavior : Behaviour
 
     /// <summary>
     /// The aiming stretch, written at once: <paramref name="direction"/> (unit, from the touch to the
-    /// bubble) is taken as a point of the disc's space and the side facing it is drawn out toward it by
-    /// <paramref name="force"/> (0..1). Force 0 writes the rest shape.
+    /// bubble, in the world) is turned into the disc's frame, so a spun bubble stretches the same way, and
+    /// the side facing it is drawn out toward it by <paramref name="force"/> (0..1). Force 0 writes the rest shape.
     /// </summary>
     public void SetTargetSquish(Vector2 direction, float force)
     {
         EnsureParts();
+        direction = IntoDiscFrame(direction);
         var tuning = Visuals;
         var amount = tuning.maxForce * force * STRETCH_SCALE;
         for (var i = 0; i < verticesRef.Length; i++)

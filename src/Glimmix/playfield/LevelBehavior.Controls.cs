@@ -14,10 +14,9 @@ namespace Korvana.Glimmix;
 public sealed partial class LevelBehavior
 {
     /// <summary>
-    /// One frame of touch handling; the caller runs it only while gameplay is active. A press and a
-    /// release that both fell inside the frame are handled in the order they happened: with the pointer
-    /// up at the end, the press came first (a quick tap or flick); with it down, the release ended the
-    /// previous contact and the press began a new one.
+    /// One frame of touch handling; the caller runs it only while gameplay is active. The engine's input
+    /// hands over at most one press or release per frame (a quick click shows as a press frame, then a
+    /// release frame), so exactly one of press, release or hold runs.
     /// </summary>
     private void HandleTouch()
     {
@@ -28,26 +27,11 @@ public sealed partial class LevelBehavior
         }
 
         var input = GameHost.Current.Input;
-        var pressed = input.PointerPressedThisFrame;
-        var released = input.PointerReleasedThisFrame;
-        if (pressed && released)
-        {
-            if (input.PointerHeld)
-            {
-                ReleaseAt(camera, input.ReleasePosition);
-                PressAt(camera, input.PressPosition);
-            }
-            else
-            {
-                PressAt(camera, input.PressPosition);
-                ReleaseAt(camera, input.ReleasePosition);
-            }
-        }
-        else if (pressed)
+        if (input.PointerPressedThisFrame)
         {
             PressAt(camera, input.PressPosition);
         }
-        else if (released)
+        else if (input.PointerReleasedThisFrame)
         {
             ReleaseAt(camera, input.ReleasePosition);
         }

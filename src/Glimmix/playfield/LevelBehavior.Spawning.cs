@@ -1,3 +1,4 @@
+using System;
 using System.Collections;
 using System.Numerics;
 using Korvana.Engine.Core;
@@ -25,12 +26,16 @@ public sealed partial class LevelBehavior
     public const float RANDOM_POSITION_CLEARANCE = 0.2f;
     public const int RANDOM_POSITION_ATTEMPTS = 15;
 
+    /// <summary>World units beyond the attraction's reach that like bubbles of the starting layout keep between their centres.</summary>
+    public const float START_LIKE_MARGIN = 0.25f;
+
     private const string COULD_NOT_GENERATE = "[Level Behavior]: Couldn't generate new random bubble";
 
     /// <summary>
     /// Samples free spawn points over the field, then places the level's starting bubbles from the
-    /// spawn queue over the next frames. Afterwards: due bombs, one more bubble when no like pair
-    /// came out, resting drag for all, the pair hint's wait, and <paramref name="onSpawned"/>.
+    /// spawn queue over the next frames, like bubbles out of each other's pull (<see cref="GetStartPosition"/>).
+    /// Afterwards: due bombs, one more bubble when no like pair came out, resting drag for all, the pair
+    /// hint's wait, and <paramref name="onSpawned"/>.
     /// </summary>
     public void InitialSpawn(SimpleCallback? onSpawned)
     {
@@ -46,6 +51,7 @@ public sealed partial class LevelBehavior
         }
 
         positionsList.Shuffle();
+        PlanStartLayout();
         StopCoroutine(initialSpawnRoutine);
         initialSpawnRoutine = StartCoroutine(InitialSpawnRoutine(onSpawned));
     }
@@ -55,7 +61,9 @@ public sealed partial class LevelBehavior
     /// comes while the field holds more than the level's bubble count. With <paramref name="checkAvailable"/>
     /// and no like pair on the field, the new bubble is chosen to make one. Null when nothing was spawned.
     /// </summary>
-    public BubbleBehavior? SpawnRandomBubble(bool checkAvailable, bool checkAmount)
+    public BubbleBehavior? SpawnRandomBubble(bool checkAvailable, bool checkAmount) => SpawnRandomBubble(checkAvailable, checkAmount, false);
+
+    private BubbleBehavior? SpawnRandomBubble(bool checkAvailable, bool checkAmount, bool startingLayout)
     {
         var level = LevelController.Level;
         if (level == null || (checkAmount && level.BubblesOnTheFieldAmount < bubbles.Count))
@@ -95,7 +103,7 @@ public sealed partial class LevelBehavior
             return null;
         }
 
-        return SpawnBubble(entry, bubbleData, GetRandomPosition(), false, Vector2.Zero);
+        return SpawnBubble(entry, bubbleData, startingLayout ? GetStartPosition(bubbleData) : GetRandomPosition(), false, Vector2.Zero);
     }
 
     /// <summary>
@@ -157,6 +165,109 @@ public sealed partial class LevelBehavior
         }
 
         return new Vector3(point.X, point.Y, 0f);
+    }
+
+    /// <summary>
+    /// Where the initial spawn puts a bubble of <paramref name="data"/>: its place in the starting layout
+    /// planned for the queue's first bubbles (<see cref="StartLayout"/>), where like bubbles stand beyond
+    /// the attraction's reach plus <see cref="START_LIKE_MARGIN"/>, so the level does not start merging by
+    /// itself before the first launch. A bubble the plan did not foresee takes the first free spawn
+    /// point, in the shuffled order, out of that reach of every like bubble, else the free point farthest
+    /// from them. A point is free when no bubble sits on it.
+    /// </summary>
+    public Vector3 GetStartPosition(BubbleData data)
+    {
+        for (var i = 0; i < startPlan.Count; i++)
+        {
+            var slot = startPlan[i];
+            if (!slot.used && slot.branch == data.branch && slot.stage == data.stageId && IsFreeOfBubbles(slot.point))
+            {
+                startPlan[i] = slot with { used = true };
+                return new Vector3(slot.point, 0f);
+            }
+        }
+
+        var reach = StartReach();
+        var best = -1;
+        var bestDistance = -1f;
+        for (var i = 0; i < positionsList.Count; i++)
+        {
+            var point = positionsList[i];
+            if (!IsFreeOfBubbles(point))
+            {
+                continue;
+            }
+
+            var nearestLike = float.MaxValue;
+            for (var b = 0; b < bubbles.Count; b++)
+            {
+                var bubble = bubbles[b];
+                if (bubble.Data.branch == data.branch && bubble.Data.stageId == data.stageId)
+                {
+                    nearestLike = MathF.Min(nearestLike, Vector2.Distance(point, bubble.Transform.Position.ToVector2()));
+                }
+            }
+
+            if (nearestLike > reach)
+            {
+                return new Vector3(point, 0f);
+            }
+
+            if (nearestLike > bestDistance)
+            {
+                best = i;
+                bestDistance = nearestLike;
+            }
+        }
+
+        return best >= 0 ? new Vector3(positionsList[best], 0f) : GetRandomPosition();
+    }
+
+    // Plans the starting layout for the bubbles the initial spawn will take from the queue: the level's
+    // count, and one more for the extra bubble that comes when no like pair is among them.
+    private void PlanStartLayout()
+    {
+        startPlan.Clear();
+        var queue = LevelController.Level?.SpawnQueue;
+        if (queue == null)
+        {
+            return;
+        }
+
+        var count = Math.Min(queue.Count, LevelController.Level!.BubblesOnTheFieldAmount + 1);
+        var kinds = new (Branch branch, int stage)[count];
+        for (var i = 0; i < count; i++)
+        {
+            kinds[i] = (queue[i].branch, queue[i].stageId);
+        }
+
+        var plan = StartLayout.Plan(positionsList, kinds, StartReach(), static n => GameRandom.Range(0, n));
+        for (var i = 0; i < count; i++)
+        {
+            if (plan[i] is { } point)
+            {
+                startPlan.Add((kinds[i].branch, kinds[i].stage, point, false));
+            }
+        }
+    }
+
+    private static float StartReach()
+    {
+        var settings = LevelController.ActiveAttractionSettings;
+        return settings.AttractionEnabled ? settings.MaxAtrDistance + START_LIKE_MARGIN : 0f;
+    }
+
+    private bool IsFreeOfBubbles(Vector2 point)
+    {
+        for (var i = 0; i < bubbles.Count; i++)
+        {
+            if (Vector2.Distance(point, bubbles[i].Transform.Position.ToVector2()) < SPAWN_POINT_SPACING * 0.5f)
+            {
+                return false;
+            }
+        }
+
+        return true;
     }
 
     /// <summary>Places every bomb whose move count is reached, in order.</summary>
@@ -281,14 +392,14 @@ public sealed partial class LevelBehavior
         var count = level?.BubblesOnTheFieldAmount ?? 0;
         for (var i = 0; i < count; i++)
         {
-            SpawnRandomBubble(false, false);
+            SpawnRandomBubble(false, false, true);
             yield return new WaitForSeconds(GameRandom.Range(0.05f, 0.1f));
         }
 
         CheckIfBombSpawnRequired();
         if (!PairAvailable())
         {
-            SpawnRandomBubble(false, false);
+            SpawnRandomBubble(false, false, true);
         }
 
         var drag = BubblesPhysicsData.BubbleDragMax;

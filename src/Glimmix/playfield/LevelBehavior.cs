@@ -36,6 +36,7 @@ public sealed partial class LevelBehavior : Behaviour
     private readonly List<SceneObject> items = new();
     private readonly List<BombData> bombData = new();
     private readonly List<Vector2> positionsList = new();
+    private readonly List<(Branch branch, int stage, Vector2 point, bool used)> startPlan = new();
     private readonly List<TeleportPair> teleportPairs = new();
     private readonly List<SceneObject> spawnedBombs = new();
     private readonly List<BubbleBehavior> scratchBubbles = new();

@@ -6,8 +6,11 @@ namespace Korvana.Engine.Input;
 
 /// <summary>
 /// The primary pointer and the named axes as the game sees them during one frame. A backend (the
-/// window, or a test's script) reports raw events at any time; the host folds them into the frame's
-/// state at the start of each frame, so a press and a release inside one frame both show.
+/// window, or a test's script) reports raw events at any time; the host hands them to the game at the
+/// start of each frame, in the order they happened and at most one press or release per frame: a press
+/// and a release reported within one frame show as a press frame, then a release frame, so no
+/// transition is lost however short it was and every reader sees them one at a time. Moves between two
+/// transitions are folded into one position.
 /// Screen positions are in pixels of the game view, origin at the top-left, y pointing down.
 /// </summary>
 public sealed class InputState
@@ -18,15 +21,23 @@ public sealed class InputState
         ["Vertical"] = 0f,
     };
 
-    private bool rawDown;
-    private bool pressedSinceLastFrame;
-    private bool releasedSinceLastFrame;
-    private Vector2 rawPosition;
-    private Vector2 pressPosition;
-    private Vector2 releasePosition;
+    // Reported events not yet handed to a frame, oldest first; consecutive moves share one entry.
+    private readonly List<PointerEvent> pending = new();
+
+    // Whether the pointer is down after every reported event (the frames may still be behind).
+    private bool reportedDown;
+    private bool down;
+    private Vector2 position;
 
     internal InputState()
     {
+    }
+
+    private enum PointerEventKind
+    {
+        Move,
+        Down,
+        Up,
     }
 
     /// <summary>Pointer position this frame.</summary>
@@ -35,10 +46,10 @@ public sealed class InputState
     /// <summary>The pointer is down at the end of this frame's events.</summary>
     public bool PointerHeld { get; private set; }
 
-    /// <summary>The pointer went down during the last frame.</summary>
+    /// <summary>The pointer went down at the start of this frame (never in the same frame as a release).</summary>
     public bool PointerPressedThisFrame { get; private set; }
 
-    /// <summary>The pointer went up during the last frame.</summary>
+    /// <summary>The pointer went up at the start of this frame (never in the same frame as a press).</summary>
     public bool PointerReleasedThisFrame { get; private set; }
 
     /// <summary>Where the pointer went down, when <see cref="PointerPressedThisFrame"/>.</summary>
@@ -50,48 +61,91 @@ public sealed class InputState
     /// <summary>Value of a named axis, −1..1 ("Horizontal", "Vertical"); unknown names read 0.</summary>
     public float GetAxis(string name) => axes.TryGetValue(name, out var v) ? v : 0f;
 
-    /// <summary>Reports that the pointer went down at a screen position.</summary>
+    /// <summary>Reports that the pointer went down at a screen position (a move when it is down already).</summary>
     public void ReportPointerDown(Vector2 position)
     {
-        rawPosition = position;
-        if (!rawDown)
+        if (reportedDown)
         {
-            rawDown = true;
-            pressedSinceLastFrame = true;
-            pressPosition = position;
+            ReportPointerMove(position);
+            return;
         }
+
+        reportedDown = true;
+        pending.Add(new PointerEvent(PointerEventKind.Down, position));
     }
 
     /// <summary>Reports that the pointer moved (pressed or not).</summary>
-    public void ReportPointerMove(Vector2 position) => rawPosition = position;
+    public void ReportPointerMove(Vector2 position)
+    {
+        var last = pending.Count - 1;
+        if (last >= 0 && pending[last].Kind == PointerEventKind.Move)
+        {
+            pending[last] = new PointerEvent(PointerEventKind.Move, position);
+        }
+        else
+        {
+            pending.Add(new PointerEvent(PointerEventKind.Move, position));
+        }
+    }
 
-    /// <summary>Reports that the pointer went up at a screen position.</summary>
+    /// <summary>Reports that the pointer went up at a screen position (a move when it is up already).</summary>
     public void ReportPointerUp(Vector2 position)
     {
-        rawPosition = position;
-        if (rawDown)
+        if (!reportedDown)
         {
-            rawDown = false;
-            releasedSinceLastFrame = true;
-            releasePosition = position;
+            ReportPointerMove(position);
+            return;
         }
+
+        reportedDown = false;
+        pending.Add(new PointerEvent(PointerEventKind.Up, position));
     }
 
     /// <summary>Sets an axis value; it is clamped to −1..1.</summary>
     public void ReportAxis(string name, float value) => axes[name] = Math.Clamp(value, -1f, 1f);
 
-    /// <summary>Folds the events reported since the last frame into this frame's state.</summary>
+    /// <summary>
+    /// Hands this frame its events: the waiting ones up to (not including) the second press or release,
+    /// which waits for the next frame with everything after it.
+    /// </summary>
     internal void BeginFrame()
     {
-        PointerPressedThisFrame = pressedSinceLastFrame;
-        PointerReleasedThisFrame = releasedSinceLastFrame;
-        PressPosition = pressPosition;
-        ReleasePosition = releasePosition;
-        PointerHeld = rawDown;
-        PointerPosition = rawPosition;
+        PointerPressedThisFrame = false;
+        PointerReleasedThisFrame = false;
         PressConsumed = false;
-        pressedSinceLastFrame = false;
-        releasedSinceLastFrame = false;
+        var transitionTaken = false;
+        var taken = 0;
+        for (; taken < pending.Count; taken++)
+        {
+            var e = pending[taken];
+            if (e.Kind != PointerEventKind.Move)
+            {
+                if (transitionTaken)
+                {
+                    break;
+                }
+
+                transitionTaken = true;
+                if (e.Kind == PointerEventKind.Down)
+                {
+                    PointerPressedThisFrame = true;
+                    PressPosition = e.Position;
+                    down = true;
+                }
+                else
+                {
+                    PointerReleasedThisFrame = true;
+                    ReleasePosition = e.Position;
+                    down = false;
+                }
+            }
+
+            position = e.Position;
+        }
+
+        pending.RemoveRange(0, taken);
+        PointerHeld = down;
+        PointerPosition = position;
     }
 
     /// <summary>Marks this frame's press as used (by an interface widget), so the world below does not see it.</summary>
@@ -99,4 +153,6 @@ public sealed class InputState
 
     /// <summary>True when a widget took this frame's press.</summary>
     public bool PressConsumed { get; internal set; }
+
+    private readonly record struct PointerEvent(PointerEventKind Kind, Vector2 Position);
 }

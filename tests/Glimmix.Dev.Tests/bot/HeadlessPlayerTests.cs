@@ -48,6 +48,7 @@ public sealed class HeadlessPlayerTests
     [InlineData("--levels")]
     [InlineData("--fast")]
     [InlineData("--levels", "99")]
+    [InlineData("--first-wait", "-1")]
     public void Bad_command_lines_are_refused_with_the_usage(params string[] args)
     {
         var output = new StringWriter();
@@ -76,6 +77,7 @@ public sealed class HeadlessPlayerTests
         Assert.Equal(3, lines.Length);
         Assert.StartsWith("level 1 seed 1: won", lines[0], StringComparison.Ordinal);
         Assert.StartsWith("level 1: won 2/2 (100%)", lines[2], StringComparison.Ordinal);
+        Assert.EndsWith("merges before the first launch: 0", lines[2], StringComparison.Ordinal);
     }
 
     [Fact]

@@ -67,15 +67,17 @@ public sealed class UIEventSystemTests : IDisposable
         Assert.False(a.IsPressed);
         Assert.False(b.IsPressed);
 
-        // Down and up inside one frame still clicks.
+        // Down and up inside one frame still click: a press frame, then a release frame.
         ui.Host.Input.ReportPointerDown(OnButton);
         ui.Host.Input.ReportPointerUp(OnButton);
+        ui.Run();
+        Assert.True(a.IsPressed);
         ui.Run();
         Assert.Equal(1, aClicks);
     }
 
     [Fact]
-    public void Release_then_new_press_in_one_frame_are_handled_in_that_order()
+    public void Release_then_new_press_in_one_frame_are_handled_in_that_order_over_two_frames()
     {
         var canvas = ui.AddCanvas();
         var a = UiFixture.AddButton(canvas.Transform, "A", 100, 1800, 200, 100);
@@ -87,8 +89,10 @@ public sealed class UIEventSystemTests : IDisposable
         ui.Host.Input.ReportPointerUp(OnButton);
         ui.Host.Input.ReportPointerDown(new Vector2(600, 150));
         ui.Run();
-
         Assert.Equal(1, aClicks);
+        Assert.False(b.IsPressed);
+
+        ui.Run();
         Assert.True(b.IsPressed);
         Assert.True(Pointer.PressTakenByInterface);
     }

@@ -5,7 +5,8 @@ namespace Korvana.Glimmix.Tests.Game.Soak;
 
 /// <summary>
 /// The headless player plays whole attempts, several seeds per level: every attempt must end, won or lost,
-/// within its turn limit and a time bound, never sit in play on an empty field, and log no error.
+/// within its turn limit and a time bound, never sit in play on an empty field, and log no error; a
+/// shipped level must not merge anything before the player's first launch.
 /// </summary>
 public sealed class HeadlessSoakTests
 {
@@ -47,6 +48,7 @@ public sealed class HeadlessSoakTests
         var result = BotRun.PlayLevel(levelId, seed, TimeBound(database.Levels[levelId].TurnsLimit), database);
 
         AssertEndedCleanly(result);
+        Assert.True(result.MergesBeforeFirstLaunch == 0, $"the level started solving itself: {result}");
     }
 
     /// <summary>

@@ -99,6 +99,83 @@ public sealed class TouchHandlingTests : IDisposable
     }
 
     [Fact]
+    public void The_arrow_and_the_stretch_follow_every_frame_of_a_drag_made_of_many_small_moves()
+    {
+        var bubble = fixture.Place(Vector2.Zero);
+
+        // A bubble that has spun in earlier play: the stretch must still follow the pull in the world.
+        bubble.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 1.9f);
+        bubble.RB.AngularVelocity = 0f;
+        var rest = BubbleDiscMesh.Build().Vertices;
+        var arrows = fixture.Trajectory.arrows;
+        var arrow = fixture.Trajectory.trajectoryObject!.Transform;
+        const float pixel = 1f / 128f;
+        fixture.Press(Vector2.Zero);
+
+        // Six directions, each pulled out to 1.3 units and back, two pixels a move and four moves a frame.
+        var frames = 0;
+        for (var d = 0; d < 6; d++)
+        {
+            var way = new Vector2(MathF.Cos(d * MathF.PI / 3f + 0.2f), MathF.Sin(d * MathF.PI / 3f + 0.2f));
+            for (var step = 1; step <= 2 * 83; step++)
+            {
+                var reach = (step <= 83 ? step : 2 * 83 - step) * 2f * pixel;
+                fixture.Host.Input.ReportPointerMove(AimingHostFixture.Screen(way * reach));
+                if (step % 4 != 0)
+                {
+                    continue;
+                }
+
+                fixture.Run(1);
+                frames++;
+                var centre = bubble.Transform.Position;
+                var pull = new Vector2(centre.X, centre.Y) - way * reach;
+                if (pull.Length() < 0.1f)
+                {
+                    continue;
+                }
+
+                var where = $"direction {d}, reach {reach:0.000}";
+                var expectedState = fixture.Trajectory.StateOf(LevelBehavior.DragForce(pull.Length()));
+                Assert.True(MathF.Abs(expectedState - TrajectoryController.DisplayState) < 1e-4f, $"{where}: state {TrajectoryController.DisplayState} instead of {expectedState}");
+                var lit = 0;
+                var expectedLit = 0;
+                for (var i = 0; i < arrows.Length; i++)
+                {
+                    lit += arrows[i].spriteRenderer!.Color.A > 0f ? 1 : 0;
+                    expectedLit += expectedState > arrows[i].startValue ? 1 : 0;
+                }
+
+                Assert.True(expectedLit == lit, $"{where}: {lit} segments lit instead of {expectedLit}");
+                var tip = Vector3.Transform(new Vector3(0f, -1f, 0f), arrow.Rotation);
+                var aim = Vector2.Normalize(pull);
+                Assert.True(Vector2.Dot(new Vector2(tip.X, tip.Y), aim) > 0.9999f, $"{where}: the arrow points along {tip} instead of {aim}");
+
+                // The stretch draws the bubble out along the launch direction, further for a stronger pull.
+                var drawn = Vector2.Zero;
+                var spin = bubble.Graphics.Transform.Rotation;
+                for (var i = 0; i < rest.Length; i++)
+                {
+                    var v = Vector3.Transform(bubble.Graphics.Mesh.Vertices[i] - rest[i], spin);
+                    drawn += new Vector2(v.X, v.Y);
+                }
+
+                Assert.True(Vector2.Dot(Vector2.Normalize(drawn), aim) > 0.999f, $"{where}: the stretch leans along {drawn} instead of {aim}");
+            }
+        }
+
+        Assert.True(frames > 200);
+        Assert.Same(bubble, fixture.Field.SelectedBubble);
+
+        // The release launches along the arrow of the last frame.
+        var last = new Vector2(-0.6f, 0.8f);
+        fixture.MoveTo(last);
+        var shown = Vector3.Transform(new Vector3(0f, -1f, 0f), arrow.Rotation);
+        fixture.ReleaseAt(last);
+        Assert.True(Vector2.Dot(Vector2.Normalize(bubble.RB.Velocity), new Vector2(shown.X, shown.Y)) > 0.999f);
+    }
+
+    [Fact]
     public void Each_segment_vibrates_once_per_drag()
     {
         var fullPull = BubblesPhysicsData.ForceMax / ControlsData.ControlsPower;
@@ -222,19 +299,28 @@ public sealed class TouchHandlingTests : IDisposable
         Assert.Equal(0, fixture.Taps);
     }
 
-    [Fact]
-    public void A_press_and_release_inside_one_frame_is_a_flick()
+    [Theory]
+    [InlineData(-1f, true)]
+    [InlineData(0.1f, false)]
+    public void A_press_and_release_inside_one_frame_select_on_one_frame_and_launch_or_tap_on_the_next(float releaseX, bool launches)
     {
         var bubble = fixture.Place(Vector2.Zero);
 
         fixture.Host.Input.ReportPointerDown(AimingHostFixture.Screen(Vector2.Zero));
-        fixture.Host.Input.ReportPointerUp(AimingHostFixture.Screen(new Vector2(-1f, 0f)));
+        fixture.Host.Input.ReportPointerUp(AimingHostFixture.Screen(new Vector2(releaseX, 0f)));
         fixture.Run(1);
 
         Assert.Equal(1, fixture.Taps);
-        Assert.Same(bubble, Assert.Single(fixture.Launched));
-        Assert.True(bubble.RB.Velocity.X > 0f);
+        Assert.Same(bubble, fixture.Field.SelectedBubble);
+        Assert.Same(bubble, TrajectoryController.CurrentCharacter);
+        Assert.Empty(fixture.Launched);
+
+        fixture.Run(1);
         Assert.Null(fixture.Field.SelectedBubble);
+        Assert.False(TrajectoryController.IsShown);
+        Assert.Equal(launches ? 1 : 0, fixture.Launched.Count);
+        Assert.Equal(launches ? 1 : 0, LevelController.Turn);
+        Assert.Equal(launches, bubble.RB.Velocity.X > 0f);
     }
 
     [Fact]
@@ -247,7 +333,7 @@ public sealed class TouchHandlingTests : IDisposable
 
         fixture.Host.Input.ReportPointerUp(AimingHostFixture.Screen(new Vector2(0f, -1f)));
         fixture.Host.Input.ReportPointerDown(AimingHostFixture.Screen(new Vector2(2f, 2f)));
-        fixture.Run(1);
+        fixture.Run(2);
 
         Assert.Same(first, Assert.Single(fixture.Launched));
         Assert.Same(second, fixture.Field.SelectedBubble);
