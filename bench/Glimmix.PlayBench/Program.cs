@@ -83,6 +83,7 @@ string Play(bool measured)
     physics.MeasureEngineStep = true;
     physics.MeasureStepParts = breakdown;
     physics.ResetEngineStepMeasures();
+    var rebuildsBefore = physics.ShapeRebuilds;
 
     // A frame with a game event: a bubble was pressed or launched, a sound or an effect was asked for
     // (hits, launches, merges, pops, bookings), a bubble joined or left the field, or a booked ingredient
@@ -98,6 +99,7 @@ string Play(bool measured)
     rig.Field.OnBubbleSelected += onBubble;
     rig.Field.OnBubbleLaunched += onBubble;
     rig.Field.OnTapHappened += onTap;
+    var frameTicks = new long[frames];
     var bytesBefore = GC.GetAllocatedBytesForCurrentThread();
     var start = Stopwatch.GetTimestamp();
     var allocatingFrames = 0;
@@ -106,12 +108,14 @@ string Play(bool measured)
     var largestFrame = 0L;
     for (var i = 0; i < frames; i++)
     {
+        var tickStart = Stopwatch.GetTimestamp();
         eventful = false;
         var bubblesBefore = rig.Field.GetBubbles().Count;
         var recipeBefore = LevelController.CurrentTarget;
         var frameStart = GC.GetAllocatedBytesForCurrentThread();
         var stepBytes = physics.EngineStepAllocatedBytes;
         host.Tick(frameTime);
+        frameTicks[i] = Stopwatch.GetTimestamp() - tickStart;
         var frameBytes = GC.GetAllocatedBytesForCurrentThread() - frameStart - (physics.EngineStepAllocatedBytes - stepBytes);
         eventful |= rig.Field.GetBubbles().Count != bubblesBefore || !ReferenceEquals(LevelController.CurrentTarget, recipeBefore);
         eventFrames += eventful ? 1 : 0;
@@ -142,7 +146,10 @@ string Play(bool measured)
     }
 
     var hostBytes = allocated - physics.EngineStepAllocatedBytes;
-    var perStepTicks = (double)physics.EngineStepTicks / physics.EngineSteps;
+    // The physics step: the engine's own step and the host's circle-trigger pass, which does the overlap
+    // tests the engine made inside its step for those triggers before the host took them over.
+    var stepTicks = physics.EngineStepTicks + physics.TriggerPassTicks;
+    var perStepTicks = (double)stepTicks / physics.EngineSteps;
     var perFrameTicks = (double)elapsed / frames;
     var stepsPerFrame = (double)physics.EngineSteps / frames;
     Console.WriteLine($"scene: {bubblesAtStart} bubbles at the start, {rig.Field.GetBubbles().Count} at the end; {physics.RigidbodyCount} bodies, {physics.ColliderCount} colliders, {physics.TouchingPairCount} touching pairs at the end");
@@ -150,13 +157,16 @@ string Play(bool measured)
     Console.WriteLine($"managed bytes per frame, outside the physics engine's step: {(double)hostBytes / frames:0.00}");
     Console.WriteLine($"frames that allocated outside the physics engine's step: {allocatingFrames} of {frames}, the most {largestFrame} bytes; frames with a game event (press, hit, launch, merge, pop, booking, spawn): {eventFrames}; frames without one that allocated: {quietAllocatingFrames}");
     Console.WriteLine($"managed bytes per frame inside the physics engine's step: {(double)physics.EngineStepAllocatedBytes / frames:0.00}");
-    Console.WriteLine($"whole tick: {perFrameTicks * 1e6 / Stopwatch.Frequency:0.0} us; bare physics step: {perStepTicks * 1e6 / Stopwatch.Frequency:0.0} us x {stepsPerFrame:0.00} per frame");
-    Console.WriteLine($"whole tick / bare physics time of the same frames: {(double)elapsed / physics.EngineStepTicks:0.00}");
+    Console.WriteLine($"whole tick: {perFrameTicks * 1e6 / Stopwatch.Frequency:0.0} us; bare physics step: {perStepTicks * 1e6 / Stopwatch.Frequency:0.0} us x {stepsPerFrame:0.00} per frame (engine {Micros(physics.EngineStepTicks)} us, circle triggers {Micros(physics.TriggerPassTicks)} us per frame)");
+    Console.WriteLine($"whole tick / bare physics time of the same frames: {(double)elapsed / stepTicks:0.00}");
     if (breakdown)
     {
-        Console.WriteLine($"per frame: engine step {Micros(physics.EngineStepTicks)} us, transforms to bodies {Micros(physics.SyncTicks)} us, poses and contacts after the step {Micros(physics.CollectTicks)} us, contact hooks (game code included) {Micros(physics.DispatchTicks)} us, the rest of the frame {Micros(elapsed - physics.EngineStepTicks - physics.SyncTicks - physics.CollectTicks - physics.DispatchTicks)} us");
+        Console.WriteLine($"shapes resized or rebuilt per frame: {(physics.ShapeRebuilds - rebuildsBefore) / (double)frames:0.00}");
+        Console.WriteLine($"per frame: engine step {Micros(physics.EngineStepTicks)} us, circle triggers {Micros(physics.TriggerPassTicks)} us, transforms to bodies {Micros(physics.SyncTicks)} us, poses and contacts after the step {Micros(physics.CollectTicks)} us, contact hooks (game code included) {Micros(physics.DispatchTicks)} us, the rest of the frame {Micros(elapsed - stepTicks - physics.SyncTicks - physics.CollectTicks - physics.DispatchTicks)} us");
     }
 
+    Array.Sort(frameTicks);
+    Console.WriteLine($"frame time p50 / p99: {frameTicks[frames / 2] * 1e6 / Stopwatch.Frequency:0.0} / {frameTicks[frames * 99 / 100] * 1e6 / Stopwatch.Frequency:0.0} us (p99 / p50 {(double)frameTicks[frames * 99 / 100] / frameTicks[frames / 2]:0.00})");
     Console.WriteLine($"speed: {frames * frameTime / ((double)elapsed / Stopwatch.Frequency):0.0}x real time");
     probe?.Print();
     DeleteFolder(dataPath);

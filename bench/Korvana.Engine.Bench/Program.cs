@@ -28,12 +28,15 @@ var elapsed = Stopwatch.GetTimestamp() - start;
 var allocated = GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
 
 var hostBytes = allocated - physics.EngineStepAllocatedBytes;
-var perStepTicks = (double)physics.EngineStepTicks / physics.EngineSteps;
+// The physics step: the engine's own step and the host's circle-trigger pass (the overlap tests the engine
+// made for those triggers inside its step before the host took them over).
+var stepTicks = physics.EngineStepTicks + physics.TriggerPassTicks;
+var perStepTicks = (double)stepTicks / physics.EngineSteps;
 var perFrameTicks = (double)elapsed / frames;
 var stepsPerFrame = (double)physics.EngineSteps / frames;
 Console.WriteLine($"scene: {physics.RigidbodyCount} bodies, {physics.ColliderCount} colliders; {frames} frames of {frameTime * 1000:0.00} ms, {physics.EngineSteps} physics steps");
 Console.WriteLine($"managed bytes per frame, host outside the physics engine's step: {(double)hostBytes / frames:0.00}");
 Console.WriteLine($"managed bytes per frame inside the physics engine's step: {(double)physics.EngineStepAllocatedBytes / frames:0.00}");
 Console.WriteLine($"whole tick: {perFrameTicks * 1e6 / Stopwatch.Frequency:0.0} us; bare physics step: {perStepTicks * 1e6 / Stopwatch.Frequency:0.0} us x {stepsPerFrame:0.00} per frame");
-Console.WriteLine($"whole tick / bare physics time of the same frames: {(double)elapsed / physics.EngineStepTicks:0.00}");
+Console.WriteLine($"whole tick / bare physics time of the same frames: {(double)elapsed / stepTicks:0.00}");
 Console.WriteLine($"speed: {frames * frameTime / ((double)elapsed / Stopwatch.Frequency):0.0}x real time");

@@ -8,10 +8,13 @@ using Korvana.Glimmix;
 var demo = Array.IndexOf(args, DevGame.DEMO_OPTION) >= 0;
 args = Array.FindAll(args, static a => a != DevGame.DEMO_OPTION);
 
+// "--crowded-play N" too: the window benchmark's crowded level, played by the headless player.
+int? crowded;
 DesktopOptions options;
 string? reportPath;
 try
 {
+    crowded = CrowdedPlay.TakeOption(ref args);
     reportPath = GameReport.TakeOption(ref args);
     options = DesktopOptions.Parse(args);
 }
@@ -28,7 +31,13 @@ if (options.CheckScreenshotPath is { } shot)
     return ok ? 0 : 1;
 }
 
-using var host = new GameHost(new HostSettings { Seed = options.Seed, FixedDeltaTime = GameSetup.PHYSICS_STEP });
+// The crowded level plays on a save of its own, never the player's.
+using var host = new GameHost(new HostSettings
+{
+    Seed = options.Seed,
+    FixedDeltaTime = GameSetup.PHYSICS_STEP,
+    DataPath = crowded != null ? CrowdedPlay.ScratchDataPath() : null,
+});
 
 // Every data file is checked before the window opens: bad data stops the game with the whole list, never halfway.
 var problems = ContentCheck.Run();
@@ -39,7 +48,20 @@ if (problems.Count > 0)
 }
 
 using var signals = QuitSignals.Listen(host);
-DevGame.Register(host, demo);
+if (crowded is { } bubbles)
+{
+    CrowdedPlay.Open(host, bubbles);
+}
+else
+{
+    DevGame.Register(host, demo);
+}
+
+// Every picture is painted now, on the thread pool, while the title screen shows: the first level then
+// finds its art ready instead of painting it in the frame it loads (a picture asked for before it is
+// done waits for it; painting depends only on the picture's name, so the pictures are the same).
+_ = System.Threading.Tasks.Task.Run(static () => Korvana.Glimmix.Content.ArtLibrary.Shared.BuildAll());
+
 using (var game = new DesktopGame(host, options))
 {
     try

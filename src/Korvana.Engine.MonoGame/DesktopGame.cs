@@ -39,11 +39,17 @@ public sealed class DesktopGame : Game
     private int windowedWidth;
     private int windowedHeight;
     private TextureCache? textures;
+    private FrameBatch? batch;
     private IAudioDevice? audioDevice;
     private WorldDrawer? world;
     private InterfaceDrawer? ui;
+    private readonly FrameStats stats = new();
     private int frames;
     private bool finished;
+    private bool showStats;
+    private string statsText = string.Empty;
+    private long statsTextAt;
+    private int statsTextFrames;
     private SdlMouse? sdlMouse;
     private bool captureWarned;
 
@@ -70,6 +76,8 @@ public sealed class DesktopGame : Game
         Window.ClientSizeChanged += OnClientSizeChanged;
         // The developer running the window sees the log in the terminal.
         host.Log.Sink ??= static e => Console.WriteLine($"{e.Frame,6} {e.Level,-7} {e.Message}");
+        // The frame-time figures compare the whole tick with the physics engine's own step.
+        host.Physics.MeasureEngineStep = true;
         Activated += (_, _) => this.host.ReportFocus(true);
         Deactivated += (_, _) => this.host.ReportFocus(false);
 
@@ -83,6 +91,9 @@ public sealed class DesktopGame : Game
     /// <summary>Frames run so far.</summary>
     public int FrameCount => frames;
 
+    /// <summary>The frame-time figures of this run (the F3 view and <c>--perf-report</c>).</summary>
+    public FrameStats Stats => stats;
+
     /// <summary>Text for the interface, from a font the system has.</summary>
     public FontSystem? Fonts { get; private set; }
 
@@ -92,12 +103,20 @@ public sealed class DesktopGame : Game
     protected override void LoadContent()
     {
         textures = new TextureCache(GraphicsDevice);
-        world = new WorldDrawer(GraphicsDevice, textures);
-        var fonts = new FontSystem();
+        batch = new FrameBatch(GraphicsDevice);
+        world = new WorldDrawer(batch, textures);
+
+        // Glyphs go to the bottom of the first atlas page, below the pictures, so text and pictures
+        // draw from one texture.
+        var fonts = new FontSystem(new FontSystemSettings
+        {
+            ExistingTexture = textures.GlyphPage,
+            ExistingTextureUsedSpace = TextureCache.PictureArea,
+        });
         fonts.AddFont(File.ReadAllBytes(FontLocator.FindOrThrow()));
         Fonts = fonts;
         TextLabel.Measurer = new FontStashTextMeasurer(fonts);
-        ui = new InterfaceDrawer(GraphicsDevice, textures, fonts, host);
+        ui = new InterfaceDrawer(batch, textures, fonts, host);
         audioDevice = MonoGameAudioDevice.CreateOrSilent(host.Log);
         host.Audio.SetDevice(audioDevice);
         UpdateView();
@@ -114,10 +133,15 @@ public sealed class DesktopGame : Game
 
     protected override void UnloadContent()
     {
+        if (options.PerfReportPath is { } report)
+        {
+            stats.WriteReport(report);
+            Log.Info($"[Window]: Wrote the frame-time report to {report}.");
+        }
+
         sdlMouse?.Dispose();
         sdlMouse = null;
-        ui?.Dispose();
-        world?.Dispose();
+        batch?.Dispose();
         textures?.Dispose();
         Fonts?.Dispose();
         if (audioDevice != null)
@@ -136,10 +160,13 @@ public sealed class DesktopGame : Game
             return;
         }
 
+        stats.BeginUpdate(host);
         UpdateView();
         FollowTargetFrameRate();
         ReadInput();
+        stats.BeginTick(host);
         host.Tick((float)gameTime.ElapsedGameTime.TotalSeconds);
+        stats.EndTick(host);
         frames++;
         if (host.QuitRequested)
         {
@@ -147,17 +174,29 @@ public sealed class DesktopGame : Game
             Exit();
         }
 
+        stats.EndUpdate();
         base.Update(gameTime);
     }
 
     protected override void Draw(GameTime gameTime)
     {
+        stats.BeginDraw();
         var device = GraphicsDevice;
+        var drawsBefore = device.Metrics.DrawCount;
         device.Viewport = new Viewport(0, 0, device.PresentationParameters.BackBufferWidth, device.PresentationParameters.BackBufferHeight);
         device.Clear(Color.Black);
         device.Viewport = new Viewport(View.X, View.Y, View.Width, View.Height);
-        world!.Draw(host);
+        batch!.Begin();
+        world!.Draw(host, device.Viewport);
         ui!.Draw();
+        if (showStats)
+        {
+            ui.DrawOverlay(StatsText());
+        }
+
+        batch.Flush();
+
+        stats.EndDraw((int)(device.Metrics.DrawCount - drawsBefore));
         device.Viewport = new Viewport(0, 0, device.PresentationParameters.BackBufferWidth, device.PresentationParameters.BackBufferHeight);
 
         if (options.Frames is { } limit && frames >= limit && !finished)
@@ -219,7 +258,27 @@ public sealed class DesktopGame : Game
             ToggleFullScreen();
         }
 
+        if (keys.IsKeyDown(Keys.F3) && !lastKeys.IsKeyDown(Keys.F3))
+        {
+            showStats = !showStats;
+        }
+
         lastKeys = keys;
+    }
+
+    /// <summary>The F3 view's text, refreshed twice a second so showing it costs little.</summary>
+    private string StatsText()
+    {
+        var now = System.Diagnostics.Stopwatch.GetTimestamp();
+        var seconds = (now - statsTextAt) / (double)System.Diagnostics.Stopwatch.Frequency;
+        if (statsTextAt == 0 || seconds >= 0.5)
+        {
+            statsText = stats.Describe(statsTextAt == 0 ? 0 : (frames - statsTextFrames) / seconds);
+            statsTextAt = now;
+            statsTextFrames = frames;
+        }
+
+        return statsText;
     }
 
     // Held while a drag is under way so that its moves and its release outside the window still arrive.

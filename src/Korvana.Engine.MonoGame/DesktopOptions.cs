@@ -12,12 +12,13 @@ namespace Korvana.Engine.MonoGame;
 /// frame N; <c>--tap N@X,Y</c> taps view pixel (X, Y) at frame N (repeatable); <c>--drag N@X,Y>X2,Y2:F</c> presses at
 /// (X, Y) at frame N, drags to (X2, Y2) over F frames and releases (repeatable), and <c>--drag N@X,Y>X2,Y2:F:S</c>
 /// does the same as a mouse would, in moves of at most S pixels through the window's pointer tracking; <c>--size WxH</c> sets the first window size; <c>--check-screenshot file.png</c> opens no
-/// window and only checks that a saved screenshot shows something.
+/// window and only checks that a saved screenshot shows something; <c>--perf-report file.json</c> writes the
+/// frame-time figures of the run (<see cref="FrameStats"/>) when the window closes.
 /// </summary>
 public sealed class DesktopOptions
 {
     public const string Usage =
-        "Options: --frames N, --screenshot FILE.png, --seed S, --autostart FRAME, --tap FRAME@X,Y, --drag FRAME@X,Y>X2,Y2:FRAMES[:STEP], --size WIDTHxHEIGHT, --check-screenshot FILE.png";
+        "Options: --frames N, --screenshot FILE.png, --seed S, --autostart FRAME, --tap FRAME@X,Y, --drag FRAME@X,Y>X2,Y2:FRAMES[:STEP], --size WIDTHxHEIGHT, --check-screenshot FILE.png, --perf-report FILE.json";
 
     /// <summary>Frames to run before exiting; null runs until the window closes.</summary>
     public int? Frames { get; init; }
@@ -35,6 +36,9 @@ public sealed class DesktopOptions
 
     public int WindowHeight { get; init; } = 960;
 
+    /// <summary>Where to write the run's frame-time figures as JSON at exit; null writes nothing.</summary>
+    public string? PerfReportPath { get; init; }
+
     /// <summary>A screenshot to check instead of running the game.</summary>
     public string? CheckScreenshotPath { get; init; }
 
@@ -45,6 +49,7 @@ public sealed class DesktopOptions
         var taps = new List<ScriptedTap>();
         string? screenshot = null;
         string? check = null;
+        string? perfReport = null;
         ulong seed = 1;
         int width = 540;
         int height = 960;
@@ -78,6 +83,9 @@ public sealed class DesktopOptions
                 case "--screenshot":
                     screenshot = Value();
                     break;
+                case "--perf-report":
+                    perfReport = Value();
+                    break;
                 case "--check-screenshot":
                     check = Value();
                     break;
@@ -108,6 +116,7 @@ public sealed class DesktopOptions
             Taps = taps,
             ScreenshotPath = screenshot,
             CheckScreenshotPath = check,
+            PerfReportPath = perfReport,
             Seed = seed,
             WindowWidth = width,
             WindowHeight = height,

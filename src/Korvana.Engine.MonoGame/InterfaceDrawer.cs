@@ -11,32 +11,25 @@ namespace Korvana.Engine.MonoGame;
 
 /// <summary>
 /// Draws the interface canvases over the world, in the order of the host's <see cref="UIDrawList"/>:
-/// images (simple, nine-sliced, filled horizontally, vertically or radially) and text labels. Quads go
-/// through a SpriteBatch in view pixels; radial fills are turned from a triangle fan into a triangle list
-/// and drawn through a BasicEffect, breaking the batch around them to keep the order.
+/// images (simple, nine-sliced, filled horizontally, vertically or radially) and text labels. Quads,
+/// radial fills (a triangle fan turned into a triangle list) and the font's glyphs all join the frame's
+/// <see cref="FrameBatch"/> in view pixels; the pictures and the glyphs share an atlas page, so the
+/// interface adds no draw call of its own.
 /// </summary>
-public sealed class InterfaceDrawer : IDisposable
+public sealed class InterfaceDrawer
 {
-    private readonly GraphicsDevice device;
-    private readonly SpriteBatch batch;
+    private readonly FrameBatch batch;
     private readonly TextureCache textures;
     private readonly FontSystem fonts;
     private readonly UIDrawList drawList;
-    private readonly BasicEffect effect;
-    private readonly RasterizerState noCull = new() { CullMode = CullMode.None };
     private readonly List<Num.Vector2> fan = new(16);
-    private readonly Num.Vector2[] corners = new Num.Vector2[4];
-    private VertexPositionColorTexture[] triangles = new VertexPositionColorTexture[48];
-    private bool batching;
 
-    public InterfaceDrawer(GraphicsDevice device, TextureCache textures, FontSystem fonts, GameHost host)
+    public InterfaceDrawer(FrameBatch batch, TextureCache textures, FontSystem fonts, GameHost host)
     {
-        this.device = device;
+        this.batch = batch;
         this.textures = textures;
         this.fonts = fonts;
-        batch = new SpriteBatch(device);
         drawList = new UIDrawList(host);
-        effect = new BasicEffect(device) { LightingEnabled = false, VertexColorEnabled = true, TextureEnabled = true };
     }
 
     /// <summary>Graphics drawn in the last frame.</summary>
@@ -61,22 +54,23 @@ public sealed class InterfaceDrawer : IDisposable
             }
         }
 
-        End();
         DrawnCount = items.Length;
     }
 
-    public void Dispose()
+    /// <summary>Draws developer text in the view's top-left corner on a dark box, over everything.</summary>
+    public void DrawOverlay(string text)
     {
-        batch.Dispose();
-        effect.Dispose();
-        noCull.Dispose();
+        var font = fonts.GetFont(16f);
+        var size = font.MeasureString(text);
+        batch.Rectangle(textures.White, new Rectangle(4, 4, (int)size.X + 12, (int)size.Y + 12), new Color(0f, 0f, 0f, 0.7f));
+        font.DrawText(batch, text, new Vector2(10f, 10f), Color.White);
     }
 
     private void DrawImage(Image image, in UIDrawItem item)
     {
         var sprite = image.Sprite;
         var texture = sprite != null ? textures.Get(sprite.Texture) : textures.White;
-        var source = sprite != null ? SourceRect(sprite) : new Rectangle(0, 0, 1, 1);
+        var source = sprite != null ? SourceRect(sprite) : new Rectangle(0, 0, texture.Rect.Width, texture.Rect.Height);
         var color = XnaConvert.Premultiplied(item.Color);
         var rect = item.Rect;
         switch (image.Type)
@@ -104,7 +98,7 @@ public sealed class InterfaceDrawer : IDisposable
         }
     }
 
-    private void DrawSliced(Texture2D texture, Rectangle source, EngineSprite sprite, Num.Vector4 border, Rect rect, in UIDrawItem item, Color color)
+    private void DrawSliced(in AtlasRegion texture, Rectangle source, EngineSprite sprite, Num.Vector4 border, Rect rect, in UIDrawItem item, Color color)
     {
         // Borders in sprite pixels (left, bottom, right, top) become design units at 100 pixels per unit,
         // shrunk together when the rectangle is smaller than two borders.
@@ -137,7 +131,7 @@ public sealed class InterfaceDrawer : IDisposable
         }
     }
 
-    private void DrawQuad(Texture2D texture, Rectangle source, Rect local, in UIDrawItem item, Color color)
+    private void DrawQuad(in AtlasRegion texture, Rectangle source, Rect local, in UIDrawItem item, Color color)
     {
         // Top-left, top-right and bottom-left corners on screen give position, rotation and size.
         var topLeft = item.ToScreen(new Num.Vector2(local.XMin, local.YMax));
@@ -154,11 +148,10 @@ public sealed class InterfaceDrawer : IDisposable
 
         var rotation = MathF.Atan2(across.Y, across.X);
         var scale = new Vector2(width / source.Width, height / source.Height);
-        Begin();
-        batch.Draw(texture, new Vector2(topLeft.X, topLeft.Y), source, color, rotation, Vector2.Zero, scale, SpriteEffects.None, 0f);
+        batch.Sprite(texture, source, new Vector2(topLeft.X, topLeft.Y), color, rotation, Vector2.Zero, scale, SpriteEffects.None);
     }
 
-    private void DrawRadial(Texture2D texture, Rectangle source, Image image, Rect rect, in UIDrawItem item, Color color)
+    private void DrawRadial(in AtlasRegion texture, Rectangle source, Image image, Rect rect, in UIDrawItem item, Color color)
     {
         ImageFill.BuildRadial360(image.FillAmount, image.FillOrigin, image.FillClockwise, fan);
         if (fan.Count < 3)
@@ -167,43 +160,26 @@ public sealed class InterfaceDrawer : IDisposable
         }
 
         // The fan (centre, then outline points) becomes a triangle list: culling is off, either winding draws.
-        var count = (fan.Count - 2) * 3;
-        if (triangles.Length < count)
+        batch.Reserve(texture.Texture, fan.Count, (fan.Count - 2) * 3, out var vertexSpan, out var indexSpan, out var baseVertex);
+        for (var i = 0; i < fan.Count; i++)
         {
-            triangles = new VertexPositionColorTexture[count * 2];
+            vertexSpan[i] = FanVertex(fan[i], rect, source, texture, in item, color);
         }
 
         var k = 0;
         for (var i = 1; i < fan.Count - 1; i++)
         {
-            triangles[k++] = FanVertex(fan[0], rect, source, texture, in item, color);
-            triangles[k++] = FanVertex(fan[i], rect, source, texture, in item, color);
-            triangles[k++] = FanVertex(fan[i + 1], rect, source, texture, in item, color);
-        }
-
-        End();
-        var viewport = device.Viewport;
-        effect.World = Matrix.Identity;
-        effect.View = Matrix.Identity;
-        effect.Projection = Matrix.CreateOrthographicOffCenter(0f, viewport.Width, viewport.Height, 0f, -1f, 1f);
-        effect.Texture = texture;
-        device.BlendState = BlendState.AlphaBlend;
-        device.DepthStencilState = DepthStencilState.None;
-        device.RasterizerState = noCull;
-        device.SamplerStates[0] = SamplerState.LinearClamp;
-        foreach (var pass in effect.CurrentTechnique.Passes)
-        {
-            pass.Apply();
-            device.DrawUserPrimitives(PrimitiveType.TriangleList, triangles, 0, count / 3);
+            indexSpan[k++] = baseVertex;
+            indexSpan[k++] = baseVertex + i;
+            indexSpan[k++] = baseVertex + i + 1;
         }
     }
 
-    private static VertexPositionColorTexture FanVertex(Num.Vector2 normalized, Rect rect, Rectangle source, Texture2D texture, in UIDrawItem item, Color color)
+    private static VertexPositionColorTexture FanVertex(Num.Vector2 normalized, Rect rect, Rectangle source, in AtlasRegion texture, in UIDrawItem item, Color color)
     {
         var screen = item.ToScreen(rect.PointAt(normalized));
-        var u = (source.Left + normalized.X * source.Width) / texture.Width;
-        var v = (source.Bottom - normalized.Y * source.Height) / texture.Height;
-        return new VertexPositionColorTexture(new Vector3(screen.X, screen.Y, 0f), color, new Vector2(u, v));
+        var uv = texture.Uv(source.Left + normalized.X * source.Width, source.Bottom - normalized.Y * source.Height);
+        return new VertexPositionColorTexture(new Vector3(screen.X, screen.Y, 0f), color, uv);
     }
 
     private void DrawText(TextLabel label, in UIDrawItem item)
@@ -228,7 +204,6 @@ public sealed class InterfaceDrawer : IDisposable
         var fontScale = font.LineHeight > 0 ? measured / (font.LineHeight * label.LineSpacing) : 1f;
         var color = XnaConvert.Premultiplied(item.Color);
         var text = label.Text;
-        Begin();
         for (var i = 0; i < lines.Count; i++)
         {
             var line = lines[i];
@@ -257,23 +232,5 @@ public sealed class InterfaceDrawer : IDisposable
         var top = source.Bottom - (int)MathF.Round(part.YMax * source.Height);
         var bottom = source.Bottom - (int)MathF.Round(part.YMin * source.Height);
         return new Rectangle(left, top, Math.Max(1, right - left), Math.Max(1, bottom - top));
-    }
-
-    private void Begin()
-    {
-        if (!batching)
-        {
-            batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, noCull);
-            batching = true;
-        }
-    }
-
-    private void End()
-    {
-        if (batching)
-        {
-            batch.End();
-            batching = false;
-        }
     }
 }

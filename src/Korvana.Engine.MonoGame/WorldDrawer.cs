@@ -9,22 +9,15 @@ namespace Korvana.Engine.MonoGame;
 
 /// <summary>
 /// Draws the world through the main camera into the current viewport (the game view): the camera's
-/// background, then every renderer of the render queue in order. Sprites and particles go through one
-/// SpriteBatch in view pixels; meshes through a BasicEffect as triangle lists with culling off, which
-/// ends and restarts the batch around them so the draw order holds.
+/// background, then every renderer of the render queue in order. Everything goes through the frame's
+/// <see cref="FrameBatch"/> in view pixels: sprites and particles as quads, meshes as triangle lists
+/// whose vertices are placed on the CPU, so the whole world costs one draw call per atlas page it uses.
 /// </summary>
-public sealed class WorldDrawer : IDisposable
+public sealed class WorldDrawer
 {
-    private readonly GraphicsDevice device;
-    private readonly SpriteBatch batch;
+    private readonly FrameBatch batch;
     private readonly TextureCache textures;
-    private readonly BasicEffect effect;
     private readonly RenderQueue queue = new();
-    private readonly Dictionary<Mesh, MeshBuffer> meshes = new(ReferenceEqualityComparer.Instance);
-    private readonly List<Mesh> staleMeshes = new();
-    private readonly RasterizerState noCull = new() { CullMode = CullMode.None };
-    private bool batching;
-    private int frame;
 
     // The camera of the frame being drawn.
     private Num.Vector3 cameraPosition;
@@ -32,37 +25,32 @@ public sealed class WorldDrawer : IDisposable
     private int viewWidth;
     private int viewHeight;
 
-    public WorldDrawer(GraphicsDevice device, TextureCache textures)
+    public WorldDrawer(FrameBatch batch, TextureCache textures)
     {
-        this.device = device;
+        this.batch = batch;
         this.textures = textures;
-        batch = new SpriteBatch(device);
-        effect = new BasicEffect(device) { LightingEnabled = false, VertexColorEnabled = true };
     }
 
     /// <summary>Renderers drawn in the last frame.</summary>
     public int DrawnCount { get; private set; }
 
     /// <summary>Draws one frame of the host's world; draws only a dark view when there is no camera.</summary>
-    public void Draw(GameHost host)
+    public void Draw(GameHost host, Viewport viewport)
     {
-        frame++;
         var world = RenderWorld.Of(host);
         var camera = world.MainCamera;
-        viewWidth = device.Viewport.Width;
-        viewHeight = device.Viewport.Height;
-        Begin();
+        viewWidth = viewport.Width;
+        viewHeight = viewport.Height;
         if (camera == null)
         {
-            batch.Draw(textures.White, new Rectangle(0, 0, viewWidth, viewHeight), Color.Black);
-            End();
+            batch.Rectangle(textures.White, new Rectangle(0, 0, viewWidth, viewHeight), Color.Black);
             DrawnCount = 0;
             return;
         }
 
         cameraPosition = camera.Transform.Position;
         pixelsPerUnit = Camera.PixelsPerWorldUnit(camera.OrthographicSize, viewHeight);
-        batch.Draw(textures.White, new Rectangle(0, 0, viewWidth, viewHeight), XnaConvert.Premultiplied(camera.BackgroundColor));
+        batch.Rectangle(textures.White, new Rectangle(0, 0, viewWidth, viewHeight), XnaConvert.Premultiplied(camera.BackgroundColor));
 
         queue.Build(world);
         var items = queue.Items;
@@ -74,7 +62,7 @@ public sealed class WorldDrawer : IDisposable
                     DrawSprite(sprite);
                     break;
                 case MeshRenderer mesh:
-                    DrawMesh(mesh, camera);
+                    DrawMesh(mesh);
                     break;
                 case ParticleSystem particles:
                     DrawParticles(particles);
@@ -82,16 +70,7 @@ public sealed class WorldDrawer : IDisposable
             }
         }
 
-        End();
         DrawnCount = items.Count;
-        DropUnusedMeshes();
-    }
-
-    public void Dispose()
-    {
-        batch.Dispose();
-        effect.Dispose();
-        noCull.Dispose();
     }
 
     private Vector2 ToView(Num.Vector3 world) => new(
@@ -138,19 +117,18 @@ public sealed class WorldDrawer : IDisposable
 
         var position = ToView(new Num.Vector3(m.M41, m.M42, m.M43));
         var texture = textures.Get(sprite.Texture);
-        Begin();
-        batch.Draw(texture, position, source, XnaConvert.Premultiplied(r.Color), -angle, origin, scale, effects, 0f);
+        batch.Sprite(texture, source, position, XnaConvert.Premultiplied(r.Color), -angle, origin, scale, effects);
 
         var overlay = r.PropertyBlock.GetFloat(Shader.OverlayValueId);
         if (overlay > 0f)
         {
-            batch.Draw(textures.GetSilhouette(sprite.Texture), position, source, XnaConvert.Additive(overlay * r.Color.A), -angle, origin, scale, effects, 0f);
+            batch.Sprite(textures.GetSilhouette(sprite.Texture), source, position, XnaConvert.Additive(overlay * r.Color.A), -angle, origin, scale, effects);
         }
     }
 
     private void DrawParticles(ParticleSystem ps)
     {
-        Texture2D texture;
+        AtlasRegion texture;
         Rectangle source;
         if (ps.Sprite is { } sprite)
         {
@@ -160,7 +138,7 @@ public sealed class WorldDrawer : IDisposable
         else
         {
             texture = ps.Texture != null ? textures.Get(ps.Texture) : textures.SoftDot;
-            source = new Rectangle(0, 0, texture.Width, texture.Height);
+            source = new Rectangle(0, 0, texture.Rect.Width, texture.Rect.Height);
         }
 
         var local = ps.SimulationSpace == ParticleSimulationSpace.Local;
@@ -168,14 +146,13 @@ public sealed class WorldDrawer : IDisposable
         var sizeScale = local ? MathF.Sqrt(pose.M11 * pose.M11 + pose.M12 * pose.M12) : 1f;
         var origin = new Vector2(source.Width * 0.5f, source.Height * 0.5f);
         var tint = ps.Color;
-        Begin();
         foreach (ref readonly var p in ps.Particles)
         {
             var position = local ? Num.Vector3.Transform(p.Position, pose) : p.Position;
             var pixels = p.Size * sizeScale * pixelsPerUnit;
             var scale = new Vector2(pixels / source.Width, pixels / source.Height);
             var rotation = -p.Rotation * (MathF.PI / 180f);
-            batch.Draw(texture, ToView(position), source, XnaConvert.Premultiplied(p.Color * tint), rotation, origin, scale, SpriteEffects.None, 0f);
+            batch.Sprite(texture, source, ToView(position), XnaConvert.Premultiplied(p.Color * tint), rotation, origin, scale, SpriteEffects.None);
         }
     }
 
@@ -185,140 +162,68 @@ public sealed class WorldDrawer : IDisposable
     /// first the main texture (the light shaded disc) tinted by <see cref="Renderer.Color"/> times "_Color",
     /// then the icon untinted (only <see cref="Renderer.Color"/>, for fades) on top, both with premultiplied
     /// alpha blending, so colour, shading and icon bend together. Any other mesh is drawn once with
-    /// <see cref="MeshRenderer.ResolveTexture"/> tinted by <see cref="MeshRenderer.ResolveColor"/>.
+    /// <see cref="MeshRenderer.ResolveTexture"/> tinted by <see cref="MeshRenderer.ResolveColor"/>. The
+    /// vertices are placed in view pixels here and join the frame's batch; both passes of a bubble read
+    /// the same atlas page, so they add no draw call.
     /// </summary>
-    private void DrawMesh(MeshRenderer r, Camera camera)
+    private void DrawMesh(MeshRenderer r)
     {
         var mesh = r.Mesh!;
-        End();
-        if (!meshes.TryGetValue(mesh, out var buffer))
-        {
-            buffer = new MeshBuffer();
-            meshes.Add(mesh, buffer);
-        }
-
-        buffer.Refresh(mesh);
-        buffer.LastFrame = frame;
-
-        effect.World = XnaConvert.ToXna(r.Transform.WorldMatrix);
-        effect.View = Matrix.CreateTranslation(-cameraPosition.X, -cameraPosition.Y, 0f);
-        var halfHeight = camera.OrthographicSize;
-        var halfWidth = halfHeight * viewWidth / Math.Max(1, viewHeight);
-        effect.Projection = Matrix.CreateOrthographicOffCenter(-halfWidth, halfWidth, -halfHeight, halfHeight, -1000f, 1000f);
-
-        device.BlendState = BlendState.AlphaBlend;
-        device.DepthStencilState = DepthStencilState.None;
-        device.RasterizerState = noCull;
-        device.SamplerStates[0] = SamplerState.LinearClamp;
-
         var icon = r.PropertyBlock.GetTexture(Shader.IconTextureId);
         if (r.Texture != null && icon != null)
         {
-            DrawMeshPass(buffer, mesh, r.Texture, r.ResolveColor());
-            DrawMeshPass(buffer, mesh, icon, r.Color);
+            DrawMeshPass(r, mesh, r.Texture, r.ResolveColor());
+            DrawMeshPass(r, mesh, icon, r.Color);
         }
         else
         {
-            DrawMeshPass(buffer, mesh, r.ResolveTexture(), r.ResolveColor());
+            DrawMeshPass(r, mesh, r.ResolveTexture(), r.ResolveColor());
         }
     }
 
-    private void DrawMeshPass(MeshBuffer buffer, Mesh mesh, Korvana.Engine.Rendering.Texture? texture, Korvana.Engine.Core.Color color)
+    private void DrawMeshPass(MeshRenderer r, Mesh mesh, Korvana.Engine.Rendering.Texture? texture, Korvana.Engine.Core.Color color)
     {
-        effect.TextureEnabled = texture != null;
-        effect.Texture = texture != null ? textures.Get(texture) : null;
-        effect.DiffuseColor = new Vector3(color.R, color.G, color.B);
-        effect.Alpha = Math.Clamp(color.A, 0f, 1f);
-        foreach (var pass in effect.CurrentTechnique.Passes)
-        {
-            pass.Apply();
-            device.DrawUserIndexedPrimitives(PrimitiveType.TriangleList, buffer.Vertices, 0, mesh.VertexCount, buffer.Indices, 0, mesh.TriangleCount);
-        }
-    }
-
-    private void Begin()
-    {
-        if (!batching)
-        {
-            batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, noCull);
-            batching = true;
-        }
-    }
-
-    private void End()
-    {
-        if (batching)
-        {
-            batch.End();
-            batching = false;
-        }
-    }
-
-    private void DropUnusedMeshes()
-    {
-        // Meshes not drawn for a while (destroyed bubbles, closed scenes) give back their buffers.
-        if (frame % 120 != 0)
+        var positions = mesh.Vertices;
+        var triangles = mesh.Triangles;
+        if (positions.Length == 0 || triangles.Length == 0)
         {
             return;
         }
 
-        staleMeshes.Clear();
-        foreach (var (mesh, buffer) in meshes)
+        var region = texture != null ? textures.Get(texture) : textures.White;
+        var uvs = mesh.Uvs;
+        var colors = mesh.Colors;
+
+        // The tint as the effect's diffuse colour would apply it: premultiplied, alpha clamped.
+        var a = Math.Clamp(color.A, 0f, 1f);
+        var tint = new Num.Vector4(color.R * a, color.G * a, color.B * a, a);
+
+        // Without a texture the mesh is flat colour: every vertex samples the middle of the white block.
+        var flat = texture == null ? region.UvNormalized(0.5f, 0.5f) : Vector2.Zero;
+        var m = r.Transform.WorldMatrix;
+        var centreX = viewWidth * 0.5f;
+        var centreY = viewHeight * 0.5f;
+        batch.Reserve(region.Texture, positions.Length, triangles.Length, out var vertexSpan, out var indexSpan, out var baseVertex);
+        for (var i = 0; i < positions.Length; i++)
         {
-            if (frame - buffer.LastFrame > 120)
-            {
-                staleMeshes.Add(mesh);
-            }
+            var p = positions[i];
+            var wx = p.X * m.M11 + p.Y * m.M21 + p.Z * m.M31 + m.M41;
+            var wy = p.X * m.M12 + p.Y * m.M22 + p.Z * m.M32 + m.M42;
+            var position = new Vector3(centreX + (wx - cameraPosition.X) * pixelsPerUnit, centreY - (wy - cameraPosition.Y) * pixelsPerUnit, 0f);
+            var c = (i < colors.Length ? Premultiply(colors[i]) : Num.Vector4.One) * tint;
+            var uv = texture == null ? flat : i < uvs.Length ? region.UvNormalized(uvs[i].X, uvs[i].Y) : region.UvNormalized(0f, 0f);
+            vertexSpan[i] = new VertexPositionColorTexture(position, new Color(c.X, c.Y, c.Z, c.W), uv);
         }
 
-        foreach (var mesh in staleMeshes)
+        for (var i = 0; i < triangles.Length; i++)
         {
-            meshes.Remove(mesh);
+            indexSpan[i] = triangles[i] + baseVertex;
         }
     }
 
-    /// <summary>The vertex and index arrays of one mesh, rewritten when the mesh changes.</summary>
-    private sealed class MeshBuffer
+    private static Num.Vector4 Premultiply(Korvana.Engine.Core.Color c)
     {
-        private int version = -1;
-
-        public VertexPositionColorTexture[] Vertices { get; private set; } = Array.Empty<VertexPositionColorTexture>();
-
-        public int[] Indices { get; private set; } = Array.Empty<int>();
-
-        public int LastFrame { get; set; }
-
-        public void Refresh(Mesh mesh)
-        {
-            if (version == mesh.Version && Vertices.Length == mesh.VertexCount)
-            {
-                return;
-            }
-
-            version = mesh.Version;
-            if (Vertices.Length != mesh.VertexCount)
-            {
-                Vertices = new VertexPositionColorTexture[mesh.VertexCount];
-            }
-
-            var positions = mesh.Vertices;
-            var uvs = mesh.Uvs;
-            var colors = mesh.Colors;
-            for (var i = 0; i < positions.Length; i++)
-            {
-                Vertices[i] = new VertexPositionColorTexture(
-                    XnaConvert.ToXna(positions[i]),
-                    i < colors.Length ? XnaConvert.Premultiplied(colors[i]) : Color.White,
-                    i < uvs.Length ? XnaConvert.ToXna(uvs[i]) : Vector2.Zero);
-            }
-
-            var triangles = mesh.Triangles;
-            if (Indices.Length != triangles.Length)
-            {
-                Indices = new int[triangles.Length];
-            }
-
-            Array.Copy(triangles, Indices, triangles.Length);
-        }
+        var a = Math.Clamp(c.A, 0f, 1f);
+        return new Num.Vector4(Math.Clamp(c.R, 0f, 1f) * a, Math.Clamp(c.G, 0f, 1f) * a, Math.Clamp(c.B, 0f, 1f) * a, a);
     }
 }

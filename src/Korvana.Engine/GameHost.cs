@@ -117,6 +117,21 @@ public sealed class GameHost : IDisposable
     /// <summary>Set by <see cref="Application.Quit"/>; the backend closes the window when it sees it.</summary>
     public bool QuitRequested { get; set; }
 
+    /// <summary>
+    /// The frame in which the game said its first playable scene finished loading (<see cref="MarkPlayStarted"/>),
+    /// or −1. Frame-time reports count from there, so one-off loading work stays out of the steady figures.
+    /// </summary>
+    public int PlayStartedFrame { get; private set; } = -1;
+
+    /// <summary>Notes that loading is over and play has begun; only the first call counts.</summary>
+    public void MarkPlayStarted()
+    {
+        if (PlayStartedFrame < 0)
+        {
+            PlayStartedFrame = Clock.FrameCount;
+        }
+    }
+
     /// <summary>Replaces the browser launch of <see cref="Application.OpenUrl"/> (tests, sandboxed builds).</summary>
     public Action<Uri>? UrlOpener { get; set; }
 

@@ -77,6 +77,20 @@ public sealed class BubbleGraphicsBehavior : Behaviour
     [NotCopied]
     private RoutineHandle? mergeCoroutine;
 
+    // The squish and merge routines are made once per disc and started again, each with the handle of its
+    // last run, so a squish or a merge allocates nothing: one run per weights buffer, one merge.
+    [NotCopied]
+    private SquishRun[]? squishRuns;
+
+    [NotCopied]
+    private RoutineHandle?[]? squishHandles;
+
+    [NotCopied]
+    private MergeRun? mergeRun;
+
+    [NotCopied]
+    private RoutineHandle? mergeHandle;
+
     // Bumped by every start, so an ending routine clears its handle only while it is still the latest one.
     [NotCopied]
     private int squishSerial;
@@ -233,7 +247,11 @@ public sealed class BubbleGraphicsBehavior : Behaviour
         EnsureParts();
         var q = IntoDiscFrame(Transform.Position.ToVector2() - contact.Point);
         var serial = ++squishSerial;
-        var weights = squishWeights![serial % SQUISH_BUFFERS];
+        var slot = serial % SQUISH_BUFFERS;
+        var weights = squishWeights![slot];
+
+        // The run that used this buffer before ends here: its weights are about to be rewritten.
+        StopCoroutine(squishHandles![slot]);
 
         var tuning = Visuals;
         for (var i = 0; i < verticesRef.Length; i++)
@@ -242,7 +260,9 @@ public sealed class BubbleGraphicsBehavior : Behaviour
             weights[i] = new Vector3(VectorMath.Normalized(r - q), tuning.DistanceWeight(r, q));
         }
 
-        squishCoroutine = StartCoroutine(SquishRoutine(weights, contact.NormalImpulse, serial));
+        var run = squishRuns![slot] ??= new SquishRun(this);
+        run.Begin(weights, contact.NormalImpulse, serial);
+        squishCoroutine = squishHandles[slot] = StartCoroutine(run, squishHandles[slot]);
     }
 
     /// <summary>
@@ -259,7 +279,9 @@ public sealed class BubbleGraphicsBehavior : Behaviour
 
         // Two merges never run at once on one disc: a new one replaces the old without calling it back.
         StopCoroutine(mergeCoroutine);
-        mergeCoroutine = StartCoroutine(MergeRoutine(point, onComplete, ++mergeSerial));
+        mergeRun ??= new MergeRun(this);
+        mergeRun.Begin(point, onComplete, ++mergeSerial);
+        mergeCoroutine = mergeHandle = StartCoroutine(mergeRun, mergeHandle);
     }
 
     /// <summary>Stops a running merge animation without calling it back, and writes the rest shape.</summary>
@@ -306,28 +328,26 @@ public sealed class BubbleGraphicsBehavior : Behaviour
         }
     }
 
-    private IEnumerator SquishRoutine(Vector3[] weights, float impulse, int serial)
+    /// <summary>One frame of a squish: the dent follows the squish curve over <see cref="SQUISH_DURATION"/>.</summary>
+    private void SquishFrame(Vector3[] weights, float impulse, float time)
     {
-        var time = 0f;
-        while (time < SQUISH_DURATION)
+        var tuning = Visuals;
+        var s = tuning.squishCurve.Evaluate(time / SQUISH_DURATION);
+        var k = Math.Clamp(impulse * SQUISH_IMPULSE_SCALE, 0f, 1f);
+        var amount = tuning.maxForce * s * k;
+        for (var i = 0; i < verticesRef.Length && i < weights.Length; i++)
         {
-            time += Time.DeltaTime;
-            var tuning = Visuals;
-            var s = tuning.squishCurve.Evaluate(time / SQUISH_DURATION);
-            var k = Math.Clamp(impulse * SQUISH_IMPULSE_SCALE, 0f, 1f);
-            var amount = tuning.maxForce * s * k;
-            for (var i = 0; i < verticesRef.Length && i < weights.Length; i++)
-            {
-                var r = verticesRef[i].ToVector2();
-                var pushed = weights[i];
-                vertices[i] = new Vector3(r + amount * pushed.Z * new Vector2(pushed.X, pushed.Y), 0f);
-            }
-
-            WriteVertices();
-            atRest = false;
-            yield return null;
+            var r = verticesRef[i].ToVector2();
+            var pushed = weights[i];
+            vertices[i] = new Vector3(r + amount * pushed.Z * new Vector2(pushed.X, pushed.Y), 0f);
         }
 
+        WriteVertices();
+        atRest = false;
+    }
+
+    private void SquishEnded(int serial)
+    {
         // The curve's last value is the shape the dent ends on: nothing is restored here.
         if (serial == squishSerial)
         {
@@ -335,28 +355,25 @@ public sealed class BubbleGraphicsBehavior : Behaviour
         }
     }
 
-    private IEnumerator MergeRoutine(Transform point, SimpleCallback? onComplete, int serial)
+    /// <summary>One frame of a merge: shrink toward the rest shape's centre, and slide toward the partner when absorbed.</summary>
+    private void MergeFrame(Transform point, float slide, float time)
     {
-        var time = 0f;
-        var slide = onComplete == null ? 1f : 0f;
-        while (time < MERGE_DURATION)
+        var t = time / MERGE_DURATION;
+        var tuning = Visuals;
+        var v = IntoDiscFrame(Transform.Position.ToVector2() - point.Position.ToVector2());
+        var offset = VectorMath.Normalized(v) * (v.Length() * slide * tuning.mergeCurve.Evaluate(t));
+        var size = Math.Clamp(1f - tuning.mergeScaleCurve.Evaluate(t), 0f, 1f);
+        for (var i = 0; i < verticesRef.Length; i++)
         {
-            time += Time.DeltaTime;
-            var t = time / MERGE_DURATION;
-            var tuning = Visuals;
-            var v = IntoDiscFrame(Transform.Position.ToVector2() - point.Position.ToVector2());
-            var offset = VectorMath.Normalized(v) * (v.Length() * slide * tuning.mergeCurve.Evaluate(t));
-            var size = Math.Clamp(1f - tuning.mergeScaleCurve.Evaluate(t), 0f, 1f);
-            for (var i = 0; i < verticesRef.Length; i++)
-            {
-                vertices[i] = new Vector3(verticesRef[i].ToVector2() * size + offset, 0f);
-            }
-
-            WriteVertices();
-            atRest = false;
-            yield return null;
+            vertices[i] = new Vector3(verticesRef[i].ToVector2() * size + offset, 0f);
         }
 
+        WriteVertices();
+        atRest = false;
+    }
+
+    private void MergeEnded(SimpleCallback? onComplete, int serial)
+    {
         WriteRestShape();
         onComplete?.Invoke();
         if (serial == mergeSerial)
@@ -401,6 +418,8 @@ public sealed class BubbleGraphicsBehavior : Behaviour
         // The working copy is the mesh's own vertex array: a deformation writes it in place.
         vertices = (Vector3[])verticesRef.Clone();
         mesh.Vertices = vertices;
+        squishRuns = new SquishRun[SQUISH_BUFFERS];
+        squishHandles = new RoutineHandle?[SQUISH_BUFFERS];
         squishWeights = new Vector3[SQUISH_BUFFERS][];
         for (var i = 0; i < SQUISH_BUFFERS; i++)
         {
@@ -438,6 +457,102 @@ public sealed class BubbleGraphicsBehavior : Behaviour
         public Vector3 Position => teleport!.Transform.Position;
 
         public bool IsPointInside(Vector2 point) => teleport!.IsPointInside(point);
+    }
+
+    /// <summary>
+    /// The squish routine, started again for each squish on its buffer: each step adds the frame's time and
+    /// writes the dent, once a frame until <see cref="SQUISH_DURATION"/> has passed, then ends.
+    /// </summary>
+    private sealed class SquishRun : IEnumerator
+    {
+        private readonly BubbleGraphicsBehavior owner;
+        private Vector3[] weights = Array.Empty<Vector3>();
+        private float impulse;
+        private int serial;
+        private float time;
+        private bool ended;
+
+        public SquishRun(BubbleGraphicsBehavior owner) => this.owner = owner;
+
+        public object? Current => null;
+
+        public void Begin(Vector3[] squishWeights, float squishImpulse, int squishSerial)
+        {
+            weights = squishWeights;
+            impulse = squishImpulse;
+            serial = squishSerial;
+            time = 0f;
+            ended = false;
+        }
+
+        public bool MoveNext()
+        {
+            if (time < SQUISH_DURATION)
+            {
+                time += Time.DeltaTime;
+                owner.SquishFrame(weights, impulse, time);
+                return true;
+            }
+
+            if (!ended)
+            {
+                ended = true;
+                owner.SquishEnded(serial);
+            }
+
+            return false;
+        }
+
+        public void Reset() => throw new NotSupportedException();
+    }
+
+    /// <summary>The merge routine, started again for each merge: shrinks (and slides) over <see cref="MERGE_DURATION"/>, then calls back.</summary>
+    private sealed class MergeRun : IEnumerator
+    {
+        private readonly BubbleGraphicsBehavior owner;
+        private Transform? point;
+        private SimpleCallback? onComplete;
+        private float slide;
+        private int serial;
+        private float time;
+        private bool ended;
+
+        public MergeRun(BubbleGraphicsBehavior owner) => this.owner = owner;
+
+        public object? Current => null;
+
+        public void Begin(Transform mergePoint, SimpleCallback? completed, int mergeSerial)
+        {
+            point = mergePoint;
+            onComplete = completed;
+            slide = completed == null ? 1f : 0f;
+            serial = mergeSerial;
+            time = 0f;
+            ended = false;
+        }
+
+        public bool MoveNext()
+        {
+            if (time < MERGE_DURATION)
+            {
+                time += Time.DeltaTime;
+                owner.MergeFrame(point!, slide, time);
+                return true;
+            }
+
+            if (!ended)
+            {
+                ended = true;
+                var completed = onComplete;
+                point = null;
+                onComplete = null;
+                owner.MergeEnded(completed, serial);
+            }
+
+            return false;
+        }
+
+        public void Reset() => throw new NotSupportedException();
     }
 
     // What the static members above read and write: one set for each host, so the next host starts fresh.

@@ -1,6 +1,7 @@
 using System;
 using System.Collections;
 using System.Numerics;
+using Korvana.Engine;
 using Korvana.Engine.Core;
 using Korvana.Engine.Logging;
 using Korvana.Engine.Physics;
@@ -410,6 +411,9 @@ public sealed partial class LevelBehavior
 
         State.highlightedPair.ActivateWithDelay(HighlightedPair.HIGHLIGHT_DELAY);
         initialSpawnRoutine = null;
+
+        // The first field of the run is in place: frame-time reports count from here.
+        GameHost.Current.MarkPlayStarted();
         onSpawned?.Invoke();
     }
 

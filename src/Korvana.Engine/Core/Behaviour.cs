@@ -58,6 +58,9 @@ public abstract class Behaviour : Component
     /// <summary>Starts a resumable routine owned by this behaviour; it stops when the object is deactivated or destroyed.</summary>
     public RoutineHandle StartCoroutine(IEnumerator routine) => GameHost.Current.Routines.Start(routine, this);
 
+    /// <summary>Starts a routine as <see cref="StartCoroutine(IEnumerator)"/>, reusing <paramref name="reuse"/> when its run has ended.</summary>
+    public RoutineHandle StartCoroutine(IEnumerator routine, RoutineHandle? reuse) => GameHost.Current.Routines.Start(routine, this, reuse);
+
     public void StopCoroutine(RoutineHandle? handle) => GameHost.Current.Routines.Stop(handle);
 
     public void StopAllCoroutines() => GameHost.Current.Routines.StopAll(this);

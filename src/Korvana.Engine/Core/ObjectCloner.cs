@@ -24,6 +24,14 @@ public static class ObjectCloner
 {
     private static readonly ConcurrentDictionary<Type, FieldInfo[]> FieldCache = new();
 
+    // The twin map and component pairs of the last copy on this thread, kept for the next one. A copy takes
+    // them out while it runs, so a copy started from inside it (a hook instantiating) makes its own.
+    [ThreadStatic]
+    private static Dictionary<object, object>? spareMap;
+
+    [ThreadStatic]
+    private static List<(Component Source, Component Copy)>? sparePairs;
+
     public static SceneObject Instantiate(SceneObject template, Transform? parent) =>
         Instantiate(template, parent, null, null, null, out _);
 
@@ -38,8 +46,10 @@ public static class ObjectCloner
             throw new ArgumentException($"Cannot instantiate '{template.Name}': the template was destroyed.", nameof(template));
         }
 
-        var map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
-        var pairs = new List<(Component Source, Component Copy)>();
+        var map = spareMap ?? new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
+        var pairs = sparePairs ?? new List<(Component Source, Component Copy)>();
+        spareMap = null;
+        sparePairs = null;
         var root = CopyTree(template, map, pairs);
         foreach (var (source, copy) in pairs)
         {
@@ -52,6 +62,10 @@ public static class ObjectCloner
         }
 
         found = find != null && map.TryGetValue(find, out var f) ? (Component)f : null;
+        map.Clear();
+        pairs.Clear();
+        spareMap = map;
+        sparePairs = pairs;
 
         // Attach: this is where the copy joins a scene and its lifecycle starts.
         if (parent != null)

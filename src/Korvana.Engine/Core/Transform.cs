@@ -33,10 +33,12 @@ public class Transform : Component
     // Physics book-keeping. poseMoved is set with HasChanged, but only the physics sync clears it, so game code
     // clearing HasChanged never hides a move from the bodies. localStamp counts changes of this transform's own
     // local values and parent; scaleStamp counts changes of the scale or the parent of this transform or any
-    // above it. A collider's shape in its body depends only on those, not on where the body is.
+    // above it. A collider's shape in its body depends only on those, not on where the body is. moveStamp counts
+    // every move of this transform or one above it (a static collider is placed again only after one).
     internal bool poseMoved = true;
     internal int localStamp;
     internal int scaleStamp;
+    internal int moveStamp;
 
     public Transform()
     {
@@ -386,6 +388,7 @@ public class Transform : Component
     {
         HasChanged = true;
         poseMoved = true;
+        moveStamp++;
         worldDirty = true;
         inverseDirty = true;
         rotationDirty = true;

@@ -28,6 +28,8 @@ public sealed class CircleCollider2D : Collider2D
         }
     }
 
+    internal override bool HostFindsOverlaps => IsTrigger && world is { HostFindsCircleTriggers: true };
+
     internal override Shape? CreateShape(in Matrix3x2 toBody)
     {
         var r = WorldRadius(toBody);

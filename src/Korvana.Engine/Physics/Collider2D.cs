@@ -108,6 +108,14 @@ public abstract class Collider2D : Behaviour
     [NotCopied]
     internal int settledScale;
 
+    // Pair slots of the overlaps the host's trigger pass found for this collider, so finding one again the
+    // next step looks through a few slots instead of the pair table.
+    internal int[]? hostSlots;
+    internal int hostSlotCount;
+
+    // For a collider without a body: the move stamp of its transform at its last full sync.
+    internal int settledMove = -1;
+
     // The behaviours that hear this collider's contacts; made when it first joins the world.
     [NotCopied]
     internal HookReceivers? hookReceivers;
@@ -222,6 +230,12 @@ public abstract class Collider2D : Behaviour
 
     /// <summary>Builds the shape in the carrying body's frame, or null when it is too small to simulate.</summary>
     internal abstract Shape? CreateShape(in Matrix3x2 toBody);
+
+    /// <summary>
+    /// True when the host, not the physics engine, finds this collider's overlaps (a circle trigger): its shape
+    /// stays in the engine for queries, mass and the broad phase, but the engine makes no contacts for it.
+    /// </summary>
+    internal virtual bool HostFindsOverlaps => false;
 
     /// <summary>
     /// Makes an existing shape what <see cref="CreateShape"/> would build now, in place; false when this

@@ -22,7 +22,8 @@ namespace Korvana.Engine.Physics;
 /// merged in), so each step's events come out in that order without sorting. An event names its pair's
 /// slot rather than the colliders, so building the events writes no object references: a pair that
 /// ended stays in its slot (no longer touching) until the next collect, so its exit can still be
-/// delivered from it.
+/// delivered from it. Circle triggers are measured by the host (<see cref="TriggerPass"/>): each overlap it finds
+/// counts as one sensor contact of its pair (<see cref="HostOverlap"/>), so those pairs take the same path.
 /// </summary>
 internal sealed class ContactTracker
 {
@@ -37,6 +38,10 @@ internal sealed class ContactTracker
     private List<int> sorted = new(128);
     private List<int> merged = new(128);
     private readonly List<int> added = new(32);
+
+    // Pair slots holding an overlap found by the host's trigger pass, and the pass that last found each.
+    private readonly List<int> hostPairs = new(64);
+    private int hostPass;
 
     private readonly List<PairEvent> events = new(128);
     private readonly List<ContactPoint2D> points = new(128);
@@ -103,6 +108,102 @@ internal sealed class ContactTracker
         p.Contacts++;
         trackedByContact.Add(contact, index);
         return true;
+    }
+
+    /// <summary>Starts a trigger pass: the overlaps it finds are counted afresh.</summary>
+    public void BeginHostOverlaps() => hostPass++;
+
+    /// <summary>The host found <paramref name="a"/> and <paramref name="b"/> overlapping in this pass (once per pair and pass).</summary>
+    public void HostOverlap(Collider2D a, Collider2D b)
+    {
+        var all = CollectionsMarshal.AsSpan(pairs);
+
+        // An overlap that goes on: its slot is among the few the collider keeps.
+        var cached = a.hostSlots;
+        for (var i = 0; i < a.hostSlotCount; i++)
+        {
+            var s = cached![i];
+            if (s >= all.Length)
+            {
+                continue;
+            }
+
+            ref var known = ref all[s];
+            if (known.HostOverlap && ((known.Low == a && known.High == b) || (known.Low == b && known.High == a)))
+            {
+                known.HostPass = hostPass;
+                return;
+            }
+        }
+
+        var key = PairKey(a.id, b.id);
+        ref var pairSlot = ref CollectionsMarshal.GetValueRefOrAddDefault(pairByKey, key, out var existed);
+        if (!existed)
+        {
+            pairSlot = NewPair(key, a.id < b.id ? a : b, a.id < b.id ? b : a);
+            added.Add(pairSlot);
+        }
+
+        var slot = pairSlot;
+        ref var p = ref CollectionsMarshal.AsSpan(pairs)[slot];
+        p.HostPass = hostPass;
+        if (!p.HostOverlap)
+        {
+            // The pair's only contact: a host trigger has none in the engine.
+            p.HostOverlap = true;
+            p.Contacts++;
+            p.FirstSensor = true;
+            hostPairs.Add(slot);
+        }
+
+        Remember(a, slot);
+    }
+
+    /// <summary>Ends the host overlaps that the pass just run did not find again.</summary>
+    public void EndHostOverlaps()
+    {
+        var all = CollectionsMarshal.AsSpan(pairs);
+        for (var i = hostPairs.Count - 1; i >= 0; i--)
+        {
+            var slot = hostPairs[i];
+            ref var p = ref all[slot];
+            if (p.HostPass == hostPass)
+            {
+                continue;
+            }
+
+            p.HostOverlap = false;
+            p.Contacts--;
+            Forget(p.Low, slot);
+            Forget(p.High, slot);
+            hostPairs[i] = hostPairs[^1];
+            hostPairs.RemoveAt(hostPairs.Count - 1);
+        }
+    }
+
+    private static void Remember(Collider2D c, int slot)
+    {
+        var slots = c.hostSlots;
+        if (slots == null || c.hostSlotCount == slots.Length)
+        {
+            Array.Resize(ref c.hostSlots, Math.Max(8, c.hostSlotCount * 2));
+            slots = c.hostSlots;
+        }
+
+        slots[c.hostSlotCount++] = slot;
+    }
+
+    private static void Forget(Collider2D c, int slot)
+    {
+        var slots = c.hostSlots;
+        for (var i = 0; i < c.hostSlotCount; i++)
+        {
+            if (slots![i] == slot)
+            {
+                slots[i] = slots[--c.hostSlotCount];
+                return;
+            }
+        }
     }
 
     /// <summary>The engine found that <paramref name="contact"/> stopped touching, or is removing it.</summary>
@@ -257,6 +358,7 @@ internal sealed class ContactTracker
         tracked.Clear();
         freeTracked.Clear();
         trackedByContact.Clear();
+        hostPairs.Clear();
         sorted.Clear();
         added.Clear();
         events.Clear();
@@ -554,6 +656,10 @@ internal sealed class ContactTracker
         // What the last collect reported: touching, and whether as a trigger pair.
         public bool Reported;
         public bool IsTrigger;
+
+        // An overlap found by the host's trigger pass (counted in Contacts), and the pass that last found it.
+        public bool HostOverlap;
+        public int HostPass;
     }
 
     /// <summary>A touching engine contact and its place in its pair's list.</summary>

@@ -10,11 +10,13 @@ namespace Korvana.Engine.Routines;
 /// Runs resumable routines. A started routine advances at once up to its first yield, then once per
 /// frame (after every Update) until it ends. Routines owned by a behaviour stop when the behaviour's
 /// object is deactivated or destroyed. An exception inside a routine is logged as an error and ends
-/// only that routine.
+/// only that routine. The book-keeping of ended routines is kept for the next ones, so starting a routine
+/// allocates only its handle, and nothing when the caller hands back the handle of one that ended.
 /// </summary>
 public sealed class RoutineRunner
 {
     private readonly List<RoutineState> running = new();
+    private readonly Stack<RoutineState> spare = new();
     private int frame;
 
     internal RoutineRunner()
@@ -24,7 +26,14 @@ public sealed class RoutineRunner
     public int Count => running.Count;
 
     /// <summary>Starts a routine (owned by <paramref name="owner"/> when given) and advances it to its first yield.</summary>
-    public RoutineHandle Start(IEnumerator routine, Behaviour? owner = null)
+    public RoutineHandle Start(IEnumerator routine, Behaviour? owner = null) => Start(routine, owner, null);
+
+    /// <summary>
+    /// Starts a routine as <see cref="Start(IEnumerator, Behaviour?)"/> does; when <paramref name="reuse"/> names a
+    /// run that has ended, that handle is pointed at the new run and returned instead of a new one (whoever else
+    /// kept it then sees the new run).
+    /// </summary>
+    public RoutineHandle Start(IEnumerator routine, Behaviour? owner, RoutineHandle? reuse)
     {
         ArgumentNullException.ThrowIfNull(routine);
         if (owner != null && !owner.SceneObject.ActiveInHierarchy)
@@ -32,8 +41,19 @@ public sealed class RoutineRunner
             throw new InvalidOperationException($"Cannot start a routine on '{owner.SceneObject.Name}': the object is inactive.");
         }
 
-        var state = new RoutineState(routine, owner);
-        var handle = new RoutineHandle(state);
+        var state = spare.Count > 0 ? spare.Pop() : new RoutineState();
+        state.Begin(routine, owner);
+        RoutineHandle handle;
+        if (reuse != null && !reuse.IsRunning)
+        {
+            reuse.Point(state);
+            handle = reuse;
+        }
+        else
+        {
+            handle = new RoutineHandle(state);
+        }
+
         running.Add(state);
         state.LastFrame = frame;
         Advance(state);
@@ -43,7 +63,7 @@ public sealed class RoutineRunner
     /// <summary>Stops a routine; stopping one that already ended does nothing.</summary>
     public void Stop(RoutineHandle? handle)
     {
-        if (handle != null)
+        if (handle is { IsRunning: true })
         {
             handle.State.Finished = true;
         }
@@ -94,6 +114,11 @@ public sealed class RoutineRunner
             if (!state.Finished)
             {
                 running[kept++] = state;
+            }
+            else
+            {
+                state.Release();
+                spare.Push(state);
             }
         }
 

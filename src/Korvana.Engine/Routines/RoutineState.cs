@@ -4,21 +4,45 @@ using Korvana.Engine.Core;
 
 namespace Korvana.Engine.Routines;
 
-/// <summary>Book-keeping of one running routine: its stack of nested enumerators and what it waits on.</summary>
+/// <summary>
+/// Book-keeping of one running routine: its stack of nested enumerators and what it waits on. Reused for
+/// another routine once this one has ended and left the runner; <see cref="Run"/> counts the reuses, so old
+/// handles can tell.
+/// </summary>
 internal sealed class RoutineState
 {
-    public RoutineState(IEnumerator root, Behaviour? owner)
+    public List<IEnumerator> Stack { get; } = new(4);
+
+    public int Run { get; private set; }
+
+    public Behaviour? Owner { get; private set; }
+
+    public SceneObject? OwnerObject { get; private set; }
+
+    /// <summary>Takes on a new routine: a new run, nothing waited on, not finished.</summary>
+    public void Begin(IEnumerator root, Behaviour? owner)
     {
+        Run++;
+        Stack.Clear();
         Stack.Add(root);
         Owner = owner;
         OwnerObject = owner?.SceneObject;
+        Waiting = null;
+        WaitingFor = null;
+        WaitUntil = 0;
+        Finished = false;
+        LastFrame = -1;
     }
 
-    public List<IEnumerator> Stack { get; } = new();
-
-    public Behaviour? Owner { get; }
-
-    public SceneObject? OwnerObject { get; }
+    /// <summary>Lets go of everything the ended routine referenced, so a pooled state keeps nothing alive.</summary>
+    public void Release()
+    {
+        Stack.Clear();
+        Owner = null;
+        OwnerObject = null;
+        Waiting = null;
+        WaitingFor = null;
+    }
 
     public YieldInstruction? Waiting { get; set; }
 

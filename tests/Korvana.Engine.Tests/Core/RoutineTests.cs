@@ -32,6 +32,34 @@ public sealed class RoutineTests
         Assert.Equal(new[] { "begin@1", "after@2" }, log);
     }
 
+    [Fact]
+    public void AHandleOfAnEndedRunNeverNamesTheRunThatReusesItsBookKeeping()
+    {
+        using var f = new HostFixture();
+        var first = new List<string>();
+        var old = f.Host.Routines.Start(Steps(first, null));
+        f.Run(2);
+        Assert.False(old.IsRunning);
+
+        // The next routine takes over the ended one's book-keeping; the old handle must not see or stop it.
+        var second = new List<string>();
+        var fresh = f.Host.Routines.Start(Steps(second, new WaitForSeconds(1f)));
+        Assert.False(old.IsRunning);
+        f.Host.Routines.Stop(old);
+        f.Run(2);
+        Assert.True(fresh.IsRunning);
+
+        // A handed-back handle of an ended run names the new one; one of a live run is left alone.
+        var reused = f.Host.Routines.Start(Steps(new List<string>(), new WaitForSeconds(1f)), null, old);
+        Assert.Same(old, reused);
+        Assert.True(old.IsRunning);
+        var notReused = f.Host.Routines.Start(Steps(new List<string>(), null), null, fresh);
+        Assert.NotSame(fresh, notReused);
+        f.Host.Routines.Stop(old);
+        Assert.False(old.IsRunning);
+        Assert.True(fresh.IsRunning);
+    }
+
     [Theory]
     [InlineData(1f, 0.5f, 30, 60)] // scaled wait of 0.5 s at time scale 1: 30 frames at 60 fps
     [InlineData(0.5f, 0.5f, 60, 60)] // time scale 0.5 doubles a scaled wait
