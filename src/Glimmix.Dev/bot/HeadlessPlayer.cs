@@ -194,7 +194,12 @@ public sealed class HeadlessPlayer : IHostSystem
         var bubbles = field.GetBubbles();
         var targets = LevelController.CurrentTarget;
         obstacles.Survey(field);
-        var hasPair = planner.TryPlan(bubbles, targets, false, canPress, out var pairShot);
+        var hasPair = planner.TryPlan(bubbles, targets, false, canPress, field.Items, out var pairShot);
+        if (hasPair)
+        {
+            hasPair = obstacles.HardenShotAtShell(ref pairShot);
+        }
+
         var hasObstacle = obstacles.TryPlan(bubbles, targets, canPress, out var obstacleShot, out var obstacleScore);
 
         // With only a few free bubbles left, a merge may use up the last ones that could still crack the
@@ -223,7 +228,7 @@ public sealed class HeadlessPlayer : IHostSystem
             return true;
         }
 
-        return settledFor >= PAIR_WAIT_SECONDS && planner.TryPlan(bubbles, targets, true, canPress, out shot);
+        return settledFor >= PAIR_WAIT_SECONDS && planner.TryPlan(bubbles, targets, true, canPress, field.Items, out shot);
     }
 
     private static int CountFree(System.Collections.Generic.List<BubbleBehavior> bubbles)
@@ -268,7 +273,7 @@ public sealed class HeadlessPlayer : IHostSystem
         host.Input.ReportPointerUp(ToScreen(release));
         Trace?.WriteLine(FormattableString.Invariant($"  turn {LevelController.Turn + 1}: {shot.kind} {Describe(bubble)} -> ") +
             (shot.target != null ? Describe(shot.target) : FormattableString.Invariant($"({shot.direction.X:0.00}, {shot.direction.Y:0.00})"))
-            + (shot.via is { } via ? FormattableString.Invariant($" by way of ({via.X:0.00}, {via.Y:0.00})") : "")
+            + (shot.via is { } via ? FormattableString.Invariant($" {PathWord(shot.path)} ({via.X:0.00}, {via.Y:0.00})") : "")
             + FormattableString.Invariant($", pull {shot.pull:0.00}"));
         dragging = false;
         waited = 0f;
@@ -328,6 +333,13 @@ public sealed class HeadlessPlayer : IHostSystem
 
         return host.GetSystem<UIEventSystem>() is not { } events || !events.IsPointerOverInterface(screen);
     }
+
+    private static string PathWord(ShotPath path) => path switch
+    {
+        ShotPath.Teleport => "through the teleport at",
+        ShotPath.Bounce => "off the bounce pad at",
+        _ => "by way of",
+    };
 
     /// <summary>"Bones/1 at (0.50, -2.10)": a bubble's branch, stage and place, for the trace.</summary>
     public static string Describe(BubbleBehavior bubble)

@@ -165,6 +165,29 @@ public sealed class ObstacleShots
         return value;
     }
 
+    /// <summary>
+    /// A pair shot straight at a like bubble still in its shell must crack the shell first: it is made hard
+    /// enough to count as a hit. False when the shooter rests against the shell (a push from there starts no
+    /// new contact, so the shot would never count); other shots are left as they are.
+    /// </summary>
+    public bool HardenShotAtShell(ref Shot shot)
+    {
+        if (shot.target is not { } target || shot.via != null || !IsShell(target))
+        {
+            return true;
+        }
+
+        var gap = Vector2.Distance(Flat(shot.bubble.Transform.Position), Flat(target.Transform.Position))
+            - ShotPlanner.Radius(shot.bubble) - ShotPlanner.Radius(target);
+        if (gap < MIN_GAP)
+        {
+            return false;
+        }
+
+        shot.pull = Math.Max(shot.pull, planner.PullFor(gap + HIT_MARGIN));
+        return true;
+    }
+
     /// <summary>An ice bubble whose ice is intact, or a boxed bubble.</summary>
     public static bool IsShell(BubbleBehavior bubble) =>
         bubble.SceneObject.ActiveInHierarchy && bubble.BubbleSpecialEffect is IceSpecialEffect { IsIceActive: true } or CrateSpecialEffect;
@@ -192,7 +215,7 @@ public sealed class ObstacleShots
                 continue;
             }
 
-            if (!ShotPlanner.MissesWalls(from, target, radius) || !ShotPlanner.MissesBubbles(from, target, radius, shooter, targetBubble ?? shooter, bubbles)
+            if (!planner.MissesWalls(from, target, radius) || !ShotPlanner.MissesBubbles(from, target, radius, shooter, targetBubble ?? shooter, bubbles)
                 || (kind != ShotKind.Cage && !planner.MissesKeepOut(from, target, radius)))
             {
                 continue;

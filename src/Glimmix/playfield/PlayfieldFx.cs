@@ -37,6 +37,8 @@ public static class PlayfieldFx
     public const string CAGE_VOMIT = "cageVomitSound";
     public const string BOMB_EXPLOSION = "bombExplosionSound";
     public const string BOMB_WICK = "bombWickSound";
+    public const string FREEZING = "freezingSound";
+    public const string BOUNCE_PAD = "bouncePlatformSound";
 
     /// <summary>A particle was asked for: its name and world position.</summary>
     public static event Action<string, Vector3>? ParticlePlayed
@@ -107,6 +109,8 @@ public static class PlayfieldFx
         CAGE_VOMIT => sounds.cageVomitSound,
         BOMB_EXPLOSION => sounds.bombExplosionSound,
         BOMB_WICK => sounds.bombWickSound,
+        FREEZING => sounds.freezingSound,
+        BOUNCE_PAD => sounds.bouncePlatformSound,
         _ => null,
     };
 

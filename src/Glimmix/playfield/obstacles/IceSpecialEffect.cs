@@ -9,7 +9,7 @@ namespace Korvana.Glimmix;
 /// and thaws after <see cref="Health"/> hits by bubbles that are not ice themselves. The crack picture
 /// shows the hits left. Ice zones also push a frozen bubble a little (<see cref="LaunchAndDisablePhysics"/>).
 /// </summary>
-public sealed class IceSpecialEffect : BubbleSpecialEffect, IRequirementObject
+public sealed class IceSpecialEffect : BubbleSpecialEffect, IRequirementObject, IFreezeOnPad
 {
     /// <summary>The ice overlay; hidden when the ice thaws.</summary>
     public SceneObject? graphicsObject;
@@ -170,6 +170,9 @@ public sealed class IceSpecialEffect : BubbleSpecialEffect, IRequirementObject
         slowDownCallback ??= SlowDown;
         kinematicTweenCase = Tween.DoFloat(1f, 0f, delay, slowDownCallback).OnComplete(HoldStill);
     }
+
+    /// <summary>The ice pad's push in the playfield plane: as <see cref="LaunchAndDisablePhysics(Vector3, float)"/>.</summary>
+    public void LaunchAndDisablePhysics(Vector2 force, float delay) => LaunchAndDisablePhysics(new Vector3(force, 0f), delay);
 
     /// <summary>Flies the ice's own icon to <paramref name="requirement"/>, then books it without a replacement bubble.</summary>
     public void OnRequirementMet(RequirementBehavior requirement, RequirementCallback completeRequirement)
