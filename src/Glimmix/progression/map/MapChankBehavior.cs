@@ -86,7 +86,7 @@ public sealed class MapChankBehavior : Behaviour
         Rect.AnchoredPosition = new Vector2(0f, y * screen);
     }
 
-    // Each place gets a decoration, a size and a facing picked from the chunk's first level, or stays empty.
+    // Each place gets a decoration and a size picked from the chunk's first level, or stays empty.
     private void Decorate(int seed)
     {
         for (var i = 0; i < decorations.Count; i++)
@@ -102,8 +102,7 @@ public sealed class MapChankBehavior : Behaviour
 
             image.Sprite = MapArt.Decoration((int)(pick >> 8));
             var size = SMALLEST_DECORATION + (LARGEST_DECORATION - SMALLEST_DECORATION) * MapLayout.Unit(seed, i + 1000);
-            var flip = (pick & 0x10000) != 0 ? -1f : 1f;
-            image.Transform.LocalScale = new Vector3(size * flip, size, 1f);
+            image.Transform.LocalScale = new Vector3(size, size, 1f);
         }
     }
 }
