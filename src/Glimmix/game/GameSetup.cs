@@ -57,6 +57,9 @@ public static class GameSetup
         level.bubblePrefab = BubbleTemplate.Create(tuning.Physics);
         level.bubblesPhysicsData = tuning.Physics;
         level.controlsData = tuning.Controls;
+        var combos = ComboDatabaseLoader.Load();
+        ComboTemplates.Build(combos, static name => ScreenArt.Library.TryGet(name, out var sprite) ? sprite : null);
+        level.comboDatabase = combos;
         level.RegisterTuning();
 
         holder.AddComponent<CurrenciesController>();

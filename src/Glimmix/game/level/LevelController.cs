@@ -32,8 +32,8 @@ public sealed class LevelController : Behaviour, ILevelFlow
 
     public LevelDatabase? database;
 
-    /// <summary>The combo tuning, handed to the playfield's combo manager; null while combos are not built.</summary>
-    public IComboDatabase? comboDatabase;
+    /// <summary>The combo tuning, handed to the playfield's combo manager; without it the playfield counts no combos.</summary>
+    public ComboDatabase? comboDatabase;
 
     public SceneObject? bubblePrefab;
     public SceneObject? bombPrefab;
@@ -91,7 +91,7 @@ public sealed class LevelController : Behaviour, ILevelFlow
 
     public static LevelDatabase? Database => State.instance?.database;
 
-    public static IComboDatabase? ComboDatabase => State.instance?.comboDatabase;
+    public static ComboDatabase? ComboDatabase => State.instance?.comboDatabase;
 
     public static SceneObject? BombPrefab => State.instance?.bombPrefab;
 
