@@ -70,6 +70,11 @@ public sealed class PlayfieldRig : IDisposable
         Controller.bubblePrefab = BubbleTemplate.Create(Physics);
         Controller.bubblesPhysicsData = Physics;
         Controller.controlsData = Controls;
+
+        // The game's combos, so a chain of merges pays off here as it does in the window.
+        var combos = ComboDatabaseLoader.Load();
+        ComboTemplates.Build(combos, static name => ScreenArt.Library.TryGet(name, out var sprite) ? sprite : null);
+        Controller.comboDatabase = combos;
         Controller.RegisterTuning();
 
         // The game controller's start-up order: the aiming display before the level controller.
