@@ -65,7 +65,13 @@ public static class GameSetup
         holder.AddComponent<CurrenciesController>();
         holder.AddComponent<LivesManager>();
 
-        return GameScreens.Build(context, levels);
+        var powerUps = PUDatabaseLoader.Load(sprite: ScreenArt.Get);
+        PUDatabaseLoader.BuildTemplates(powerUps);
+        holder.AddComponent<PUController>().database = powerUps;
+
+        var pages = GameScreens.Build(context, levels);
+        PUUIController.Create(pages.Game);
+        return pages;
     }
 
     private static void CreateCamera()

@@ -306,7 +306,9 @@ public sealed class LevelController : Behaviour, ILevelFlow
         State.fieldSpentCase = null;
         State.levelBehavior?.Clear();
 
-        // Power-ups reset their per-level state here once they exist; the tutorial is unloaded here too.
+        PUController.ResetBehaviors();
+
+        // The tutorial is unloaded here too once it exists.
     }
 
     /// <summary>A launch: one more turn; the last allowed one starts the 2 s out-of-turns window.</summary>
