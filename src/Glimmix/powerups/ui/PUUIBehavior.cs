@@ -15,7 +15,7 @@ namespace Korvana.Glimmix;
 /// </summary>
 public class PUUIBehavior : Behaviour
 {
-    public const float DIAMETER = 190f;
+    public const float DIAMETER = 150f;
 
     public Image? backgroundImage;
     public Image? iconImage;
@@ -82,18 +82,18 @@ public class PUUIBehavior : Behaviour
         timerText.WordWrap = false;
         timerObject.SetActive(false);
 
-        var badge = UIFactory.CreateImage("Amount", root, ScreenArt.PanelColor, new Vector2(1f, 0f), new Vector2(84f), new Vector2(-14f, 14f));
+        var badge = UIFactory.CreateImage("Amount", root, ScreenArt.PanelColor, new Vector2(1f, 0f), new Vector2(70f), new Vector2(-8f, 8f));
         badge.Sprite = ScreenArt.Get(ScreenArt.BUTTON);
         badge.RaycastTarget = false;
         amountContainerObject = badge.SceneObject;
-        amountText = UIFactory.CreateLabel("Amount Text", badge.Transform, "", 50f, ScreenArt.TitleColor, new Vector2(0.5f), new Vector2(84f));
+        amountText = UIFactory.CreateLabel("Amount Text", badge.Transform, "", 50f, ScreenArt.TitleColor, new Vector2(0.5f), new Vector2(70f));
         amountText.WordWrap = false;
 
-        var plus = UIFactory.CreateImage("Purchase", root, ScreenArt.RewardColor, new Vector2(1f, 0f), new Vector2(84f), new Vector2(-14f, 14f));
+        var plus = UIFactory.CreateImage("Purchase", root, ScreenArt.RewardColor, new Vector2(1f, 0f), new Vector2(70f), new Vector2(-8f, 8f));
         plus.Sprite = ScreenArt.Get(ScreenArt.BUTTON);
         plus.RaycastTarget = false;
         amountPurchaseObject = plus.SceneObject;
-        var plusText = UIFactory.CreateLabel("Plus", plus.Transform, "+", 64f, ScreenArt.ButtonTextColor, new Vector2(0.5f), new Vector2(84f));
+        var plusText = UIFactory.CreateLabel("Plus", plus.Transform, "+", 64f, ScreenArt.ButtonTextColor, new Vector2(0.5f), new Vector2(70f));
         plusText.WordWrap = false;
     }
 

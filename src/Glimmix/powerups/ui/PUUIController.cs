@@ -11,7 +11,7 @@ namespace Korvana.Glimmix;
 public sealed class PUUIController : Behaviour, IPowerUpBar
 {
     /// <summary>Horizontal distance between two buttons, design units.</summary>
-    public const float SPACING = 235f;
+    public const float SPACING = 185f;
 
     /// <summary>How far the floating message rises, design units.</summary>
     public const float FLOATING_RISE = 50f;
@@ -45,11 +45,11 @@ public sealed class PUUIController : Behaviour, IPowerUpBar
     {
         var root = page.Transform;
         var bar = SceneObject.CreateUI("Power Ups", root).RectTransform!;
-        UIFactory.Place(bar, new Vector2(0.5f, 0f), new Vector2(SPACING * 4f, 240f), new Vector2(0f, 170f));
+        UIFactory.Place(bar, new Vector2(0.5f, 0f), new Vector2(SPACING * 4f, 200f), new Vector2(0f, 110f));
         var controller = bar.SceneObject.AddComponent<PUUIController>();
         controller.containerTransform = bar;
 
-        var message = UIFactory.CreateLabel("Power Up Message", root, "", 64f, ScreenArt.TitleColor, new Vector2(0.5f, 0f), new Vector2(900f, 100f), new Vector2(0f, 330f));
+        var message = UIFactory.CreateLabel("Power Up Message", root, "", 64f, ScreenArt.TitleColor, new Vector2(0.5f, 0f), new Vector2(900f, 100f), new Vector2(0f, 250f));
         controller.floatingText = message;
         controller.floatingTextRectTransform = message.RectTransform;
         message.SceneObject.SetActive(false);
