@@ -85,8 +85,9 @@ public static class PUDatabaseLoader
                 };
                 break;
             default:
-                reader.Problem($"{path}.type", $"{type} has no behaviour in this build");
-                return null;
+                reader.Object(e, path, [.. CommonMembers, "bombsAmount"]);
+                settings = new PUBombsSettings { BombsAmount = reader.Int(e, path, "bombsAmount", 3, min: 1, required: true) };
+                break;
         }
 
         settings.Type = type;
@@ -162,6 +163,9 @@ public static class PUDatabaseLoader
                     break;
                 case PUType.Magnet:
                     template.AddComponent<PUMagnetBehavior>();
+                    break;
+                case PUType.Bombs:
+                    template.AddComponent<PUBombsBehavior>();
                     break;
             }
 

@@ -90,11 +90,12 @@ public class PUBehaviorTests
     private static PlayfieldHostFixture Field(params Requirement[] recipe)
     {
         var level = PlayfieldHostFixture.MakeLevel(2, 10, recipe.Length > 0 ? recipe : [new Requirement(Branch.Clover, 3, 1)]);
-        var f = new PlayfieldHostFixture(PlayfieldHostFixture.WithLevels(level), PlayfieldHostFixture.Frictionless());
+        var f = new PlayfieldHostFixture(PlayfieldHostFixture.WithLevels(level), PlayfieldHostFixture.Frictionless(), bombPUPrefab: TestBomb.Template);
         var currencies = new SceneObject("Currencies").AddComponent<CurrenciesController>();
         currencies.currenciesDatabase = new CurrenciesDatabase { currencies = [new Currency { currencyType = CurrencyType.Coin }] };
         currencies.Initialise();
         var database = PUDatabaseLoader.Load();
+        database = new PUDatabase { PowerUps = [.. database.PowerUps, new PUBombsSettings { Type = PUType.Bombs, DefaultAmount = 2, PurchaseAmount = 1 }] };
         PUDatabaseLoader.BuildTemplates(database);
         var controller = new SceneObject("Power Ups").AddComponent<PUController>();
         controller.database = database;
@@ -104,6 +105,8 @@ public class PUBehaviorTests
         f.EmptyField();
         return f;
     }
+
+    internal static PlayfieldHostFixture FieldWithBombs() => Field();
 
     private static List<PUType> Used()
     {
@@ -215,5 +218,67 @@ public class PUBehaviorTests
 
         Assert.Equal(0, merges);
         Assert.False(PUController.IsBusy(PUType.OnePair));
+    }
+}
+
+public class PUBombsTests
+{
+    [Theory]
+    [InlineData(3f, 3, 3)] // the whole salvo
+    [InlineData(0.3f, 2, 1)] // cleared after the second bomb landed, before it was lit
+    [InlineData(0.1f, 1, 0)] // cleared before the first was lit
+    public void The_salvo_drops_a_bomb_every_fifth_of_a_second_lights_each_shortly_after_and_a_reset_stops_what_is_pending(float clearAfter, int spawned, int lit)
+    {
+        using var f = PUBehaviorTests.FieldWithBombs();
+        var start = Korvana.Engine.Timing.Time.GameTime;
+        PUController.UsePowerUp(PUType.Bombs);
+        f.RunSeconds(clearAfter);
+        var bombs = f.Field.SpawnedBombs.Select(b => b.GetComponent<TestBomb>()!).ToArray();
+        PUController.ResetBehaviors();
+        f.RunSeconds(1f);
+
+        Assert.Equal(spawned, bombs.Length);
+        var litBombs = bombs.Where(b => b.litAt >= 0f).ToArray();
+        Assert.Equal(lit, litBombs.Length);
+        for (var i = 0; i < litBombs.Length; i++)
+        {
+            // To a frame (0.02 s) either way.
+            Assert.InRange(litBombs[i].litAt - start, i * PUBombsBehavior.BOMB_INTERVAL + PUBombsBehavior.LIGHT_DELAY - 0.03f, i * PUBombsBehavior.BOMB_INTERVAL + PUBombsBehavior.LIGHT_DELAY + 0.03f);
+            Assert.Equal(PUBombsBehavior.FUSE_MULTIPLIER, litBombs[i].multiplier);
+        }
+
+        Assert.False(PUController.IsBusy(PUType.Bombs));
+    }
+
+    [Fact]
+    public void The_bombs_power_up_stays_busy_for_two_seconds()
+    {
+        using var f = PUBehaviorTests.FieldWithBombs();
+        PUController.UsePowerUp(PUType.Bombs);
+        f.RunSeconds(1.9f);
+        Assert.True(PUController.IsBusy(PUType.Bombs));
+        f.RunSeconds(0.2f);
+        Assert.False(PUController.IsBusy(PUType.Bombs));
+    }
+}
+
+/// <summary>A stand-in power-up bomb that notes when and how it was lit.</summary>
+public sealed class TestBomb : Behaviour, IPowerUpBomb
+{
+    public float litAt = -1f;
+    public float multiplier;
+
+    public static SceneObject Template()
+    {
+        var template = new SceneObject("Test Bomb");
+        template.SetActive(false);
+        template.AddComponent<TestBomb>();
+        return template;
+    }
+
+    public void ForceExplode(float timeMultiplier)
+    {
+        litAt = Korvana.Engine.Timing.Time.GameTime;
+        multiplier = timeMultiplier;
     }
 }
