@@ -42,9 +42,9 @@ public sealed class PUUIPurchasePanel : Behaviour
         var root = window.Transform;
         var title = UIFactory.CreateLabel("Title", root, "POWER UP", 84f, ScreenArt.TitleColor, new Vector2(0.5f, 1f), new Vector2(700f, 120f), new Vector2(0f, -90f));
         title.WordWrap = false;
-        panel.smallCloseButton = ScreenBuilder.RoundButton(root, "Close", ScreenArt.CROSS, null, ScreenArt.LeaveColor, new Vector2(1f, 1f), 110f, new Vector2(-40f, -40f));
+        panel.smallCloseButton = UIFactory.RoundButton(root, "Close", ScreenArt.CROSS, null, ScreenArt.LeaveColor, new Vector2(1f, 1f), 110f, new Vector2(-40f, -40f));
 
-        var halo = ScreenBuilder.Icon(root, "Glow", "Glow", new Vector2(0.5f, 1f), new Vector2(380f), new Vector2(0f, -330f));
+        var halo = UIFactory.Icon(root, "Glow", "Glow", new Vector2(0.5f, 1f), new Vector2(380f), new Vector2(0f, -330f));
         halo.Color = new Color(1f, 0.85f, 0.55f, 0.5f);
         panel.powerUpPurchasePreview = UIFactory.CreateImage("Preview", root, Color.White, new Vector2(0.5f, 1f), new Vector2(240f), new Vector2(0f, -330f));
         panel.powerUpPurchasePreview.PreserveAspect = true;
@@ -53,7 +53,7 @@ public sealed class PUUIPurchasePanel : Behaviour
         panel.powerUpPurchaseDescriptionText = UIFactory.CreateLabel("Description", root, "", 52f, ScreenArt.SoftTextColor, new Vector2(0.5f, 1f), new Vector2(700f, 200f), new Vector2(0f, -600f));
 
         panel.purchaseButton = UIFactory.CreateButton("Buy", root, "", 72f, ScreenArt.AccentColor, ScreenArt.ButtonTextColor, new Vector2(0.5f, 0f), new Vector2(440f, 150f), new Vector2(0f, 150f));
-        var coin = ScreenBuilder.Icon(panel.purchaseButton.Transform, "Coin", ScreenArt.COIN, new Vector2(0f, 0.5f), new Vector2(96f), new Vector2(90f, 0f));
+        var coin = UIFactory.Icon(panel.purchaseButton.Transform, "Coin", ScreenArt.COIN, new Vector2(0f, 0.5f), new Vector2(96f), new Vector2(90f, 0f));
         coin.RaycastTarget = false;
         panel.powerUpPurchasePriceText = UIFactory.CreateLabel("Price", panel.purchaseButton.Transform, "", 80f, ScreenArt.ButtonTextColor, new Vector2(0.5f), new Vector2(260f, 130f), new Vector2(40f, 0f));
         panel.powerUpPurchasePriceText.WordWrap = false;
@@ -63,7 +63,7 @@ public sealed class PUUIPurchasePanel : Behaviour
         }
 
         var coins = CurrencyUIPanelSimple.Create(dim.Transform, CurrencyType.Coin);
-        ScreenBuilder.Pin((RectTransform)coins.Transform, new Vector2(0f, 1f), new Vector2(36f, -50f));
+        UIFactory.Pin((RectTransform)coins.Transform, new Vector2(0f, 1f), new Vector2(36f, -50f));
         panel.currencyPanel = coins;
 
         panel.bigCloseButton = UIFactory.CreateButton("No Thanks", dim.Transform, "NO, THANKS", 56f, ScreenArt.SecondaryColor, ScreenArt.ButtonTextColor, new Vector2(0.5f, 0.5f), new Vector2(420f, 120f), new Vector2(0f, -600f));
