@@ -32,7 +32,7 @@ public sealed class PlayfieldRig : IDisposable
     public const int POWER_UP_UNITS = 3;
 
     /// <summary>Builds the scene on <paramref name="host"/>, which becomes the current host.</summary>
-    /// <param name="withPowerUps">Registers the shipped power-ups (all but the bombs), with <see cref="POWER_UP_UNITS"/> of each.</param>
+    /// <param name="withPowerUps">Registers the shipped power-ups, with <see cref="POWER_UP_UNITS"/> of each.</param>
     public PlayfieldRig(GameHost host, LevelDatabase? database = null, bool withGamePage = true, bool withPowerUps = false)
     {
         Host = host;
@@ -74,6 +74,7 @@ public sealed class PlayfieldRig : IDisposable
         Controller.bubblePrefab = BubbleTemplate.Create(Physics);
         Controller.bubblesPhysicsData = Physics;
         Controller.controlsData = Controls;
+        ObstacleTemplates.Install(Controller, Database);
 
         // The game's combos, so a chain of merges pays off here as it does in the window.
         var combos = ComboDatabaseLoader.Load();

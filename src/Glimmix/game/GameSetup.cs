@@ -57,6 +57,7 @@ public static class GameSetup
         level.bubblePrefab = BubbleTemplate.Create(tuning.Physics);
         level.bubblesPhysicsData = tuning.Physics;
         level.controlsData = tuning.Controls;
+        ObstacleTemplates.Install(level, levels, ScreenArt.Library);
         var combos = ComboDatabaseLoader.Load();
         ComboTemplates.Build(combos, static name => ScreenArt.Library.TryGet(name, out var sprite) ? sprite : null);
         level.comboDatabase = combos;

@@ -75,7 +75,12 @@ public class PUControllerTests
     public void An_unregistered_power_up_is_refused_with_a_warning()
     {
         using var fx = new ProgressionHostFixture();
-        StartPowerUps();
+        var database = PUDatabaseLoader.Load();
+        database = new PUDatabase { PowerUps = database.PowerUps.Where(p => p.Type != PUType.Bombs).ToArray() };
+        PUDatabaseLoader.BuildTemplates(database);
+        var controller = new SceneObject("Power Ups").AddComponent<PUController>();
+        controller.database = database;
+        controller.Initialise();
         StartCurrencies(10000);
 
         Assert.False(PUController.PurchasePowerUp(PUType.Bombs));
@@ -95,7 +100,6 @@ public class PUBehaviorTests
         currencies.currenciesDatabase = new CurrenciesDatabase { currencies = [new Currency { currencyType = CurrencyType.Coin }] };
         currencies.Initialise();
         var database = PUDatabaseLoader.Load();
-        database = new PUDatabase { PowerUps = [.. database.PowerUps, new PUBombsSettings { Type = PUType.Bombs, DefaultAmount = 2, PurchaseAmount = 1 }] };
         PUDatabaseLoader.BuildTemplates(database);
         var controller = new SceneObject("Power Ups").AddComponent<PUController>();
         controller.database = database;
