@@ -30,17 +30,18 @@ public static class BotRun
     /// <param name="trace">When given, gets a line per launch and the bubbles left on the field at the end.</param>
     /// <param name="firstWait">Game seconds of settled play before the first launch.</param>
     public static BotResult PlayLevel(int levelId, ulong seed, float maxSeconds = DEFAULT_MAX_SECONDS, LevelDatabase? database = null,
-        TextWriter? trace = null, float firstWait = HeadlessPlayer.FIRST_SHOT_WAIT_SECONDS)
+        TextWriter? trace = null, float firstWait = HeadlessPlayer.FIRST_SHOT_WAIT_SECONDS, bool usePowerUps = false)
     {
         var dataPath = Path.Combine(Path.GetTempPath(), "glimmix-bot", Guid.NewGuid().ToString("N"));
         try
         {
             using var host = new GameHost(new HostSettings { Seed = seed, DataPath = dataPath, FixedDeltaTime = GameSetup.PHYSICS_STEP });
-            using var rig = new PlayfieldRig(host, database, withGamePage: true);
+            using var rig = new PlayfieldRig(host, database, withGamePage: true, withPowerUps: usePowerUps);
             var player = new HeadlessPlayer(host, rig.Camera, new ShotPlanner(rig.Physics.bubbleMass, rig.Physics.forceMult))
             {
                 Trace = trace,
                 FirstShotWaitSeconds = firstWait,
+                UsePowerUps = usePowerUps,
             };
             host.AddSystem(player);
             player.Begin();

@@ -98,12 +98,21 @@ public sealed class HeadlessPlayer : IHostSystem
     /// <summary>When set, one line per launch and per missed press: what was shot at what, and how hard.</summary>
     public System.IO.TextWriter? Trace { get; set; }
 
+    /// <summary>
+    /// Whether the player helps itself with power-ups: more moves on its last turn, the magnet with its first shot,
+    /// one pair when it finds no shot on a settled field.
+    /// </summary>
+    public bool UsePowerUps { get; set; }
+
+    /// <summary>Power-ups used in this level.</summary>
+    public int PowerUpsUsed { get; private set; }
+
     /// <summary>Starts following a new attempt: counters cleared, level events followed.</summary>
     public void Begin()
     {
         Finished = false;
         Won = false;
-        RecipeShots = AnyPairShots = Nudges = Misses = ObstacleShots = 0;
+        RecipeShots = AnyPairShots = Nudges = Misses = ObstacleShots = PowerUpsUsed = 0;
         dragging = false;
         waited = 0f;
         settledFor = 0f;
@@ -154,6 +163,10 @@ public sealed class HeadlessPlayer : IHostSystem
         }
 
         waited += Time.DeltaTime;
+        if (UsePowerUps && LevelController.TurnsLeft == 1)
+        {
+            TryPowerUp(PUType.MoreMoves);
+        }
 
         // After the last launch the out-of-turns window runs out by itself; a press would only end it early.
         if (LevelController.TurnsLeft <= 0 || waited < (Shots == 0 ? FirstShotWaitSeconds : MIN_WAIT_SECONDS))
@@ -177,12 +190,36 @@ public sealed class HeadlessPlayer : IHostSystem
         if (!TryChoose(field))
         {
             nextPlanAt = Time.GameTime + PLAN_RETRY_SECONDS;
+            if (UsePowerUps && settledFor >= PAIR_WAIT_SECONDS)
+            {
+                TryPowerUp(PUType.OnePair);
+            }
+
             return;
+        }
+
+        if (UsePowerUps && Shots == 0)
+        {
+            TryPowerUp(PUType.Magnet);
         }
 
         host.Input.ReportPointerDown(ToScreen(shot.bubble.Transform.Position));
         dragging = true;
         dragFrame = 0;
+    }
+
+    private void TryPowerUp(PUType type)
+    {
+        if (PUController.HasAmount(type) && !PUController.IsBusy(type))
+        {
+            var before = PUController.GetAmount(type);
+            PUController.UsePowerUp(type);
+            if (PUController.GetAmount(type) < before)
+            {
+                PowerUpsUsed++;
+                Trace?.WriteLine(FormattableString.Invariant($"  turn {LevelController.Turn}: used {type}"));
+            }
+        }
     }
 
     /// <summary>

@@ -28,8 +28,12 @@ public sealed class PlayfieldRig : IDisposable
     private readonly SimpleCallback completedListener;
     private readonly SimpleCallback failedListener;
 
+    /// <summary>Units of each power-up a rig with power-ups starts with.</summary>
+    public const int POWER_UP_UNITS = 3;
+
     /// <summary>Builds the scene on <paramref name="host"/>, which becomes the current host.</summary>
-    public PlayfieldRig(GameHost host, LevelDatabase? database = null, bool withGamePage = true)
+    /// <param name="withPowerUps">Registers the shipped power-ups, with <see cref="POWER_UP_UNITS"/> of each.</param>
+    public PlayfieldRig(GameHost host, LevelDatabase? database = null, bool withGamePage = true, bool withPowerUps = false)
     {
         Host = host;
         host.MakeCurrent();
@@ -71,7 +75,25 @@ public sealed class PlayfieldRig : IDisposable
         Controller.bubblesPhysicsData = Physics;
         Controller.controlsData = Controls;
         ObstacleTemplates.Install(Controller, Database);
+
+        // The game's combos, so a chain of merges pays off here as it does in the window.
+        var combos = ComboDatabaseLoader.Load();
+        ComboTemplates.Build(combos, static name => ScreenArt.Library.TryGet(name, out var sprite) ? sprite : null);
+        Controller.comboDatabase = combos;
         Controller.RegisterTuning();
+
+        if (withPowerUps)
+        {
+            var powerUps = PUDatabaseLoader.Load();
+            PUDatabaseLoader.BuildTemplates(powerUps);
+            var controller = new SceneObject("Power Ups").AddComponent<PUController>();
+            controller.database = powerUps;
+            controller.Initialise();
+            foreach (var behavior in PUController.ActivePowerUps)
+            {
+                behavior.Settings.Save!.Amount = POWER_UP_UNITS;
+            }
+        }
 
         // The game controller's start-up order: the aiming display before the level controller.
         Trajectory = TrajectoryArrow.Create();

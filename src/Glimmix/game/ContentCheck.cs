@@ -33,6 +33,8 @@ public static class ContentCheck
         Check(problems, LivesDataLoader.LIVES_FILE, () => LivesDataLoader.Load(folder));
         Check(problems, CurrenciesDatabaseLoader.CURRENCIES_FILE, () => CurrenciesDatabaseLoader.Check(ContentFolder.ReadText(folder, CurrenciesDatabaseLoader.CURRENCIES_FILE)));
         Check(problems, BubbleVisualsLoader.FILE, () => BubbleVisualsLoader.Load(folder));
+        Check(problems, ComboDatabaseLoader.COMBOS_FILE, () => ComboDatabaseLoader.Load(folder));
+        Check(problems, PUDatabaseLoader.POWER_UPS_FILE, () => PUDatabaseLoader.Load(folder));
         return problems;
     }
 

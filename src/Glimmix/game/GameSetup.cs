@@ -58,13 +58,25 @@ public static class GameSetup
         level.bubblesPhysicsData = tuning.Physics;
         level.controlsData = tuning.Controls;
         ObstacleTemplates.Install(level, levels, ScreenArt.Library);
+        var combos = ComboDatabaseLoader.Load();
+        ComboTemplates.Build(combos, static name => ScreenArt.Library.TryGet(name, out var sprite) ? sprite : null);
+        level.comboDatabase = combos;
         level.RegisterTuning();
 
         holder.AddComponent<CurrenciesController>();
         holder.AddComponent<LivesManager>();
 
+        var powerUps = PUDatabaseLoader.Load(sprite: ScreenArt.Get);
+        PUDatabaseLoader.BuildTemplates(powerUps);
+        holder.AddComponent<PUController>().database = powerUps;
+
         var pages = GameScreens.Build(context, levels);
         Map.MapBuilder.Build(holder, context.MainCanvas, pages.MainMenu);
+        PUUIController.Create(pages.Game);
+        if (pages.Store.rewardedButtons != null)
+        {
+            pages.Store.rewardedButtons.powerUps = new PUStoreStock();
+        }
         return pages;
     }
 

@@ -133,7 +133,11 @@ public sealed partial class LevelBehavior : Behaviour
         bombPool = MakePool("Bombs", LevelController.BombPrefab);
         bombPUPool = MakePool("Power Up Bombs", LevelController.BombPUPrefab);
 
-        // The combo manager joins this object once it exists.
+        if (LevelController.ComboDatabase is { } combos)
+        {
+            SceneObject.AddComponent<ComboManager>().Init(combos);
+        }
+
         gameUI = UIGame.Current;
         State.highlightedPair = new HighlightedPair();
         dragUpdateCallback = OnDragUpdate;

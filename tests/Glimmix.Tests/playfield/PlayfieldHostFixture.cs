@@ -27,7 +27,7 @@ public sealed class PlayfieldHostFixture : IDisposable
 
     public PlayfieldHostFixture(LevelDatabase? database = null, BubblesPhysicsData? physics = null, ControlsData? controls = null,
         bool withGamePage = true, Func<SceneObject>? bombPrefab = null, Func<BubbleSpecialEffect>? iceEffect = null, ulong seed = 7,
-        bool obstacles = false)
+        bool obstacles = false, Func<ComboDatabase>? combos = null, Func<SceneObject>? bombPUPrefab = null)
     {
         test = new TestHost(Frame, seed, fixedDeltaTime: Frame, maxFixedStepsPerFrame: 4);
         Host.Screen.Width = 1080;
@@ -56,9 +56,11 @@ public sealed class PlayfieldHostFixture : IDisposable
         Controller.database = Database;
         Controller.bubblePrefab = BubbleTemplate.Create(Physics);
         Controller.bombPrefab = bombPrefab?.Invoke();
+        Controller.bombPUPrefab = bombPUPrefab?.Invoke();
         Controller.iceSpecialEffect = iceEffect?.Invoke();
         Controller.bubblesPhysicsData = Physics;
         Controller.controlsData = Controls;
+        Controller.comboDatabase = combos?.Invoke();
         if (obstacles)
         {
             ObstacleTemplates.Install(Controller, Database);

@@ -73,6 +73,36 @@ internal static partial class ObjectArt
     }
 
     /// <summary>The turns icon: a launched bubble trailing speed lines.</summary>
+    /// <summary>A red horseshoe magnet with silver poles, pointing down.</summary>
+    private static void Magnet(ArtCanvas c)
+    {
+        var line = Hex("#4A1020");
+        var centre = V(64, 56);
+        var bow = Shape.Ring(centre, 34f, 24f).Intersect(Shape.RoundedRect(V(64, 30), 60f, 30f, 0f));
+        var legs = Shape.Union(Shape.RoundedRect(V(30, 72), 12f, 18f, 0f), Shape.RoundedRect(V(98, 72), 12f, 18f, 0f));
+        var poles = Shape.Union(Shape.RoundedRect(V(30, 100), 12f, 11f, 3f), Shape.RoundedRect(V(98, 100), 12f, 11f, 3f));
+        var g = new Glyph();
+        g.Part(Shape.Union(bow, legs), Paint.Linear(V(0, 20), V(0, 90), Hex("#FF6B6B"), Hex("#C8283C")))
+            .Detail(Shape.Ring(centre, 38f, 4f).Intersect(Shape.RoundedRect(V(64, 24), 50f, 20f, 0f)), Alpha(Color.White, 0.45f));
+        g.Part(poles, Paint.Linear(V(0, 90), V(0, 111), Hex("#F4F7FB"), Hex("#9AA6B8")));
+        g.Draw(c, 4f, line, 3f);
+    }
+
+    /// <summary>Two bubbles touching with a spark between them: one pair merged.</summary>
+    private static void Pair(ArtCanvas c)
+    {
+        var line = Hex("#3A2A08");
+        var left = V(44, 70);
+        var right = V(86, 58);
+        var g = new Glyph();
+        g.Part(Shape.Circle(left, 28f), Paint.Sphere(left, 28f, Hex("#FFB648")))
+            .Detail(Shape.Ellipse(left + V(-9, -10), 8f, 5f).Rotate(-40f, left + V(-9, -10)), Alpha(Color.White, 0.7f));
+        g.Part(Shape.Circle(right, 28f), Paint.Sphere(right, 28f, Hex("#FFD86A")))
+            .Detail(Shape.Ellipse(right + V(-9, -10), 8f, 5f).Rotate(-40f, right + V(-9, -10)), Alpha(Color.White, 0.7f));
+        g.Part(Shape.Star(V(66, 64), 4, 20f, 5f), Paint.Solid(Color.White));
+        g.Draw(c, 4f, line, 3f);
+    }
+
     private static void Moves(ArtCanvas c)
     {
         var line = Hex("#0C2E52");

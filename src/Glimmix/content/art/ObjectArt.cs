@@ -27,6 +27,8 @@ internal static partial class ObjectArt
         yield return new ArtRecipe("Heart", 128, 128, Heart);
         yield return new ArtRecipe("Star", 128, 128, Star);
         yield return new ArtRecipe("Moves", 128, 128, Moves);
+        yield return new ArtRecipe("Magnet", 128, 128, Magnet);
+        yield return new ArtRecipe("Pair", 128, 128, Pair);
         yield return new ArtRecipe("ArrowSegment", 64, 32, ArrowSegment);
         yield return new ArtRecipe("ArrowHead", 64, 64, ArrowHead);
         yield return new ArtRecipe("Button", 128, 128, Button);

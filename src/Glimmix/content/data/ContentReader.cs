@@ -77,11 +77,12 @@ public sealed class ContentReader
     /// <summary>
     /// A curve <c>{ "keys": [ { "time", "value", "inTangent", "outTangent" } ] }</c> over the progress 0..1: at least
     /// one key, times in 0..1 and rising, tangents optional (flat). A missing or bad curve reads as the straight line.
+    /// A curve over another quantity (a count, a distance) gives its own <paramref name="maxTime"/>: times then lie in 0..maxTime.
     /// </summary>
-    public Engine.Animation.AnimationCurve Curve(JsonElement obj, string path, string name)
+    public Engine.Animation.AnimationCurve Curve(JsonElement obj, string path, string name, float maxTime = 1f)
     {
         var at = $"{path}.{name}";
-        var fallback = Engine.Animation.AnimationCurve.Linear(0f, 0f, 1f, 1f);
+        var fallback = Engine.Animation.AnimationCurve.Linear(0f, 0f, maxTime, maxTime);
         if (!Member(obj, path, name, true, out var e) || !Object(e, at, "keys"))
         {
             return fallback;
@@ -101,9 +102,11 @@ public sealed class ContentReader
         for (var i = 0; i < keys.Count; i++)
         {
             var time = keys[i].Time;
-            if (time is < 0f or > 1f)
+            if (time < 0f || time > maxTime)
             {
-                Problem($"{at}.keys[{i}].time", $"{time.ToString(CultureInfo.InvariantCulture)} is outside 0..1; a curve's keys lie on the progress from 0 to 1");
+                Problem($"{at}.keys[{i}].time", maxTime == 1f
+                    ? $"{time.ToString(CultureInfo.InvariantCulture)} is outside 0..1; a curve's keys lie on the progress from 0 to 1"
+                    : $"{time.ToString(CultureInfo.InvariantCulture)} is outside 0..{maxTime.ToString(CultureInfo.InvariantCulture)}");
                 bad = true;
             }
             else if (i > 0 && !(time > keys[i - 1].Time))

@@ -144,6 +144,7 @@ public sealed class GameController : Behaviour
         uiController?.Initialise();
         GetComponent<ParticlesController>()?.Initialise();
         GetComponent<CurrenciesController>()?.Initialise();
+        GetComponent<Korvana.Glimmix.PUController>()?.Initialise();
         trajectory?.Init();
         uiController?.InitialisePages();
         ShowPage(Roles.MainMenu);
@@ -152,7 +153,7 @@ public sealed class GameController : Behaviour
         GameLoading.MarkAsReadyToHide();
     }
 
-    // In the order the scripts holder lists them. Floating texts, the tutorial and the power-ups are not
+    // In the order the scripts holder lists them. Floating texts and the tutorial are not
     // built yet: their absence is noted at information level, since it is no fault of the running game.
     private void ReportMissingParts()
     {
@@ -163,7 +164,7 @@ public sealed class GameController : Behaviour
         ReportMissing(trajectory != null, "TrajectoryController");
         ReportMissing(false, "TutorialController", builtYet: false);
         ReportMissing(Map != null, "MapBehavior");
-        ReportMissing(false, "PUController", builtYet: false);
+        ReportMissing(GetComponent<Korvana.Glimmix.PUController>() != null, "PUController");
     }
 
     private static void ReportMissing(bool present, string name, bool builtYet = true)

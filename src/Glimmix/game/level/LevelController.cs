@@ -32,8 +32,8 @@ public sealed class LevelController : Behaviour, ILevelFlow
 
     public LevelDatabase? database;
 
-    /// <summary>The combo tuning, handed to the playfield's combo manager; null while combos are not built.</summary>
-    public IComboDatabase? comboDatabase;
+    /// <summary>The combo tuning, handed to the playfield's combo manager; without it the playfield counts no combos.</summary>
+    public ComboDatabase? comboDatabase;
 
     public SceneObject? bubblePrefab;
     public SceneObject? bombPrefab;
@@ -91,7 +91,7 @@ public sealed class LevelController : Behaviour, ILevelFlow
 
     public static LevelDatabase? Database => State.instance?.database;
 
-    public static IComboDatabase? ComboDatabase => State.instance?.comboDatabase;
+    public static ComboDatabase? ComboDatabase => State.instance?.comboDatabase;
 
     public static SceneObject? BombPrefab => State.instance?.bombPrefab;
 
@@ -306,7 +306,9 @@ public sealed class LevelController : Behaviour, ILevelFlow
         State.fieldSpentCase = null;
         State.levelBehavior?.Clear();
 
-        // Power-ups reset their per-level state here once they exist; the tutorial is unloaded here too.
+        PUController.ResetBehaviors();
+
+        // The tutorial is unloaded here too once it exists.
     }
 
     /// <summary>A launch: one more turn; the last allowed one starts the 2 s out-of-turns window.</summary>

@@ -14,7 +14,7 @@ namespace Korvana.Glimmix;
 /// stunned. Then it fades and goes back to its pool. The glow over the sprite is the renderer's
 /// "_OverlayValue", which the fuse raises along <see cref="explosionAnimation"/>.
 /// </summary>
-public sealed class BombBehavior : Behaviour
+public sealed class BombBehavior : Behaviour, IPowerUpBomb
 {
     public static readonly int SHADER_OVERLAY_HASH = Shader.OverlayValueId;
 

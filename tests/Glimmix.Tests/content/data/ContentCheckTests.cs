@@ -97,6 +97,10 @@ public class ContentCheckTests
             @"lives\.json: \$\.maxLivesCount: 0 is too small"),
         ("unknown currency", f => Replace(f, "currencies.json", "\"Coin\"", "\"Gem\""),
             @"currencies\.json: \$\.currencies\[0\]\.currencyType: unknown currency ""Gem"""),
+        ("combo that fires every idle frame", f => Replace(f, "combos.json", "\\{ \"counter\": 0, \"type\": \"None\" \\},", ""),
+            @"combos\.json: \$\.stages: counter 0 resolves to a NextLevel row"),
+        ("combo label without a format", f => Replace(f, "combos.json", "\"COMBO x\\{0\\}!\"", "\"COMBO x{0!\""),
+            @"combos\.json: \$\.comboText: "),
         ("bubble visuals not an object", f => File.WriteAllText(System.IO.Path.Combine(f, "bubble_visuals.json"), "[]"),
             @"bubble_visuals\.json: \$"),
         ("a folder in place of a file", f =>

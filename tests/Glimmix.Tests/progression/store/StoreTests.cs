@@ -9,15 +9,6 @@ namespace Korvana.Glimmix.Tests.Progression.Store;
 /// <summary>The store page on the whole game started headless: offers, the paid buttons and the sponsored-video buttons.</summary>
 public class StoreTests
 {
-    private sealed class PowerUpStock : IStorePowerUps
-    {
-        public readonly Dictionary<string, int> counts = new();
-
-        public IReadOnlyList<string> Names { get; } = ["MoreMoves", "OnePair", "Magnet", "Bombs"];
-
-        public void AddPowerUp(string name, int amount) => counts[name] = counts.GetValueOrDefault(name) + amount;
-    }
-
     [Fact]
     public void The_store_lists_its_offers_with_their_amounts_and_is_not_available_for_purchases()
     {
@@ -106,28 +97,29 @@ public class StoreTests
     }
 
     [Fact]
-    public void The_power_ups_video_adds_one_of_each_and_the_button_is_hidden_without_a_stock()
+    public void The_power_ups_video_adds_one_of_each_to_the_players_stock_and_the_button_is_hidden_without_a_stock()
     {
         using var game = new GameRunFixture();
         var store = OpenStore(game);
         var buttons = store.rewardedButtons!;
-        Assert.False(buttons.powerUpsButton!.SceneObject.ActiveSelf);
-
-        var stock = new PowerUpStock();
-        buttons.powerUps = stock;
-        UIController.HidePage<IAPStoreUI>();
-        game.Run(2);
-        UIController.ShowPage<IAPStoreUI>();
-        game.Run(2);
-        Assert.True(buttons.powerUpsButton.SceneObject.ActiveInHierarchy);
+        Assert.True(buttons.powerUpsButton!.SceneObject.ActiveInHierarchy);
+        var before = System.Enum.GetValues<PUType>().ToDictionary(t => t, PUController.GetAmount);
 
         var video = AdsManager.RewardedVideo!;
         game.Press(buttons.powerUpsButton);
         game.RunSeconds(video.settings.rewardedVideoDuration + 0.2f);
         video.closeButton!.Click();
         game.Run(2);
-        Assert.Equal(stock.Names.ToDictionary(n => n, _ => 1), stock.counts);
+        Assert.All(before, pair => Assert.Equal(pair.Value + 1, PUController.GetAmount(pair.Key)));
         Assert.Equal(4, game.Host.Log.Count(Korvana.Engine.Logging.LogLevel.Info, "Added power up: "));
+
+        // Without a stock to pay into, the button goes.
+        buttons.powerUps = null;
+        UIController.HidePage<IAPStoreUI>();
+        game.Run(2);
+        UIController.ShowPage<IAPStoreUI>();
+        game.Run(2);
+        Assert.False(buttons.powerUpsButton.SceneObject.ActiveSelf);
     }
 
     private static IAPStoreUI OpenStore(GameRunFixture game)
