@@ -145,6 +145,7 @@ public sealed class GameController : Behaviour
         GetComponent<ParticlesController>()?.Initialise();
         GetComponent<CurrenciesController>()?.Initialise();
         trajectory?.Init();
+        GetComponent<TutorialController>()?.Initialise();
         uiController?.InitialisePages();
         ShowPage(Roles.MainMenu);
         Level?.Init();
@@ -152,7 +153,7 @@ public sealed class GameController : Behaviour
         GameLoading.MarkAsReadyToHide();
     }
 
-    // In the order the scripts holder lists them. Floating texts, the tutorial, the map and the power-ups are not
+    // In the order the scripts holder lists them. Floating texts, the map and the power-ups are not
     // built yet: their absence is noted at information level, since it is no fault of the running game.
     private void ReportMissingParts()
     {
@@ -161,7 +162,7 @@ public sealed class GameController : Behaviour
         ReportMissing(GetComponent<CurrenciesController>() != null, "CurrenciesController");
         ReportMissing(Level != null, "LevelController");
         ReportMissing(trajectory != null, "TrajectoryController");
-        ReportMissing(false, "TutorialController", builtYet: false);
+        ReportMissing(GetComponent<TutorialController>() != null, "TutorialController");
         ReportMissing(Map != null, "MapBehavior", builtYet: false);
         ReportMissing(false, "PUController", builtYet: false);
     }

@@ -61,6 +61,7 @@ public static class GameSetup
 
         holder.AddComponent<CurrenciesController>();
         holder.AddComponent<LivesManager>();
+        TutorialSetup.Build(holder);
 
         return GameScreens.Build(context, levels);
     }

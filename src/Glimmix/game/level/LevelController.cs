@@ -305,8 +305,9 @@ public sealed class LevelController : Behaviour, ILevelFlow
         State.fieldSpentCase?.Kill();
         State.fieldSpentCase = null;
         State.levelBehavior?.Clear();
+        FirstLevelTutorial.OnLevelCleared();
 
-        // Power-ups reset their per-level state here once they exist; the tutorial is unloaded here too.
+        // Power-ups reset their per-level state here once they exist.
     }
 
     /// <summary>A launch: one more turn; the last allowed one starts the 2 s out-of-turns window.</summary>
@@ -551,7 +552,11 @@ public sealed class LevelController : Behaviour, ILevelFlow
         }
     }
 
-    private static void OnFirstLevelInitialSpawn() => State.OnFirstLevelSpawned?.Invoke();
+    private static void OnFirstLevelInitialSpawn()
+    {
+        FirstLevelTutorial.OnFirstLevelSpawned();
+        State.OnFirstLevelSpawned?.Invoke();
+    }
 
     // What the static members above read and write: one set for each host, so the next host starts fresh.
     private sealed class HostState
