@@ -24,7 +24,10 @@ public sealed class PointerBehavior : Behaviour
     public const float TOPDOWN_CLIP_LENGTH = 1.4f;
 
     /// <summary>How far the hand pulls the bubble back, design units.</summary>
-    public const float DRAG_DISTANCE = 150f;
+    public const float DRAG_DISTANCE = 110f;
+
+    /// <summary>Below this height (design units from the canvas's bottom) the hand comes from above, so it stays on screen.</summary>
+    public const float LOW_POINT = 420f;
 
     /// <summary>Seconds the demonstration arrow takes to grow (the pull's length).</summary>
     public float duration = 0.6f;
@@ -63,6 +66,9 @@ public sealed class PointerBehavior : Behaviour
 
     /// <summary>Seconds into the current loop of the clip.</summary>
     public float ClipTime => clipTime;
+
+    /// <summary>Whether the hand hangs from above the point (a point low on the screen).</summary>
+    public bool IsFromAbove => RectTransform is { } rect && rect.LocalRotation != Quaternion.Identity;
 
     /// <summary>Where the fingertip is, design units from the canvas's lower left.</summary>
     public Vector2 FingertipPosition => RectTransform?.AnchoredPosition ?? Vector2.Zero;
@@ -155,8 +161,10 @@ public sealed class PointerBehavior : Behaviour
         var pose = clip == TutorialCanvasController.POINTER_TOPDOWN ? TopDown(clipTime) : Default(clipTime);
         rect.AnchorMin = Vector2.Zero;
         rect.AnchorMax = Vector2.Zero;
+        var fromAbove = anchor.Y < LOW_POINT;
         rect.AnchoredPosition = anchor + pose.Offset;
         rect.LocalScale = new Vector3(pose.Scale, pose.Scale, 1f);
+        rect.LocalRotation = fromAbove ? Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI) : Quaternion.Identity;
         if (handImage != null)
         {
             handImage.Color = WithAlpha(handImage.Color, pose.Alpha);
@@ -167,7 +175,8 @@ public sealed class PointerBehavior : Behaviour
             pressRing.Color = WithAlpha(pressRing.Color, pose.RingAlpha);
             var ring = 0.6f + pose.RingGrowth * 0.9f;
             pressRing.Transform.LocalScale = new Vector3(ring / pose.Scale, ring / pose.Scale, 1f);
-            pressRing.RectTransform.AnchoredPosition = -pose.Offset / pose.Scale;
+            // The ring stays on the pressed point while the hand pulls away (the hand's turn applies to it too).
+            pressRing.RectTransform.AnchoredPosition = (fromAbove ? pose.Offset : -pose.Offset) / pose.Scale;
         }
     }
 
