@@ -33,6 +33,7 @@ public static class ContentCheck
         Check(problems, LivesDataLoader.LIVES_FILE, () => LivesDataLoader.Load(folder));
         Check(problems, CurrenciesDatabaseLoader.CURRENCIES_FILE, () => CurrenciesDatabaseLoader.Check(ContentFolder.ReadText(folder, CurrenciesDatabaseLoader.CURRENCIES_FILE)));
         Check(problems, BubbleVisualsLoader.FILE, () => BubbleVisualsLoader.Load(folder));
+        Check(problems, SettingsData.FILE_NAME, () => SettingsData.Load(folder));
         return problems;
     }
 
