@@ -20,7 +20,11 @@ public abstract class SettingsToggleButton : SettingsButtonBase
         ShowState();
     }
 
-    public override bool IsActive() => isActive;
+    /// <summary>
+    /// A switch is always in the column: were it left out while off, a player who turned the sound off could
+    /// never turn it back on.
+    /// </summary>
+    public override bool IsActive() => true;
 
     public override void OnClick()
     {
@@ -28,6 +32,13 @@ public abstract class SettingsToggleButton : SettingsButtonBase
         ShowState();
         Apply(isActive);
         ButtonSound.Play();
+    }
+
+    /// <summary>The other panel's switch may have changed the setting since: the picture follows the preferences.</summary>
+    protected override void OnEnable()
+    {
+        isActive = ReadStoredState();
+        ShowState();
     }
 
     /// <summary>The setting as the preferences hold it.</summary>
