@@ -58,7 +58,7 @@ public sealed class GameHost : IDisposable
     private PreferenceStore? preferences;
 
     // The values of the HostLocal declarations, by slot; null until a declaration first asks this host.
-    private object?[] locals = Array.Empty<object?>();
+    internal object?[] locals = Array.Empty<object?>();
 
     public GameHost(HostSettings? settings = null)
     {

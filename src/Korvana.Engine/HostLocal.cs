@@ -1,4 +1,5 @@
 using System;
+using System.Runtime.CompilerServices;
 using System.Threading;
 
 namespace Korvana.Engine;
@@ -14,6 +15,7 @@ namespace Korvana.Engine;
 public sealed class HostLocal<T> where T : class
 {
     private readonly Func<GameHost, T> create;
+    private readonly int slot;
 
     /// <param name="create">Makes a host's value the first time that host asks for it.</param>
     public HostLocal(Func<T> create)
@@ -26,28 +28,36 @@ public sealed class HostLocal<T> where T : class
     {
         ArgumentNullException.ThrowIfNull(create);
         this.create = create;
-        Slot = HostLocalSlots.Next();
+        slot = HostLocalSlots.Next();
     }
 
     /// <summary>The current host's value, made on first use. Throws when there is no host.</summary>
-    public T Value => Of(GameHost.Current);
+    public T Value
+    {
+        // Read on every access of a game facade, several times a frame: the common case is two loads and a type check.
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        get
+        {
+            var host = GameHost.Current;
+            var locals = host.locals;
+            return (uint)slot < (uint)locals.Length && locals[slot] is T value ? value : Make(host);
+        }
+    }
 
     /// <summary>The current host's value if that host made one already; null without a host or before first use.</summary>
-    public T? Peek => GameHost.HasCurrent ? GameHost.Current.PeekLocal(Slot) as T : null;
-
-    internal int Slot { get; }
+    public T? Peek => GameHost.HasCurrent ? GameHost.Current.PeekLocal(slot) as T : null;
 
     /// <summary><paramref name="host"/>'s value, made on first use.</summary>
     public T Of(GameHost host)
     {
         ArgumentNullException.ThrowIfNull(host);
-        if (host.PeekLocal(Slot) is T value)
-        {
-            return value;
-        }
+        return host.PeekLocal(slot) as T ?? Make(host);
+    }
 
-        value = create(host) ?? throw new InvalidOperationException($"The factory of a HostLocal<{typeof(T).Name}> returned null; it must make a value.");
-        host.SetLocal(Slot, value);
+    private T Make(GameHost host)
+    {
+        var value = create(host) ?? throw new InvalidOperationException($"The factory of a HostLocal<{typeof(T).Name}> returned null; it must make a value.");
+        host.SetLocal(slot, value);
         return value;
     }
 

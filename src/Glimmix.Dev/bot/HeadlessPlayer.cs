@@ -166,7 +166,7 @@ public sealed class HeadlessPlayer : IHostSystem
             return;
         }
 
-        if (!planner.TryPlan(field.GetBubbles(), LevelController.CurrentTarget, settledFor >= PAIR_WAIT_SECONDS, canPress, out shot))
+        if (!planner.TryPlan(field.GetBubbles(), LevelController.CurrentTarget, settledFor >= PAIR_WAIT_SECONDS, canPress, field.Items, out shot))
         {
             nextPlanAt = Time.GameTime + PLAN_RETRY_SECONDS;
             return;
@@ -205,7 +205,7 @@ public sealed class HeadlessPlayer : IHostSystem
         host.Input.ReportPointerUp(ToScreen(release));
         Trace?.WriteLine(FormattableString.Invariant($"  turn {LevelController.Turn + 1}: {shot.kind} {Describe(bubble)} -> ") +
             (shot.target != null ? Describe(shot.target) : FormattableString.Invariant($"({shot.direction.X:0.00}, {shot.direction.Y:0.00})"))
-            + (shot.via is { } via ? FormattableString.Invariant($" by way of ({via.X:0.00}, {via.Y:0.00})") : "")
+            + (shot.via is { } via ? FormattableString.Invariant($" {PathWord(shot.path)} ({via.X:0.00}, {via.Y:0.00})") : "")
             + FormattableString.Invariant($", pull {shot.pull:0.00}"));
         dragging = false;
         waited = 0f;
@@ -262,6 +262,13 @@ public sealed class HeadlessPlayer : IHostSystem
 
         return host.GetSystem<UIEventSystem>() is not { } events || !events.IsPointerOverInterface(screen);
     }
+
+    private static string PathWord(ShotPath path) => path switch
+    {
+        ShotPath.Teleport => "through the teleport at",
+        ShotPath.Bounce => "off the bounce pad at",
+        _ => "by way of",
+    };
 
     /// <summary>"Bones/1 at (0.50, -2.10)": a bubble's branch, stage and place, for the trace.</summary>
     public static string Describe(BubbleBehavior bubble)

@@ -24,6 +24,9 @@ public struct Shot
     /// </summary>
     public Vector2? via;
 
+    /// <summary>How the shot reaches its target: straight, round a wall, through a teleport or off a bounce pad.</summary>
+    public ShotPath path;
+
     /// <summary>Where to let go now: behind the bubble, away from its target (or the point it goes by), at the pull's length.</summary>
     public readonly Vector3 ReleasePoint()
     {

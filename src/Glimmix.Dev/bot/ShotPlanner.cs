@@ -13,9 +13,11 @@ namespace Korvana.Glimmix;
 /// lowest bubble into the crowd. A pair with a wall between them (a divider, a block in the middle) is
 /// played in steps: the shot sends one bubble to the first stop of the shortest way round, from where a
 /// later plan shoots it on or at its partner. The pull for a distance comes from a table of how far each
-/// pull carries a bubble under the launch's drag schedule, made once from the tuning.
+/// pull carries a bubble under the launch's drag schedule, made once from the tuning. The level's pieces
+/// count too (see the other part of the class): spikes, ice pads, bounce pads and teleports are kept out
+/// of every path, and a pair with no clear path may be played through a teleport or off a bounce pad.
 /// </summary>
-public sealed class ShotPlanner
+public sealed partial class ShotPlanner
 {
     /// <summary>Pulls in the table, from just beyond a tap to the strongest launch.</summary>
     public const int TABLE_SIZE = 48;
@@ -28,6 +30,9 @@ public sealed class ShotPlanner
 
     /// <summary>Score bonus of a pair with a clear straight path, and of one that is reached by a stop on the way.</summary>
     public const float CLEAR_BONUS = 100f;
+
+    /// <summary>Score taken off a pair whose partner is frozen: it is played only when nothing free is as good.</summary>
+    public const float FROZEN_PENALTY = 30f;
     public const float ROUTE_BONUS = 50f;
 
     /// <summary>Spacing of the points a way round may stop at, world units.</summary>
@@ -117,6 +122,20 @@ public sealed class ShotPlanner
         return magnitude * ControlsData.ControlsCurve.Evaluate(forceMax > 0f ? magnitude / forceMax : 0f);
     }
 
+    /// <summary>How far a pull of <paramref name="pull"/> carries a bubble, world units.</summary>
+    public float PullTravel(float pull)
+    {
+        for (var i = 0; i < TABLE_SIZE; i++)
+        {
+            if (pulls[i] >= pull)
+            {
+                return travels[i];
+            }
+        }
+
+        return travels[TABLE_SIZE - 1];
+    }
+
     /// <summary>The shortest pull that carries a bubble <paramref name="distance"/> world units; the strongest when none does.</summary>
     public float PullFor(float distance)
     {
@@ -136,8 +155,14 @@ public sealed class ShotPlanner
     /// no bubble can be played. <paramref name="allowNudge"/> permits the last resort; <paramref name="canPress"/>,
     /// when given, says which bubbles a finger can reach (not under the interface, say).
     /// </summary>
-    public bool TryPlan(List<BubbleBehavior> bubbles, List<Requirement> targets, bool allowNudge, Predicate<BubbleBehavior>? canPress, out Shot shot)
+    public bool TryPlan(List<BubbleBehavior> bubbles, List<Requirement> targets, bool allowNudge, Predicate<BubbleBehavior>? canPress, out Shot shot) =>
+        TryPlan(bubbles, targets, allowNudge, canPress, null, out shot);
+
+    /// <summary>As above, on a field holding the level's <paramref name="items"/> (zones, pads, teleports).</summary>
+    public bool TryPlan(List<BubbleBehavior> bubbles, List<Requirement> targets, bool allowNudge, Predicate<BubbleBehavior>? canPress,
+        IReadOnlyList<SceneObject>? items, out Shot shot)
     {
+        GatherPieces(items);
         shot = default;
         var found = false;
         var bestScore = float.MinValue;
@@ -156,7 +181,7 @@ public sealed class ShotPlanner
         for (var i = 0; i < bubbles.Count; i++)
         {
             var a = bubbles[i];
-            if (!IsPlayable(a))
+            if (!IsPlayable(a) && !IsFrozen(a))
             {
                 continue;
             }
@@ -164,7 +189,7 @@ public sealed class ShotPlanner
             for (var j = i + 1; j < bubbles.Count; j++)
             {
                 var b = bubbles[j];
-                if (!IsPlayable(b) || !a.Compare(b))
+                if ((!IsPlayable(b) && !IsFrozen(b)) || !a.Compare(b))
                 {
                     continue;
                 }
@@ -176,8 +201,7 @@ public sealed class ShotPlanner
                     continue;
                 }
 
-                var needed = IsNeeded(a.Data, targets);
-                var baseScore = (needed ? 1000f : 0f) + a.Data.stageId * 50f;
+                var baseScore = PairScore(a, b, targets);
                 candidates.Add(new Candidate(baseScore + CLEAR_BONUS - Distance(a, b), i, j, candidates.Count));
             }
         }
@@ -197,7 +221,7 @@ public sealed class ShotPlanner
             var bPressable = CanPress(bubbles, candidate.Second);
             var needed = IsNeeded(a.Data, targets);
             var distance = Distance(a, b);
-            var baseScore = (needed ? 1000f : 0f) + a.Data.stageId * 50f;
+            var baseScore = PairScore(a, b, targets);
             var kind = needed ? ShotKind.Recipe : ShotKind.AnyPair;
 
             // Shoot the first of the two unless only the second can be pressed.
@@ -213,6 +237,10 @@ public sealed class ShotPlanner
                 shot = StraightShot(shooter, other, distance, kind);
                 continue;
             }
+
+            // Through a teleport or off a bounce pad, when that beats everything so far.
+            var played = TryPieceShot(a, b, aPressable, bPressable, bubbles, baseScore, kind, ref bestScore, ref shot);
+            found |= played;
 
             // A wall is in the way: send one of them round it, toward where it sees the other.
             if (!missesWalls && baseScore + ROUTE_BONUS - distance > bestScore)
@@ -244,6 +272,7 @@ public sealed class ShotPlanner
                         pull = PullFor(leg.Length()),
                         kind = kind,
                         via = via,
+                        path = ShotPath.Around,
                     };
                     continue;
                 }
@@ -252,7 +281,8 @@ public sealed class ShotPlanner
                 other = aPressable ? b : a;
             }
 
-            if (baseScore - distance > bestScore)
+            // The last resort, a shot straight at it anyway, but never across spikes or an ice pad.
+            if (!played && baseScore - distance > bestScore && MissesHazards(from, to - (to - from) * ((Radius(shooter) + Radius(other)) / Math.Max(distance, 1e-3f)), Radius(shooter)))
             {
                 bestScore = baseScore - distance;
                 found = true;
@@ -287,6 +317,18 @@ public sealed class ShotPlanner
         SceneObject.IsAlive(bubble) && bubble.SceneObject.ActiveInHierarchy && !bubble.IsMerging && !bubble.IsCompletedTaskBubble
         && bubble.BubbleSpecialEffect == null && bubble.IsActive() && bubble.ColliderRef.Enabled;
 
+    /// <summary>
+    /// A bubble held in ice, still whole on the field: a like bubble shot at it breaks the ice (the ice
+    /// an ice pad makes gives way to one hit) and, touching it, merges with it at once.
+    /// </summary>
+    public static bool IsFrozen(BubbleBehavior bubble) =>
+        SceneObject.IsAlive(bubble) && bubble.SceneObject.ActiveInHierarchy && !bubble.IsMerging && !bubble.IsCompletedTaskBubble
+        && bubble.BubbleSpecialEffect is { EffectType: BubbleSpecialEffect.Type.Ice } && bubble.ColliderRef.Enabled;
+
+    /// <summary>What merging the pair is worth: needed ingredients first, higher stages first, a frozen partner a little less.</summary>
+    private static float PairScore(BubbleBehavior a, BubbleBehavior b, List<Requirement> targets) =>
+        (IsNeeded(a.Data, targets) ? 1000f : 0f) + a.Data.stageId * 50f - (IsPlayable(a) && IsPlayable(b) ? 0f : FROZEN_PENALTY);
+
     /// <summary>True when merging two bubbles like <paramref name="data"/> brings an unfinished ingredient closer.</summary>
     public static bool IsNeeded(BubbleData data, List<Requirement> targets)
     {
@@ -305,6 +347,11 @@ public sealed class ShotPlanner
     /// <summary>The press test for the listed bubble <paramref name="index"/>, asked at most once per plan.</summary>
     private bool CanPress(List<BubbleBehavior> bubbles, int index)
     {
+        if (!IsPlayable(bubbles[index]))
+        {
+            return false;
+        }
+
         if (pressTest == null)
         {
             return true;
@@ -362,8 +409,11 @@ public sealed class ShotPlanner
         return true;
     }
 
-    /// <summary>A bubble of <paramref name="radius"/> rolls from <paramref name="start"/> to <paramref name="end"/> without meeting a wall: three rays across its width.</summary>
-    private static bool MissesWalls(Vector2 start, Vector2 end, float radius)
+    /// <summary>A bubble of <paramref name="radius"/> rolls from <paramref name="start"/> to <paramref name="end"/> without meeting a wall or a piece of the level: three rays across its width.</summary>
+    private bool MissesWalls(Vector2 start, Vector2 end, float radius) => MissesPieces(start, end, radius, null) && MissesWallsOnly(start, end, radius);
+
+    /// <summary>As <see cref="MissesWalls"/>, for the walls of the shape alone.</summary>
+    private static bool MissesWallsOnly(Vector2 start, Vector2 end, float radius)
     {
         var segment = end - start;
         var length = segment.Length();
@@ -386,7 +436,7 @@ public sealed class ShotPlanner
             && !Physics2D.Raycast(start - side, dir, length, WALL_MASK);
     }
 
-    private static bool IsPathClear(Vector2 start, Vector2 end, float radius, BubbleBehavior moving, BubbleBehavior target, List<BubbleBehavior> bubbles) =>
+    private bool IsPathClear(Vector2 start, Vector2 end, float radius, BubbleBehavior moving, BubbleBehavior target, List<BubbleBehavior> bubbles) =>
         MissesBubbles(start, end, radius, moving, target, bubbles) && MissesWalls(start, end, radius);
 
     /// <summary>
@@ -483,7 +533,7 @@ public sealed class ShotPlanner
             var point = grid[k];
             if (gridWalls[k] == 0)
             {
-                gridWalls[k] = Physics2D.OverlapCircle(point, radius * WALL_CLEARANCE, WALL_MASK) == null ? (byte)1 : (byte)2;
+                gridWalls[k] = Physics2D.OverlapCircle(point, radius * WALL_CLEARANCE, WALL_MASK) == null && ClearOfPieces(point, radius * WALL_CLEARANCE) ? (byte)1 : (byte)2;
             }
 
             gridFree[k] = gridWalls[k];
@@ -531,6 +581,7 @@ public sealed class ShotPlanner
         centre /= count;
         var from = lowest.Transform.Position;
         var dir = VectorMath.Normalized(centre - new Vector2(from.X, from.Y));
+        dir = SteerClear(Flat(from), dir == Vector2.Zero ? Vector2.UnitY : dir, Radius(lowest), PullTravel(MaxPull * NUDGE_SHARE));
         shot = new Shot
         {
             bubble = lowest,
@@ -543,7 +594,7 @@ public sealed class ShotPlanner
     }
 
     /// <summary>Distance a bubble launched at <paramref name="speed"/> m/s covers under the launch's drag schedule.</summary>
-    private static float Travel(float speed)
+    internal static float Travel(float speed)
     {
         var travelled = 0f;
         var dragMin = BubblesPhysicsData.BubbleDragMin;

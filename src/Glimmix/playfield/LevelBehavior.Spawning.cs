@@ -23,6 +23,13 @@ public sealed partial class LevelBehavior
     /// <summary>A spawn point is kept only when this circle around it touches nothing solid.</summary>
     public const float SPAWN_POINT_CLEARANCE = 0.3f;
 
+    /// <summary>
+    /// A spawn point also keeps this far from the level's pieces (pads, teleports, force fields), world units:
+    /// a whole bubble and a little more, so no bubble starts touching a pad or a mouth or inside a field, and
+    /// the field lies still until the first launch.
+    /// </summary>
+    public const float PIECE_CLEARANCE = 0.55f;
+
     /// <summary>A random position is drawn again (up to <see cref="RANDOM_POSITION_ATTEMPTS"/> times) while this circle touches something.</summary>
     public const float RANDOM_POSITION_CLEARANCE = 0.2f;
     public const int RANDOM_POSITION_ATTEMPTS = 15;
@@ -45,7 +52,8 @@ public sealed partial class LevelBehavior
         for (var i = 0; i < samples.Count; i++)
         {
             var point = samples[i] + SpawnAreaOffset;
-            if (Physics2D.OverlapCircle(point, SPAWN_POINT_CLEARANCE, PhysicsHelper.SOLID_MASK) == null)
+            if (Physics2D.OverlapCircle(point, SPAWN_POINT_CLEARANCE, PhysicsHelper.SOLID_MASK) == null
+                && Physics2D.OverlapCircle(point, PIECE_CLEARANCE, PhysicsHelper.PIECES_MASK) == null)
             {
                 positionsList.Add(point);
             }

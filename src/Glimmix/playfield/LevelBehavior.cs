@@ -157,7 +157,10 @@ public sealed partial class LevelBehavior : Behaviour
             SceneObject item;
             if (template != null)
             {
+                // Scaled before it wakes, so the piece measures itself (a zone's edge, a wind's end) at its placed size.
                 item = SceneObject.Instantiate(template, save.Position, VectorMath.FromEulerDegrees(save.Rotation), null);
+                item.Transform.LocalScale = save.Scale;
+                item.GetComponent<StretchPadBehavior>()?.Resize();
                 item.SetActive(true);
             }
             else
@@ -185,6 +188,8 @@ public sealed partial class LevelBehavior : Behaviour
                 {
                     waiting.Neighbour = teleport;
                     teleport.Neighbour = waiting;
+                    waiting.SetPair(teleportPairs.Count);
+                    teleport.SetPair(teleportPairs.Count);
                     teleportPairs.Add(new TeleportPair(waiting, teleport));
                     waiting = null;
                 }
@@ -193,6 +198,7 @@ public sealed partial class LevelBehavior : Behaviour
 
         if (waiting != null)
         {
+            waiting.SetPair(-1);
             teleportPairs.Add(new TeleportPair(waiting, null));
         }
 

@@ -7,8 +7,9 @@ namespace Korvana.Glimmix;
 /// <summary>
 /// The playfield's physics layers and tags. The layer numbers are fixed so that they can be read as
 /// constants; <see cref="Init"/> names them on the running host and sets the collision matrix:
-/// bubbles collide with each other and with walls, attraction triggers (layer "Magnet") overlap only
-/// bubble colliders, so two triggers never report each other and walls never wake a trigger.
+/// bubbles collide with each other and with walls; attraction triggers (layer "Magnet") and field-zone
+/// triggers (layer "Zone") overlap only bubble colliders, so two triggers never report each other and
+/// walls never wake a trigger.
 /// </summary>
 public static class PhysicsHelper
 {
@@ -32,11 +33,17 @@ public static class PhysicsHelper
     /// <summary>The object holding a bubble's attraction trigger.</summary>
     public const int LAYER_MAGNET = 13;
 
+    /// <summary>The triggers of the field zones (gravity, wind): they overlap bubble colliders only and never block a spawn point.</summary>
+    public const int LAYER_ZONE = 14;
+
     /// <summary>Mask of the layers a bubble's solid collider can be on.</summary>
     public const int BUBBLE_LAYERS_MASK = (1 << LAYER_BUBBLE) | (1 << LAYER_BUBBLE_ACTIVE) | (1 << LAYER_BUBBLE_MERGING);
 
-    /// <summary>Every layer except "Magnet": what spawn-position checks look at (solid things, not attraction ranges).</summary>
-    public const int SOLID_MASK = ~(1 << LAYER_MAGNET);
+    /// <summary>The layers of the level's placed pieces: pads and teleports ("Default") and field zones ("Zone").</summary>
+    public const int PIECES_MASK = (1 << LAYER_DEFAULT) | (1 << LAYER_ZONE);
+
+    /// <summary>Every layer except "Magnet" and "Zone": what spawn-position checks look at (solid things, not attraction ranges or force fields).</summary>
+    public const int SOLID_MASK = ~((1 << LAYER_MAGNET) | (1 << LAYER_ZONE));
 
     /// <summary>Names the layers on the running host and sets the collision matrix. Safe to call again.</summary>
     public static void Init()
@@ -49,12 +56,14 @@ public static class PhysicsHelper
         layers.Define(LAYER_BUBBLE_MERGING, "BubbleMerging");
         layers.Define(LAYER_WALL, "Wall");
         layers.Define(LAYER_MAGNET, "Magnet");
+        layers.Define(LAYER_ZONE, "Zone");
 
         var world = host.Physics;
         for (var layer = 0; layer < Layers.Count; layer++)
         {
             var bubbleLayer = (BUBBLE_LAYERS_MASK & (1 << layer)) != 0;
             world.SetLayerCollision(LAYER_MAGNET, layer, bubbleLayer);
+            world.SetLayerCollision(LAYER_ZONE, layer, bubbleLayer);
         }
     }
 }

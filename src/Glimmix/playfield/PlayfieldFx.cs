@@ -30,6 +30,8 @@ public static class PlayfieldFx
     public const string REQUIREMENT_MET = "requirementMetSound";
     public const string WIN = "winSound";
     public const string LOSE = "loseSound";
+    public const string FREEZING = "freezingSound";
+    public const string BOUNCE_PAD = "bouncePlatformSound";
 
     /// <summary>A particle was asked for: its name and world position.</summary>
     public static event Action<string, Vector3>? ParticlePlayed
@@ -93,6 +95,8 @@ public static class PlayfieldFx
         REQUIREMENT_MET => sounds.requirementMetSound,
         WIN => sounds.winSound,
         LOSE => sounds.loseSound,
+        FREEZING => sounds.freezingSound,
+        BOUNCE_PAD => sounds.bouncePlatformSound,
         _ => null,
     };
 

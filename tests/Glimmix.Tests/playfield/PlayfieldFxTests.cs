@@ -11,6 +11,8 @@ public sealed class PlayfieldFxTests
     [InlineData(PlayfieldFx.BUBBLE_MERGE, "bubble_merge")]
     [InlineData(PlayfieldFx.LAUNCH, "launch_whoosh")]
     [InlineData(PlayfieldFx.WIN, "win_jingle")]
+    [InlineData(PlayfieldFx.FREEZING, "freezing")]
+    [InlineData(PlayfieldFx.BOUNCE_PAD, "bounce_boing")]
     public void PlayfieldSoundsReachTheAudioControllerOnceItRuns(string sound, string clip)
     {
         using var audio = new AudioHostFixture();

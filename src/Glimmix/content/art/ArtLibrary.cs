@@ -56,6 +56,11 @@ public sealed class ArtLibrary
             Add(recipe);
         }
 
+        foreach (var recipe in ZoneArt.Recipes())
+        {
+            Add(recipe);
+        }
+
         foreach (var recipe in ObjectArt.SettingsRecipes())
         {
             Add(recipe);

@@ -36,6 +36,7 @@ public static class PlayfieldShapes
             WallMeshes.DecorateBlock(child, block, BOTTOM, TOP);
         }
 
+        AddFields(type, root.Transform);
         return root;
     }
 
@@ -103,6 +104,31 @@ public static class PlayfieldShapes
 
         return blocks;
     }
+
+    /// <summary>
+    /// The gravity fields that belong to a shape: the diamond's field pushes bubbles away from it, and the
+    /// crystal's floor lifts them off the bottom wall.
+    /// </summary>
+    private static void AddFields(LevelShapeType type, Transform root)
+    {
+        switch (type)
+        {
+            case LevelShapeType.CenterDiamond:
+                ZoneTemplates.GravityRound(root, new Vector2(0f, 0.25f), DIAMOND_FIELD_RADIUS, DIAMOND_FIELD_FORCE);
+                break;
+            case LevelShapeType.Crystal:
+                ZoneTemplates.GravityBox(root, new Vector2(0f, BOTTOM + CRYSTAL_LIFT_HEIGHT / 2f), RIGHT - LEFT, CRYSTAL_LIFT_HEIGHT, 0f, CRYSTAL_LIFT_FORCE);
+                break;
+        }
+    }
+
+    /// <summary>The diamond's field: radius and (positive, pushing out) force.</summary>
+    public const float DIAMOND_FIELD_RADIUS = 1.8f;
+    public const float DIAMOND_FIELD_FORCE = 3f;
+
+    /// <summary>The crystal's lifting floor: how far up from the bottom wall it reaches, and its push.</summary>
+    public const float CRYSTAL_LIFT_HEIGHT = 1.6f;
+    public const float CRYSTAL_LIFT_FORCE = 5f;
 
     private static Vector2[] Box(float left, float bottom, float right, float top) =>
         [new(left, bottom), new(right, bottom), new(right, top), new(left, top)];

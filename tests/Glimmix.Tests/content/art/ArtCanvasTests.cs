@@ -4,7 +4,7 @@ using Korvana.Engine.Core;
 using Korvana.Glimmix.Content;
 using Xunit;
 
-namespace Korvana.Glimmix.Tests.Content;
+namespace Korvana.Glimmix.Tests.Content.Art;
 
 public class ArtCanvasTests
 {

@@ -1,6 +1,6 @@
 using Korvana.Glimmix.Content;
 
-namespace Korvana.Glimmix.Tests.Content;
+namespace Korvana.Glimmix.Tests.Content.Art;
 
 /// <summary>One fully painted library shared by the tests of a class: painting it takes a moment.</summary>
 public sealed class ArtLibraryFixture

@@ -6,7 +6,7 @@ using Korvana.Engine.Rendering;
 using Korvana.Glimmix.Content;
 using Xunit;
 
-namespace Korvana.Glimmix.Tests.Content;
+namespace Korvana.Glimmix.Tests.Content.Art;
 
 public class ArtLibraryTests(ArtLibraryFixture fixture) : IClassFixture<ArtLibraryFixture>
 {
