@@ -3,6 +3,7 @@ using System.Collections.Generic;
 using System.IO;
 using FontStashSharp;
 using Korvana.Engine.Audio;
+using Korvana.Engine.Input;
 using Korvana.Engine.Logging;
 using Korvana.Engine.MonoGame.Audio;
 using Korvana.Engine.UI;
@@ -253,9 +254,15 @@ public sealed class DesktopGame : Game
         var vertical = (Held(keys, Keys.Up, Keys.W) ? 1f : 0f) - (Held(keys, Keys.Down, Keys.S) ? 1f : 0f);
         input.ReportAxis("Horizontal", horizontal);
         input.ReportAxis("Vertical", vertical);
-        if (keys.IsKeyDown(Keys.F11) && !lastKeys.IsKeyDown(Keys.F11))
+        var alt = keys.IsKeyDown(Keys.LeftAlt) || keys.IsKeyDown(Keys.RightAlt);
+        if (Pressed(keys, Keys.F11) || (alt && Pressed(keys, Keys.Enter)))
         {
             ToggleFullScreen();
+        }
+
+        if (Pressed(keys, Keys.Escape))
+        {
+            input.ReportButtonDown(InputState.CANCEL);
         }
 
         if (keys.IsKeyDown(Keys.F3) && !lastKeys.IsKeyDown(Keys.F3))
@@ -303,6 +310,8 @@ public sealed class DesktopGame : Game
     }
 
     private static bool Held(KeyboardState keys, Keys a, Keys b) => keys.IsKeyDown(a) || keys.IsKeyDown(b);
+
+    private bool Pressed(KeyboardState keys, Keys key) => keys.IsKeyDown(key) && !lastKeys.IsKeyDown(key);
 
     private void ToggleFullScreen()
     {

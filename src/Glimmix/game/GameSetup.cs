@@ -62,6 +62,7 @@ public static class GameSetup
         holder.AddComponent<CurrenciesController>();
         holder.AddComponent<LivesManager>();
         TutorialSetup.Build(holder);
+        holder.AddComponent<DesktopManners>();
 
         return GameScreens.Build(context, levels);
     }

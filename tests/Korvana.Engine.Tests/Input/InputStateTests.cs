@@ -70,4 +70,19 @@ public sealed class InputStateTests
         host.Tick(1f / 60f);
         Assert.Equal(new Vector2(50, 60), host.Input.ReleasePosition);
     }
+
+    [Fact]
+    public void A_named_button_press_is_seen_by_the_next_frame_only()
+    {
+        using var host = new GameHost();
+        host.Input.ReportButtonDown(Korvana.Engine.Input.InputState.CANCEL);
+        Assert.False(host.Input.GetButtonDown(Korvana.Engine.Input.InputState.CANCEL));
+
+        host.Run(1, 0.02f);
+        Assert.True(host.Input.GetButtonDown(Korvana.Engine.Input.InputState.CANCEL));
+        Assert.False(host.Input.GetButtonDown("Submit"));
+
+        host.Run(1, 0.02f);
+        Assert.False(host.Input.GetButtonDown(Korvana.Engine.Input.InputState.CANCEL));
+    }
 }

@@ -58,6 +58,9 @@ public sealed class PointerBehavior : Behaviour
     [NotCopied]
     private bool trajectoryShown;
 
+    [NotCopied]
+    private bool isHeld;
+
     /// <summary>Whether the aiming display is demonstrating a pull for the hand.</summary>
     public bool IsDemonstrating => trajectoryShown;
 
@@ -122,6 +125,25 @@ public sealed class PointerBehavior : Behaviour
 
     protected override void Update()
     {
+        // A pop-up over the level (the exit question) holds play: the hand waits unseen and starts over after it.
+        if (!LevelController.IsGameplayActive)
+        {
+            if (!isHeld)
+            {
+                isHeld = true;
+                Stop();
+            }
+
+            Fade(0f, 0f);
+            return;
+        }
+
+        if (isHeld)
+        {
+            isHeld = false;
+            clipTime = 0f;
+        }
+
         var length = clip == TutorialCanvasController.POINTER_TOPDOWN ? TOPDOWN_CLIP_LENGTH : DEFAULT_CLIP_LENGTH;
         var before = clipTime;
         clipTime += Time.DeltaTime;
@@ -165,14 +187,9 @@ public sealed class PointerBehavior : Behaviour
         rect.AnchoredPosition = anchor + pose.Offset;
         rect.LocalScale = new Vector3(pose.Scale, pose.Scale, 1f);
         rect.LocalRotation = fromAbove ? Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI) : Quaternion.Identity;
-        if (handImage != null)
-        {
-            handImage.Color = WithAlpha(handImage.Color, pose.Alpha);
-        }
-
+        Fade(pose.Alpha, pose.RingAlpha);
         if (pressRing != null)
         {
-            pressRing.Color = WithAlpha(pressRing.Color, pose.RingAlpha);
             var ring = 0.6f + pose.RingGrowth * 0.9f;
             pressRing.Transform.LocalScale = new Vector3(ring / pose.Scale, ring / pose.Scale, 1f);
             // The ring stays on the pressed point while the hand pulls away (the hand's turn applies to it too).
@@ -214,6 +231,19 @@ public sealed class PointerBehavior : Behaviour
         var p = Ease.Interpolate(Math.Clamp(t / 0.9f, 0f, 1f), Ease.Type.SineInOut);
         var alpha = t < 0.2f ? t / 0.2f : t > 1.1f ? Math.Max(0f, 1f - ((t - 1.1f) / 0.3f)) : 1f;
         return new HandPose(new Vector2(0f, DRAG_DISTANCE * (1f - p)), 1f, alpha, 0f, 0f);
+    }
+
+    private void Fade(float handAlpha, float ringAlpha)
+    {
+        if (handImage != null)
+        {
+            handImage.Color = WithAlpha(handImage.Color, handAlpha);
+        }
+
+        if (pressRing != null)
+        {
+            pressRing.Color = WithAlpha(pressRing.Color, ringAlpha);
+        }
     }
 
     private static Color WithAlpha(Color color, float alpha)

@@ -68,6 +68,16 @@ public class FirstLevelTutorialTests
         StartLevel1(game);
         Assert.True(TutorialCanvasController.IsPointerShown);
 
+        // The exit question holds play: the hand waits unseen behind it, with no demonstration running.
+        game.Game.ShowExitPopUp();
+        game.RunSeconds(PointerBehavior.PRESS_END + 0.2f);
+        var hand = TutorialCanvasController.Instance!.pointerAnimator!;
+        Assert.Equal(0f, hand.handImage!.Color.A);
+        Assert.False(hand.IsDemonstrating);
+        game.Game.ExitPopCloseButton();
+        game.Run(2);
+        Assert.True(hand.handImage.Color.A < 0.5f, "the hand starts its clip over, fading in");
+
         LeaveLevel(game);
         Assert.False(TutorialCanvasController.IsPointerShown);
         Assert.False(TutorialController.GetTutorial(TutorialID.FirstLevel)!.IsActive);
