@@ -18,6 +18,8 @@ internal static partial class ObjectArt
         yield return new ArtRecipe("VibrationOn", 128, 128, c => Phone(c, true));
         yield return new ArtRecipe("VibrationOff", 128, 128, c => Phone(c, false));
         yield return new ArtRecipe("Link", 128, 128, Link);
+        yield return new ArtRecipe("MotionFull", 128, 128, c => Motion(c, false));
+        yield return new ArtRecipe("MotionCalm", 128, 128, c => Motion(c, true));
     }
 
     // A cartoon hand pointing up with its index finger, a blue cuff at the wrist.
@@ -97,6 +99,23 @@ internal static partial class ObjectArt
         else
         {
             g.Part(Shape.Capsule(V(30, 30), V(98, 98), 6f), Hex("#FF6B6B"));
+        }
+
+        g.Draw(c, 4f, Hex("#2C2060"), 3f);
+    }
+
+    // A lively zigzag (full motion) or a calm straight stroke with a small pause mark (reduced motion).
+    private static void Motion(ArtCanvas c, bool calm)
+    {
+        var g = new Glyph();
+        if (calm)
+        {
+            g.Part(Shape.Capsule(V(26, 64), V(102, 64), 7f), Hex("#FFFFFF"));
+            g.Part(Shape.Union(Shape.Capsule(V(52, 30), V(52, 44), 5f), Shape.Capsule(V(76, 30), V(76, 44), 5f)), Hex("#BFF3C4"));
+        }
+        else
+        {
+            g.Part(Shape.Polyline(6f, V(22, 72), V(40, 46), V(58, 82), V(76, 46), V(94, 82), V(106, 62)), Hex("#FFFFFF"));
         }
 
         g.Draw(c, 4f, Hex("#2C2060"), 3f);

@@ -231,7 +231,7 @@ public abstract class SettingsColumnPanel : Behaviour, ISettingsPanel
 
             rect.AnchoredPosition = buttonPositions[i] + new Vector2(offsetPosition, 0f);
             button.SceneObject.SetActive(true);
-            lastSlide = rect.DOAnchoredPosition(buttonPositions[i], elementMovementDuration).SetEasing(showEasing);
+            lastSlide = rect.DOAnchoredPosition(buttonPositions[i], elementMovementDuration).SetEasing(MotionSettings.Calm(showEasing));
             yield return new WaitForSeconds(elementDelay);
         }
 
@@ -256,7 +256,7 @@ public abstract class SettingsColumnPanel : Behaviour, ISettingsPanel
 
             var obj = button.SceneObject;
             lastSlide = rect.DOAnchoredPosition(buttonPositions[i] + new Vector2(offsetPosition, 0f), elementMovementDuration)
-                .SetEasing(hideEasing)
+                .SetEasing(MotionSettings.Calm(hideEasing))
                 .OnComplete(() => obj.SetActive(false));
             yield return new WaitForSeconds(elementDelay);
         }

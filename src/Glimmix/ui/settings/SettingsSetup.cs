@@ -7,7 +7,7 @@ namespace Korvana.Glimmix;
 /// <summary>Builds the settings panels: the game page's (top left, its column growing down) and the main menu's (bottom left, growing up).</summary>
 public static class SettingsSetup
 {
-    public const string SOUND_ON = "SoundOn", SOUND_OFF = "SoundOff", VIBRATION_ON = "VibrationOn", VIBRATION_OFF = "VibrationOff", GEAR = "Gear", LINK = "Link";
+    public const string SOUND_ON = "SoundOn", SOUND_OFF = "SoundOff", VIBRATION_ON = "VibrationOn", VIBRATION_OFF = "VibrationOff", GEAR = "Gear", LINK = "Link", MOTION_CALM = "MotionCalm", MOTION_FULL = "MotionFull";
 
     /// <summary>Diameter of the settings button, design units.</summary>
     public const float MAIN_DIAMETER = 150f;
@@ -66,6 +66,7 @@ public static class SettingsSetup
         {
             new(Toggle<SettingsSoundToggleButton>(container, "Sound Button", SOUND_ON, SOUND_OFF)),
             new(Toggle<SettingsVibrationToggleButton>(container, "Vibration Button", VIBRATION_ON, VIBRATION_OFF)),
+            new(Toggle<SettingsReduceMotionToggleButton>(container, "Reduce Motion Button", MOTION_CALM, MOTION_FULL)),
         };
         foreach (var link in data.links)
         {

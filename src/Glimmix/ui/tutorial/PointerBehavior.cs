@@ -221,7 +221,7 @@ public sealed class PointerBehavior : Behaviour
         }
 
         var rest = Math.Clamp((t - RELEASE_AT) / (FADE_END - RELEASE_AT), 0f, 1f);
-        var lift = Ease.Interpolate(rest, Ease.Type.BackOut);
+        var lift = Ease.Interpolate(rest, MotionSettings.Calm(Ease.Type.BackOut));
         return new HandPose(new Vector2(0f, -DRAG_DISTANCE), 0.88f + 0.12f * lift, 1f - Ease.Interpolate(rest, Ease.Type.SineIn), 0f, 1f);
     }
 
