@@ -3,6 +3,7 @@ using Korvana;
 using Korvana.Engine;
 using Korvana.Engine.MonoGame;
 using Korvana.Glimmix;
+using Korvana.Glimmix.Content;
 
 // "--demo" opens the bubble-box demo of the development project; the window's options are the rest.
 var demo = Array.IndexOf(args, DevGame.DEMO_OPTION) >= 0;
@@ -62,7 +63,11 @@ else
 // done waits for it; painting depends only on the picture's name, so the pictures are the same).
 _ = System.Threading.Tasks.Task.Run(static () => Korvana.Glimmix.Content.ArtLibrary.Shared.BuildAll());
 
-using (var game = new DesktopGame(host, options))
+using (var game = new DesktopGame(host, options)
+{
+    FontData = GameFonts.Display,
+    WindowIcon = GameIcon.Paint(),
+})
 {
     try
     {

@@ -106,8 +106,14 @@ public sealed class DesktopGame : Game
     /// <summary>The frame-time figures of this run (the F3 view and <c>--perf-report</c>).</summary>
     public FrameStats Stats => stats;
 
-    /// <summary>Text for the interface, from a font the system has.</summary>
+    /// <summary>Text for the interface: the game's own font (<see cref="FontData"/>) first, then a font the system has for glyphs it lacks.</summary>
     public FontSystem? Fonts { get; private set; }
+
+    /// <summary>The game's own TrueType font; set before the window loads its content. Null uses a font of the system alone.</summary>
+    public byte[]? FontData { get; set; }
+
+    /// <summary>The picture of the window's icon (square, straight RGBA); set before the window loads its content. Null keeps the framework's.</summary>
+    public Korvana.Engine.Rendering.Texture? WindowIcon { get; set; }
 
     /// <summary>The GPU texture copies, for the interface drawer.</summary>
     public TextureCache Textures => textures ?? throw new InvalidOperationException("Textures exist once the window has loaded its content.");
@@ -125,7 +131,26 @@ public sealed class DesktopGame : Game
             ExistingTexture = textures.GlyphPage,
             ExistingTextureUsedSpace = TextureCache.PictureArea,
         });
-        fonts.AddFont(File.ReadAllBytes(FontLocator.FindOrThrow()));
+        if (FontData != null)
+        {
+            fonts.AddFont(FontData);
+
+            // The system's font fills in glyphs the game's font lacks (arrows and other signs).
+            if (FontLocator.Find() is { } fallback)
+            {
+                fonts.AddFont(File.ReadAllBytes(fallback));
+            }
+        }
+        else
+        {
+            fonts.AddFont(File.ReadAllBytes(FontLocator.FindOrThrow()));
+        }
+
+        if (WindowIcon != null && !SdlWindowIcon.TrySet(Window.Handle, WindowIcon, out var iconError))
+        {
+            Log.Warning("[Window]: The window keeps the framework's icon: " + iconError);
+        }
+
         Fonts = fonts;
         TextLabel.Measurer = new FontStashTextMeasurer(fonts);
         ui = new InterfaceDrawer(batch, textures, fonts, host);

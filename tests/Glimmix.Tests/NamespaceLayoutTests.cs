@@ -28,6 +28,7 @@ public sealed partial class NamespaceLayoutTests
         ("content", "Korvana.Glimmix"),
         ("content/art", "Korvana.Glimmix.Content"),
         ("content/effects", "Korvana.Glimmix.Content"),
+        ("content/fonts", "Korvana.Glimmix.Content"),
         ("content/data", "Korvana"),
         ("playfield", "Korvana.Glimmix"),
         ("goals", "Korvana.Glimmix"),

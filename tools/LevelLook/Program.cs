@@ -4,13 +4,17 @@ using System.IO;
 using Korvana.Engine;
 using Korvana.Engine.MonoGame;
 using Korvana.Engine.Timing;
+using Korvana.Engine.Core;
 using Korvana.Glimmix;
+using Korvana.Glimmix.Content;
+using Korvana;
 
 // Opens a window on one level of the game, optionally has the headless player play it, and saves a
 // screenshot after some seconds, so a person can look at a level mid-play. With --teleporting a bubble is
 // rolled into the first teleport and the game is held still once it is half-way in (--hold-after FRAMES
-// of the passage: 5 sinking in, 12 or so coming out of the partner).
-// Usage: LevelLook --level N [--seconds S] [--bot] [--teleporting [--hold-after F]] [--tap ...] [--drag ...] [--seed S] [--out file.png] [--size WxH]
+// of the passage: 5 sinking in, 12 or so coming out of the partner). With --light-at T every bomb on the field
+// has its fuse lit at T seconds (to look at a burning fuse and its blast). The game's particles play.
+// Usage: LevelLook --level N [--seconds S] [--bot] [--teleporting [--hold-after F]] [--light-at T] [--tap ...] [--drag ...] [--seed S] [--out file.png] [--size WxH]
 //   (levels are numbered from 1 as the map shows them; default artifacts/levels/level-N.png, 3 s)
 string? Arg(string name) => Array.IndexOf(args, name) is var i and >= 0 && i + 1 < args.Length ? args[i + 1] : null;
 var level = int.Parse(Arg("--level") ?? "1", CultureInfo.InvariantCulture);
@@ -18,6 +22,7 @@ var seconds = float.Parse(Arg("--seconds") ?? "3", CultureInfo.InvariantCulture)
 var seed = ulong.Parse(Arg("--seed") ?? "1", CultureInfo.InvariantCulture);
 var bot = Array.IndexOf(args, "--bot") >= 0;
 var teleporting = Array.IndexOf(args, "--teleporting") >= 0;
+var lightAt = Arg("--light-at") is { } light ? float.Parse(light, CultureInfo.InvariantCulture) : float.PositiveInfinity;
 var output = Arg("--out") ?? Path.Combine("artifacts", "levels", $"level-{level}.png");
 Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(output))!);
 
@@ -34,11 +39,18 @@ for (var i = 0; i + 1 < args.Length; i++)
 }
 
 var options = DesktopOptions.Parse(window.ToArray());
-using var host = new GameHost(new HostSettings { Seed = seed, FixedDeltaTime = GameSetup.PHYSICS_STEP });
+// A folder of its own, so looking at a level never touches the player's progress.
+var dataPath = Path.Combine(Path.GetTempPath(), "glimmix-look", Guid.NewGuid().ToString("N"));
+using var host = new GameHost(new HostSettings { Seed = seed, DataPath = dataPath, FixedDeltaTime = GameSetup.PHYSICS_STEP });
 PlayfieldRig? rig = null;
 host.Scenes.Register(0, "Level Look", _ =>
 {
     rig = new PlayfieldRig(host);
+
+    // The game scene's particles, so cracks and blasts show as they do in play.
+    var particles = new SceneObject("Particles").AddComponent<ParticlesController>();
+    EffectTemplates.Setup(particles, ParticleListLoader.Load(ArtLibrary.Shared), ArtLibrary.Shared, particles.Transform);
+    particles.Initialise();
     if (bot)
     {
         var player = new HeadlessPlayer(host, rig.Camera, new ShotPlanner(rig.Physics.bubbleMass, rig.Physics.forceMult));
@@ -51,6 +63,7 @@ host.Scenes.Register(0, "Level Look", _ =>
         host.AddSystem(new HoldAtTeleport { HoldAfter = int.Parse(Arg("--hold-after") ?? "5", CultureInfo.InvariantCulture) });
     }
 
+    host.AddSystem(new BombLighter(rig, lightAt));
     rig.StartLevel(level - 1);
 });
 host.Scenes.LoadScene(0);
@@ -97,6 +110,26 @@ internal sealed class HoldAtTeleport : IHostSystem
                 Time.TimeScale = 0f;
                 return;
             }
+        }
+    }
+}
+
+/// <summary>Lights every bomb on the field once the game time reaches the given second.</summary>
+internal sealed class BombLighter(PlayfieldRig rig, float at) : IHostSystem
+{
+    private bool done;
+
+    void IHostSystem.OnLateFrame()
+    {
+        if (done || Time.GameTime < at)
+        {
+            return;
+        }
+
+        done = true;
+        foreach (var bomb in rig.Field.SpawnedBombs)
+        {
+            bomb.GetComponent<BombBehavior>()?.ForceExplode(1f);
         }
     }
 }

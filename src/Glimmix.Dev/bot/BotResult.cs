@@ -8,7 +8,7 @@ namespace Korvana.Glimmix;
 /// </summary>
 public readonly record struct BotResult(int LevelId, ulong Seed, bool Won, bool Finished, int TurnsUsed, int TurnsLimit,
     int Frames, int RecipeShots, int AnyPairShots, int Nudges, int Misses, int LongestEmptyFieldFrames = 0, int Errors = 0,
-    int MergesBeforeFirstLaunch = 0)
+    int MergesBeforeFirstLaunch = 0, int ObstacleShots = 0)
 {
     /// <summary>Game seconds the attempt took at <see cref="BotRun.FRAME_TIME"/> per frame.</summary>
     public float Seconds => Frames * BotRun.FRAME_TIME;
@@ -18,7 +18,8 @@ public readonly record struct BotResult(int LevelId, ulong Seed, bool Won, bool 
 
     public override string ToString() =>
         $"level {LevelId + 1} seed {Seed}: {(Won ? "won" : Finished ? "lost" : "unfinished")} in {TurnsUsed}/{TurnsLimit} turns, " +
-        $"{Seconds:0.0} s (shots: {RecipeShots} recipe, {AnyPairShots} any pair, {Nudges} nudges; {Misses} missed presses)" +
+        $"{Seconds:0.0} s (shots: {RecipeShots} recipe, {AnyPairShots} any pair, {Nudges} nudges" +
+        (ObstacleShots > 0 ? $", {ObstacleShots} at obstacles" : "") + $"; {Misses} missed presses)" +
         (LongestEmptyFieldFrames > 0 ? $"; field empty for {LongestEmptyFieldSeconds:0.0} s" : "") +
         (MergesBeforeFirstLaunch > 0 ? $"; {MergesBeforeFirstLaunch} merges before the first launch" : "") +
         (Errors > 0 ? $"; {Errors} errors logged" : "");

@@ -37,12 +37,16 @@ public sealed class HeadlessPlayer : IHostSystem
     /// <summary>Seconds between two plans while no shot is found.</summary>
     public const float PLAN_RETRY_SECONDS = 0.25f;
 
+    /// <summary>At this many free bubbles or fewer, cracking a shell comes before any merge.</summary>
+    public const int LAST_FREE_BUBBLES = 3;
+
     /// <summary>Seconds a bubble whose press selected nothing is left alone.</summary>
     public const float MISSED_BUBBLE_SECONDS = 3f;
 
     private readonly GameHost host;
     private readonly Engine.Rendering.Camera camera;
     private readonly ShotPlanner planner;
+    private readonly ObstacleShots obstacles;
     private readonly SimpleCallback completedListener;
     private readonly SimpleCallback failedListener;
     private readonly Predicate<BubbleBehavior> canPress;
@@ -62,6 +66,7 @@ public sealed class HeadlessPlayer : IHostSystem
         this.host = host;
         this.camera = camera;
         this.planner = planner;
+        obstacles = new ObstacleShots(planner);
         completedListener = OnCompleted;
         failedListener = OnFailed;
         canPress = CanPress;
@@ -82,7 +87,10 @@ public sealed class HeadlessPlayer : IHostSystem
 
     public int Misses { get; private set; }
 
-    public int Shots => RecipeShots + AnyPairShots + Nudges;
+    /// <summary>Launches at ice, crates, bombs and carrying cages.</summary>
+    public int ObstacleShots { get; private set; }
+
+    public int Shots => RecipeShots + AnyPairShots + Nudges + ObstacleShots;
 
     /// <summary>Seconds of settled play before the first launch (<see cref="FIRST_SHOT_WAIT_SECONDS"/> unless set).</summary>
     public float FirstShotWaitSeconds { get; set; } = FIRST_SHOT_WAIT_SECONDS;
@@ -95,7 +103,7 @@ public sealed class HeadlessPlayer : IHostSystem
     {
         Finished = false;
         Won = false;
-        RecipeShots = AnyPairShots = Nudges = Misses = 0;
+        RecipeShots = AnyPairShots = Nudges = Misses = ObstacleShots = 0;
         dragging = false;
         waited = 0f;
         settledFor = 0f;
@@ -166,7 +174,7 @@ public sealed class HeadlessPlayer : IHostSystem
             return;
         }
 
-        if (!planner.TryPlan(field.GetBubbles(), LevelController.CurrentTarget, settledFor >= PAIR_WAIT_SECONDS, canPress, field.Items, out shot))
+        if (!TryChoose(field))
         {
             nextPlanAt = Time.GameTime + PLAN_RETRY_SECONDS;
             return;
@@ -175,6 +183,66 @@ public sealed class HeadlessPlayer : IHostSystem
         host.Input.ReportPointerDown(ToScreen(shot.bubble.Transform.Position));
         dragging = true;
         dragFrame = 0;
+    }
+
+    /// <summary>
+    /// A needed pair first; then a valuable obstacle shot (a shell or a cage holding what the recipe needs, a
+    /// bomb among shells); then any pair; then any obstacle shot; and once the field has had time, a nudge.
+    /// </summary>
+    private bool TryChoose(LevelBehavior field)
+    {
+        var bubbles = field.GetBubbles();
+        var targets = LevelController.CurrentTarget;
+        obstacles.Survey(field);
+        var hasPair = planner.TryPlan(bubbles, targets, false, canPress, field.Items, out var pairShot);
+        if (hasPair)
+        {
+            hasPair = obstacles.HardenShotAtShell(ref pairShot);
+        }
+
+        var hasObstacle = obstacles.TryPlan(bubbles, targets, canPress, out var obstacleShot, out var obstacleScore);
+
+        // With only a few free bubbles left, a merge may use up the last ones that could still crack the
+        // shells: crack them first.
+        if (hasObstacle && obstacleShot.kind == ShotKind.Shell && CountFree(bubbles) <= LAST_FREE_BUBBLES)
+        {
+            shot = obstacleShot;
+            return true;
+        }
+
+        if (hasPair && pairShot.kind == ShotKind.Recipe)
+        {
+            shot = pairShot;
+            return true;
+        }
+
+        if (hasObstacle && (obstacleScore >= Glimmix.ObstacleShots.URGENT || !hasPair))
+        {
+            shot = obstacleShot;
+            return true;
+        }
+
+        if (hasPair)
+        {
+            shot = pairShot;
+            return true;
+        }
+
+        return settledFor >= PAIR_WAIT_SECONDS && planner.TryPlan(bubbles, targets, true, canPress, field.Items, out shot);
+    }
+
+    private static int CountFree(System.Collections.Generic.List<BubbleBehavior> bubbles)
+    {
+        var count = 0;
+        for (var i = 0; i < bubbles.Count; i++)
+        {
+            if (ShotPlanner.IsPlayable(bubbles[i]))
+            {
+                count++;
+            }
+        }
+
+        return count;
     }
 
     private void ContinueDrag(LevelBehavior field)
@@ -217,6 +285,9 @@ public sealed class HeadlessPlayer : IHostSystem
                 break;
             case ShotKind.AnyPair:
                 AnyPairShots++;
+                break;
+            case ShotKind.Shell or ShotKind.Bomb or ShotKind.Cage:
+                ObstacleShots++;
                 break;
             default:
                 Nudges++;

@@ -70,6 +70,7 @@ public sealed class PlayfieldRig : IDisposable
         Controller.bubblePrefab = BubbleTemplate.Create(Physics);
         Controller.bubblesPhysicsData = Physics;
         Controller.controlsData = Controls;
+        ObstacleTemplates.Install(Controller, Database);
         Controller.RegisterTuning();
 
         // The game controller's start-up order: the aiming display before the level controller.

@@ -11,4 +11,13 @@ public enum ShotKind
 
     /// <summary>No like pair at all: a push into the crowd to stir the field.</summary>
     Nudge = 2,
+
+    /// <summary>A hard shot at an ice or crate shell, to crack it.</summary>
+    Shell = 3,
+
+    /// <summary>A hard shot at a bomb, to light its fuse.</summary>
+    Bomb = 4,
+
+    /// <summary>A hard shot at a cage that carries a bubble, to make it spit the bubble out.</summary>
+    Cage = 5,
 }

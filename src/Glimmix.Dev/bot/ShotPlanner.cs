@@ -108,6 +108,12 @@ public sealed partial class ShotPlanner
         wayLeft = new float[grid.Length];
     }
 
+    /// <summary>
+    /// Circles no shot may pass through (a roaming cage's reach, say), world units; filled by the caller
+    /// before each plan. A like pair whose shot would cross one is passed over.
+    /// </summary>
+    public List<(Vector2 Centre, float Radius)> KeepOut { get; } = new();
+
     /// <summary>The pull beyond which a launch gets no stronger, world units.</summary>
     public float MaxPull { get; }
 
@@ -229,6 +235,18 @@ public sealed partial class ShotPlanner
             var other = aPressable ? b : a;
             var from = Flat(shooter.Transform.Position);
             var to = Flat(other.Transform.Position);
+            if (!MissesKeepOut(from, to, Radius(shooter)))
+            {
+                if (aPressable && bPressable && MissesKeepOut(to, from, Radius(other)))
+                {
+                    (shooter, other, from, to) = (other, shooter, to, from);
+                }
+                else
+                {
+                    continue;
+                }
+            }
+
             var missesWalls = MissesWalls(from, to, Radius(shooter));
             if (missesWalls && MissesBubbles(from, to, Radius(shooter), shooter, other, bubbles))
             {
@@ -365,7 +383,7 @@ public sealed partial class ShotPlanner
         return pressable[index] == 1;
     }
 
-    private static float Radius(BubbleBehavior bubble) => BubbleBehavior.DEFAULT_RADIUS * Math.Abs(bubble.Transform.LossyScale.X);
+    internal static float Radius(BubbleBehavior bubble) => BubbleBehavior.DEFAULT_RADIUS * Math.Abs(bubble.Transform.LossyScale.X);
 
     private static float Distance(BubbleBehavior a, BubbleBehavior b)
     {
@@ -385,7 +403,7 @@ public sealed partial class ShotPlanner
     /// A bubble of <paramref name="radius"/> rolls from <paramref name="start"/> to <paramref name="end"/>
     /// without meeting a bubble other than <paramref name="moving"/> and <paramref name="target"/>.
     /// </summary>
-    private static bool MissesBubbles(Vector2 start, Vector2 end, float radius, BubbleBehavior moving, BubbleBehavior target, List<BubbleBehavior> bubbles)
+    internal static bool MissesBubbles(Vector2 start, Vector2 end, float radius, BubbleBehavior moving, BubbleBehavior target, List<BubbleBehavior> bubbles)
     {
         var segment = end - start;
         var lengthSquared = segment.LengthSquared();
@@ -409,8 +427,30 @@ public sealed partial class ShotPlanner
         return true;
     }
 
+    /// <summary>A bubble of <paramref name="radius"/> rolls from <paramref name="start"/> to <paramref name="end"/> (and a little beyond) without entering a keep-out circle.</summary>
+    public bool MissesKeepOut(Vector2 start, Vector2 end, float radius)
+    {
+        var segment = end - start;
+        var length = segment.Length();
+        var extended = length > 1e-5f ? end + segment / length * TRAVEL_MARGIN : end;
+        segment = extended - start;
+        var lengthSquared = segment.LengthSquared();
+        for (var i = 0; i < KeepOut.Count; i++)
+        {
+            var (centre, keep) = KeepOut[i];
+            var offset = centre - start;
+            var t = lengthSquared > 0f ? Math.Clamp(Vector2.Dot(offset, segment) / lengthSquared, 0f, 1f) : 0f;
+            if ((offset - segment * t).Length() < keep + radius)
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
     /// <summary>A bubble of <paramref name="radius"/> rolls from <paramref name="start"/> to <paramref name="end"/> without meeting a wall or a piece of the level: three rays across its width.</summary>
-    private bool MissesWalls(Vector2 start, Vector2 end, float radius) => MissesPieces(start, end, radius, null) && MissesWallsOnly(start, end, radius);
+    internal bool MissesWalls(Vector2 start, Vector2 end, float radius) => MissesPieces(start, end, radius, null) && MissesWallsOnly(start, end, radius);
 
     /// <summary>As <see cref="MissesWalls"/>, for the walls of the shape alone.</summary>
     private static bool MissesWallsOnly(Vector2 start, Vector2 end, float radius)
@@ -550,26 +590,41 @@ public sealed partial class ShotPlanner
 
     private static Vector2 Flat(Vector3 p) => new(p.X, p.Y);
 
+    /// <summary>The lowest bubble pushed toward the middle of the crowd, unless that push runs into a keep-out circle (then the next lowest).</summary>
     private bool TryPlanNudge(List<BubbleBehavior> bubbles, out Shot shot)
     {
         shot = default;
-        BubbleBehavior? lowest = null;
         var centre = Vector2.Zero;
         var count = 0;
         for (var i = 0; i < bubbles.Count; i++)
         {
             var b = bubbles[i];
-            if (!b.SceneObject.ActiveInHierarchy)
+            if (b.SceneObject.ActiveInHierarchy)
             {
-                continue;
+                centre += Flat(b.Transform.Position);
+                count++;
             }
+        }
 
-            var p = b.Transform.Position;
-            centre += new Vector2(p.X, p.Y);
-            count++;
-            if (IsPlayable(b) && (lowest == null || b.Transform.Position.Y < lowest.Transform.Position.Y) && CanPress(bubbles, i))
+        if (count == 0)
+        {
+            return false;
+        }
+
+        centre /= count;
+        BubbleBehavior? lowest = null;
+
+        // When every push would cross a keep-out circle, one push is still better than none at all.
+        for (var pass = 0; pass < 2 && lowest == null; pass++)
+        {
+            for (var i = 0; i < bubbles.Count; i++)
             {
-                lowest = b;
+                var b = bubbles[i];
+                if (IsPlayable(b) && (lowest == null || b.Transform.Position.Y < lowest.Transform.Position.Y) && CanPress(bubbles, i)
+                    && (pass == 1 || MissesKeepOut(Flat(b.Transform.Position), centre, Radius(b))))
+                {
+                    lowest = b;
+                }
             }
         }
 
@@ -578,7 +633,6 @@ public sealed partial class ShotPlanner
             return false;
         }
 
-        centre /= count;
         var from = lowest.Transform.Position;
         var dir = VectorMath.Normalized(centre - new Vector2(from.X, from.Y));
         dir = SteerClear(Flat(from), dir == Vector2.Zero ? Vector2.UnitY : dir, Radius(lowest), PullTravel(MaxPull * NUDGE_SHARE));

@@ -38,10 +38,10 @@ public static class EffectsScene
         Bubble(art, "Right Bubble", new Vector3(1.4f, -0.2f, 0f), 5, 2);
         var swinger = Bubble(art, "Swinging Bubble", new Vector3(0f, -2.2f, 0f), 7, 0);
 
-        var canvas = ScaffoldUI.CreateCanvas("Effects Canvas");
+        var canvas = UIFactory.CreateCanvas("Effects Canvas", null, 0, takesInput: true);
         TitleSparkles(canvas.Transform, art);
-        var label = ScaffoldUI.Label(canvas.Transform, "Effect Name", string.Empty, new Vector2(0.5f, 0.94f), Vector2.Zero, new Vector2(1000f, 130f), 80f, Color.White);
-        var next = ScaffoldUI.Button(canvas.Transform, "Next Button", "Next", new Vector2(0.5f, 0.055f), Vector2.Zero, new Vector2(420f, 150f), 70f);
+        var label = UIFactory.CreateLabel("Effect Name", canvas.Transform, string.Empty, 80f, Color.White, new Vector2(0.5f, 0.94f), new Vector2(1000f, 130f), Vector2.Zero);
+        var next = UIFactory.CreateButton("Next Button", canvas.Transform, "Next", 70f, StartScreenArt.AccentColor, StartScreenArt.ButtonTextColor, new Vector2(0.5f, 0.055f), new Vector2(420f, 150f), Vector2.Zero);
 
         var gallery = new SceneObject("Effect Gallery").AddComponent<EffectGallery>();
         gallery.SetEffects(list);

@@ -15,12 +15,12 @@ public static class StartScene
     {
         _ = scene;
         ScaffoldScenes.CreateCamera(new Color(0.12f, 0.16f, 0.3f));
-        var canvas = ScaffoldUI.CreateCanvas("Start Canvas");
-        ScaffoldUI.Label(canvas.Transform, "Title", "Glimmix", new Vector2(0.5f, 0.72f), Vector2.Zero, new Vector2(900f, 220f), 150f, new Color(1f, 0.92f, 0.6f));
-        ScaffoldUI.Label(canvas.Transform, "Subtitle", "a box of bubbles", new Vector2(0.5f, 0.64f), Vector2.Zero, new Vector2(900f, 100f), 56f, new Color(0.75f, 0.8f, 1f));
-        var start = ScaffoldUI.Button(canvas.Transform, "Start Button", "Play", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(520f, 190f), 84f);
+        var canvas = UIFactory.CreateCanvas("Start Canvas", null, 0, takesInput: true);
+        UIFactory.CreateLabel("Title", canvas.Transform, "Glimmix", 150f, new Color(1f, 0.92f, 0.6f), new Vector2(0.5f, 0.72f), new Vector2(900f, 220f), Vector2.Zero);
+        UIFactory.CreateLabel("Subtitle", canvas.Transform, "a box of bubbles", 56f, new Color(0.75f, 0.8f, 1f), new Vector2(0.5f, 0.64f), new Vector2(900f, 100f), Vector2.Zero);
+        var start = UIFactory.CreateButton("Start Button", canvas.Transform, "Play", 84f, StartScreenArt.AccentColor, StartScreenArt.ButtonTextColor, new Vector2(0.5f, 0.5f), new Vector2(520f, 190f), Vector2.Zero);
         start.OnClick.AddListener(static () => GameHost.Current.Scenes.LoadSceneAsync(TumbleScene.BuildIndex));
-        var effects = ScaffoldUI.Button(canvas.Transform, "Effects Button", "Effects", new Vector2(0.5f, 0.36f), Vector2.Zero, new Vector2(420f, 140f), 64f);
+        var effects = UIFactory.CreateButton("Effects Button", canvas.Transform, "Effects", 64f, StartScreenArt.AccentColor, StartScreenArt.ButtonTextColor, new Vector2(0.5f, 0.36f), new Vector2(420f, 140f), Vector2.Zero);
         effects.OnClick.AddListener(static () => GameHost.Current.Scenes.LoadSceneAsync(EffectsScene.BuildIndex));
     }
 }

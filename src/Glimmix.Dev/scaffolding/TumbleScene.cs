@@ -40,9 +40,9 @@ public static class TumbleScene
         Wall("Left Wall", new Vector2(-HalfWidth - WallThickness / 2f, (Floor + Ceiling) / 2f), new Vector2(WallThickness, Ceiling - Floor), wallSprite);
         Wall("Right Wall", new Vector2(HalfWidth + WallThickness / 2f, (Floor + Ceiling) / 2f), new Vector2(WallThickness, Ceiling - Floor), wallSprite);
 
-        var canvas = ScaffoldUI.CreateCanvas("Tumble Canvas");
-        var label = ScaffoldUI.Label(canvas.Transform, "Count", "Bubbles: 0", new Vector2(0.5f, 0.955f), Vector2.Zero, new Vector2(900f, 120f), 72f, Color.White);
-        var shake = ScaffoldUI.Button(canvas.Transform, "Shake Button", "Shake", new Vector2(0.5f, 0.055f), Vector2.Zero, new Vector2(420f, 150f), 70f);
+        var canvas = UIFactory.CreateCanvas("Tumble Canvas", null, 0, takesInput: true);
+        var label = UIFactory.CreateLabel("Count", canvas.Transform, "Bubbles: 0", 72f, Color.White, new Vector2(0.5f, 0.955f), new Vector2(900f, 120f), Vector2.Zero);
+        var shake = UIFactory.CreateButton("Shake Button", canvas.Transform, "Shake", 70f, StartScreenArt.AccentColor, StartScreenArt.ButtonTextColor, new Vector2(0.5f, 0.055f), new Vector2(420f, 150f), Vector2.Zero);
 
         var boxObject = new SceneObject("Bubble Box");
         var box = boxObject.AddComponent<BubbleBox>();

@@ -57,6 +57,7 @@ public static class GameSetup
         level.bubblePrefab = BubbleTemplate.Create(tuning.Physics);
         level.bubblesPhysicsData = tuning.Physics;
         level.controlsData = tuning.Controls;
+        ObstacleTemplates.Install(level, levels, ScreenArt.Library);
         level.RegisterTuning();
 
         holder.AddComponent<CurrenciesController>();

@@ -94,6 +94,13 @@ public sealed class BubbleBehavior : Behaviour, IRequirementObject
         set => isMagnetActive = value;
     }
 
+    /// <summary>
+    /// Speed of the bubble, m/s, as its latest contact with another bubble began, taken from before the
+    /// physics step that made the contact (the step itself already slowed it down), or its speed now when
+    /// that is higher. Shells and obstacles judge a hit by it.
+    /// </summary>
+    public float ContactSpeed { get; internal set; }
+
     /// <summary>The bubble is flying to a target (<see cref="CompleteTask"/>).</summary>
     public bool IsCompletedTaskBubble => completeTaskMoveXTweenCase is { isActive: true };
 
@@ -118,6 +125,7 @@ public sealed class BubbleBehavior : Behaviour, IRequirementObject
     {
         DisableEffect();
         Data = data;
+        ContactSpeed = 0f;
 
         RB.Velocity = startVelocity * START_VELOCITY_SHARE;
         RB.IsKinematic = false;
@@ -328,6 +336,7 @@ public sealed class BubbleBehavior : Behaviour, IRequirementObject
         if (otherBody != null && otherBody.SceneObject.CompareTag(PhysicsHelper.TAG_BUBBLE)
             && otherBody.SceneObject.GetComponent<BubbleBehavior>() is { } other)
         {
+            other.ContactSpeed = Obstacles.ApproachSpeed(RB, other.RB, collision);
             bubbleSpecialEffect?.OnBubbleCollided(other);
 
             if (CanBeMerge() && other.CanBeMerge() && Compare(other))

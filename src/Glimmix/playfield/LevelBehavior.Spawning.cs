@@ -319,14 +319,52 @@ public sealed partial class LevelBehavior
 
     /// <summary>
     /// Drops a bubble from the live list (nothing when it is not listed). The last bubble leaving a field
-    /// that nothing can refill has the level controller check whether the attempt can still go on.
+    /// that nothing can refill, or the last movable one leaving only shells behind, has the level
+    /// controller check whether the attempt can still go on.
     /// </summary>
     public void RemoveBubble(BubbleBehavior bubble)
     {
-        if (bubbles.Remove(bubble) && IsFieldSpent())
+        if (!bubbles.Remove(bubble))
+        {
+            return;
+        }
+
+        if (IsFieldSpent())
         {
             LevelController.OnFieldSpent();
         }
+        else if (bubbles.Count > 0 && !IsActiveBubbleExists())
+        {
+            // Only frozen, boxed or caged bubbles are left: nothing can be launched to free them. The check
+            // that follows a new effect decides after its delay, unless something movable came back by then.
+            LevelController.OnSpecialEffectAdded();
+        }
+    }
+
+    /// <summary>
+    /// Something on the field is about to change what can move: a live bubble is one of a merging pair, or a
+    /// lit bomb has yet to blast (its blast cracks shells and frees caged bubbles).
+    /// </summary>
+    public bool IsChangeUnderway()
+    {
+        for (var i = 0; i < bubbles.Count; i++)
+        {
+            if (bubbles[i].IsMerging)
+            {
+                return true;
+            }
+        }
+
+        for (var i = 0; i < spawnedBombs.Count; i++)
+        {
+            var bomb = spawnedBombs[i];
+            if (SceneObject.IsAlive(bomb) && bomb.ActiveInHierarchy && bomb.GetComponent<BombBehavior>() is { IsExploded: true })
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     /// <summary>

@@ -303,7 +303,10 @@ public sealed partial class LevelBehavior : Behaviour
 
     /// <summary>
     /// The release: beyond <see cref="MIN_LAUNCH_DISTANCE"/> of the held bubble's centre it is launched
-    /// away from <paramref name="worldPoint"/> (one turn); closer it is a tap. The selection ends either way.
+    /// away from <paramref name="worldPoint"/> (one turn); closer it is a tap. A bubble taken by an effect while
+    /// held (swallowed by the cage, frozen by a pad or a power-up) is not launched: flinging it would throw
+    /// its body out of the effect that holds it and cost a turn for a bubble the player no longer has. The
+    /// selection ends either way.
     /// Returns whether a launch happened.
     /// </summary>
     public bool Release(Vector3 worldPoint)
@@ -316,7 +319,8 @@ public sealed partial class LevelBehavior : Behaviour
 
         var launched = false;
         var point = new Vector3(worldPoint.X, worldPoint.Y, bubble.Transform.Position.Z);
-        if (Vector3.Distance(point, bubble.Transform.Position) > MIN_LAUNCH_DISTANCE)
+        var stillHeld = bubble.IsActive();
+        if (stillHeld && Vector3.Distance(point, bubble.Transform.Position) > MIN_LAUNCH_DISTANCE)
         {
             ActivateMinDrag();
             bubble.Launch(point);

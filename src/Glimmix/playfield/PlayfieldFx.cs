@@ -30,6 +30,13 @@ public static class PlayfieldFx
     public const string REQUIREMENT_MET = "requirementMetSound";
     public const string WIN = "winSound";
     public const string LOSE = "loseSound";
+    public const string ICE_CRACK = "iceCrackSound";
+    public const string CRATE_CRACK = "crateCrackSound";
+    public const string CAGE_EAT = "cageEatSound";
+    public const string CAGE_HIT = "cageHitSound";
+    public const string CAGE_VOMIT = "cageVomitSound";
+    public const string BOMB_EXPLOSION = "bombExplosionSound";
+    public const string BOMB_WICK = "bombWickSound";
     public const string FREEZING = "freezingSound";
     public const string BOUNCE_PAD = "bouncePlatformSound";
 
@@ -95,6 +102,13 @@ public static class PlayfieldFx
         REQUIREMENT_MET => sounds.requirementMetSound,
         WIN => sounds.winSound,
         LOSE => sounds.loseSound,
+        ICE_CRACK => sounds.iceCrackSound,
+        CRATE_CRACK => sounds.crateCrackSound,
+        CAGE_EAT => sounds.cageEatSound,
+        CAGE_HIT => sounds.cageHitSound,
+        CAGE_VOMIT => sounds.cageVomitSound,
+        BOMB_EXPLOSION => sounds.bombExplosionSound,
+        BOMB_WICK => sounds.bombWickSound,
         FREEZING => sounds.freezingSound,
         BOUNCE_PAD => sounds.bouncePlatformSound,
         _ => null,

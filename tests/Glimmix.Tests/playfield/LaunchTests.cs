@@ -8,7 +8,7 @@ public class LaunchTests
     private static PlayfieldHostFixture Field()
     {
         var level = PlayfieldHostFixture.MakeLevel(2, 10, new Requirement(Branch.Clover, 4, 1));
-        var f = new PlayfieldHostFixture(PlayfieldHostFixture.WithLevels(level), PlayfieldHostFixture.Frictionless());
+        var f = new PlayfieldHostFixture(PlayfieldHostFixture.WithLevels(level), PlayfieldHostFixture.Frictionless(), obstacles: true);
         f.StartLevel();
         f.EmptyField();
         return f;
@@ -45,6 +45,27 @@ public class LaunchTests
         {
             Assert.Equal(Vector2.Zero, bubble.RB.Velocity);
         }
+    }
+
+    [Theory]
+    [InlineData("ice")]
+    [InlineData("cage")]
+    public void A_bubble_taken_by_an_effect_while_held_is_not_launched_and_costs_no_turn(string effect)
+    {
+        using var f = Field();
+        var bubble = f.Place(Branch.Bat, 0, new Vector2(0f, 0f));
+        var launched = 0;
+        f.Field.OnBubbleLaunched += _ => launched++;
+
+        f.Field.Select(bubble);
+        var template = effect == "ice" ? LevelController.IceSpecialEffect : LevelController.CageSpecialEffect;
+        Assert.NotNull(template);
+        template!.ApplyEffect(bubble);
+
+        Assert.False(f.Field.Release(new Vector3(0f, -1f, 0f)));
+        Assert.Equal(0, launched);
+        Assert.Equal(0, LevelController.Turn);
+        Assert.Null(f.Field.SelectedBubble);
     }
 
     [Fact]

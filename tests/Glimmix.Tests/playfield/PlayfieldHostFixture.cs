@@ -26,7 +26,8 @@ public sealed class PlayfieldHostFixture : IDisposable
     private readonly SimpleCallback failedListener;
 
     public PlayfieldHostFixture(LevelDatabase? database = null, BubblesPhysicsData? physics = null, ControlsData? controls = null,
-        bool withGamePage = true, Func<SceneObject>? bombPrefab = null, Func<BubbleSpecialEffect>? iceEffect = null, ulong seed = 7)
+        bool withGamePage = true, Func<SceneObject>? bombPrefab = null, Func<BubbleSpecialEffect>? iceEffect = null, ulong seed = 7,
+        bool obstacles = false)
     {
         test = new TestHost(Frame, seed, fixedDeltaTime: Frame, maxFixedStepsPerFrame: 4);
         Host.Screen.Width = 1080;
@@ -58,6 +59,11 @@ public sealed class PlayfieldHostFixture : IDisposable
         Controller.iceSpecialEffect = iceEffect?.Invoke();
         Controller.bubblesPhysicsData = Physics;
         Controller.controlsData = Controls;
+        if (obstacles)
+        {
+            ObstacleTemplates.Install(Controller, Database);
+        }
+
         Controller.RegisterTuning();
         Controller.Init();
 

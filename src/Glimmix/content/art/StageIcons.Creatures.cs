@@ -263,7 +263,9 @@ internal static partial class StageIcons
     private static void Eyeball(ArtCanvas c, IconFrame f, int s, float ow)
     {
         var line = Hex("#4E1630");
-        var irises = new[] { Hex("#3F8FE0"), Hex("#3F8FE0"), Hex("#3DBB6A"), Hex("#8A5CE6"), Hex("#F39C24"), Hex("#E8B923") };
+        // One iris colour through the whole branch: the same eye, grown further at every stage.
+        var iris = Hex("#3F8FE0");
+        var irises = new[] { iris, iris, iris, iris, iris, iris };
         if (s <= 1)
         {
             var g = new Glyph();
@@ -351,10 +353,10 @@ internal static partial class StageIcons
         switch (s)
         {
             case 0:
-                OneFeather(c, f, new Vector2(-15, 32), -62f, 64f, 11f, 0, false, false, ow);
+                OneFeather(c, f, new Vector2(-15, 32), -62f, 64f, 11f, 0, true, false, ow);
                 break;
             case 1:
-                OneFeather(c, f, new Vector2(-18, 37), -62f, 78f, 14f, 1, true, false, ow, Hex("#6F9FD8"));
+                OneFeather(c, f, new Vector2(-18, 37), -62f, 78f, 14f, 1, true, false, ow);
                 break;
             case 2:
                 OneFeather(c, f, new Vector2(-20, 38), -63f, 82f, 14f, 2, true, false, ow);

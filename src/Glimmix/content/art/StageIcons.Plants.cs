@@ -104,6 +104,14 @@ internal static partial class StageIcons
         }
 
         var centre = new Vector2(0, s >= 3 ? -3 : 0);
+        if (s <= 2)
+        {
+            // The bud's stem and leaf stay under the opening flower, so each stage reads as the bud grown on.
+            g.Part(Shape.Capsule(f.P(0, 46), f.P(0, 12), f.L(2.8f)), Hex("#3E8E41"));
+            var leafAt = f.P(11, 36);
+            g.Part(Shape.Lens(leafAt, f.L(12f), f.L(5.5f)).Rotate(-35f, leafAt), Paint.Sphere(leafAt, f.L(10f), LeafGreen));
+        }
+
         if (s >= 3)
         {
             foreach (var side in new[] { -1f, 1f })

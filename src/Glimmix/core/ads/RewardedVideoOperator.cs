@@ -64,10 +64,12 @@ public sealed class RewardedVideoOperator : Behaviour
         UIFactory.CreatePanel("Screen", p, new Color(0.08f, 0.07f, 0.16f, 1f), new Vector2(0.5f, 0.56f), new Vector2(800f, 620f));
         UIFactory.CreateLabel("Screen Caption", p, "Your sponsored video\nwould play here.\n\nThis build shows no real advert\nand uses no network.", 44f,
             new Color(0.8f, 0.78f, 0.95f, 1f), new Vector2(0.5f, 0.56f), new Vector2(760f, 580f));
-        op.countdownText = UIFactory.CreateLabel("Countdown", p, string.Empty, 52f, Color.White, new Vector2(0.5f, 0.22f), new Vector2(860f, 90f));
-        UIFactory.CreateLabel("Hint", p, "Closing early skips the reward.", 36f, new Color(0.75f, 0.72f, 0.9f, 1f), new Vector2(0.5f, 0.16f), new Vector2(860f, 60f));
-        op.closeButton = UIFactory.CreateButton("Close Button", p, "CLOSE", 52f, new Color(0.95f, 0.42f, 0.5f, 1f), Color.White,
-            new Vector2(0.5f, 0f), new Vector2(420f, 130f), new Vector2(0f, 110f));
+        // From the bottom: the close button, the small print, the countdown, each clear of the next.
+        var bottom = new Vector2(0.5f, 0f);
+        op.countdownText = UIFactory.Line("Countdown", p, string.Empty, 52f, Color.White, bottom, new Vector2(860f, 80f), new Vector2(0f, 325f));
+        UIFactory.Line("Hint", p, "Closing early skips the reward.", 38f, new Color(0.8f, 0.77f, 0.94f, 1f), bottom, new Vector2(860f, 56f), new Vector2(0f, 238f));
+        op.closeButton = UIFactory.CreateButton("Close Button", p, "CLOSE", 56f, new Color(0.95f, 0.42f, 0.5f, 1f), Color.White,
+            bottom, new Vector2(420f, 130f), new Vector2(0f, 105f));
         op.closeButton.OnClick.AddListener(op.Close);
         op.panelRoot = canvas.SceneObject;
         canvas.SceneObject.SetActive(false);

@@ -537,10 +537,20 @@ public sealed class LevelController : Behaviour, ILevelFlow
     private static void CheckStuckField()
     {
         State.effectCheckTweenCase = null;
-        if (State.levelBehavior != null && !State.levelBehavior.IsActiveBubbleExists())
+        var field = State.levelBehavior;
+        if (field == null || field.IsActiveBubbleExists())
         {
-            LevelFail();
+            return;
         }
+
+        // A merge under way or a burning bomb may free a bubble within moments: look again after the delay.
+        if (field.IsChangeUnderway())
+        {
+            OnSpecialEffectAdded();
+            return;
+        }
+
+        LevelFail();
     }
 
     private static void CheckSpentField()

@@ -2,6 +2,7 @@ using System.Collections.Generic;
 using System.Numerics;
 using Korvana.Engine.Core;
 using Korvana.Engine.UI;
+using Korvana.Glimmix;
 
 namespace Korvana;
 
@@ -10,10 +11,17 @@ public static class StartScreenArt
 {
     public static readonly Color BackgroundTop = new(0.2f, 0.15f, 0.38f, 1f);
     public static readonly Color BackgroundBottom = new(0.42f, 0.27f, 0.52f, 1f);
-    public static readonly Color TitleColor = new(1f, 0.95f, 0.86f, 1f);
-    public static readonly Color AccentColor = new(1f, 0.78f, 0.36f, 1f);
-    public static readonly Color ButtonTextColor = new(0.2f, 0.13f, 0.32f, 1f);
-    public static readonly Color SoftTextColor = new(0.84f, 0.8f, 0.96f, 1f);
+    // The start screens speak the pages' colours.
+    public static readonly Color TitleColor = ScreenArt.TitleColor;
+    public static readonly Color AccentColor = ScreenArt.AccentColor;
+    public static readonly Color ButtonTextColor = ScreenArt.ButtonTextColor;
+    public static readonly Color SoftTextColor = ScreenArt.SoftTextColor;
+
+    /// <summary>The subtitle's warm cream: readable on the violet start screens and on the menu's blue alike.</summary>
+    public static readonly Color SubtitleColor = new(1f, 0.9f, 0.64f, 1f);
+
+    /// <summary>The soft dark shadow under the title and the subtitle.</summary>
+    public static readonly Color ShadowColor = new(0.08f, 0.04f, 0.16f, 0.45f);
 
     /// <summary>Bands of the gradient; enough that neighbouring bands differ by less than a shade.</summary>
     private const int GRADIENT_BANDS = 24;
@@ -54,17 +62,24 @@ public static class StartScreenArt
         return background;
     }
 
-    /// <summary>The title "Glimmix" with its shadow and the subtitle; the pieces are added to <paramref name="parts"/> when given.</summary>
+    /// <summary>
+    /// The title "Glimmix" and the subtitle, each over its shadow, with the underline between them; the
+    /// pieces are added to <paramref name="parts"/> when given. The menu's backdrop has the very same
+    /// title in the very same place, so the loading screen fading over it never shows the title twice.
+    /// </summary>
     public static void AddTitle(Transform parent, List<Graphic>? parts)
     {
-        var shadow = UIFactory.CreateLabel("Title Shadow", parent, "Glimmix", 190f, new Color(0.08f, 0.04f, 0.16f, 0.45f), new Vector2(0.5f, 0.66f), new Vector2(1000f, 260f), new Vector2(8f, -10f));
-        var title = UIFactory.CreateLabel("Title", parent, "Glimmix", 190f, TitleColor, new Vector2(0.5f, 0.66f), new Vector2(1000f, 260f));
-        var underline = UIFactory.CreateImage("Title Underline", parent, AccentColor, new Vector2(0.5f, 0.66f), new Vector2(360f, 12f), new Vector2(0f, -150f));
+        var anchor = new Vector2(0.5f, 0.66f);
+        var shadow = UIFactory.Line("Title Shadow", parent, "Glimmix", 190f, ShadowColor, anchor, new Vector2(1000f, 260f), new Vector2(8f, -10f));
+        var title = UIFactory.Line("Title", parent, "Glimmix", 190f, TitleColor, anchor, new Vector2(1000f, 260f));
+        var underline = UIFactory.CreateImage("Title Underline", parent, AccentColor, anchor, new Vector2(360f, 12f), new Vector2(0f, -150f));
         underline.RaycastTarget = false;
-        var subtitle = UIFactory.CreateLabel("Subtitle", parent, "merge, evolve, glimmer", 52f, SoftTextColor, new Vector2(0.5f, 0.66f), new Vector2(1000f, 90f), new Vector2(0f, -220f));
+        var subtitleShadow = UIFactory.Line("Subtitle Shadow", parent, "merge, evolve, glimmer", 56f, ShadowColor, anchor, new Vector2(1000f, 90f), new Vector2(3f, -224f));
+        var subtitle = UIFactory.Line("Subtitle", parent, "merge, evolve, glimmer", 56f, SubtitleColor, anchor, new Vector2(1000f, 90f), new Vector2(0f, -220f));
         parts?.Add(shadow);
         parts?.Add(title);
         parts?.Add(underline);
+        parts?.Add(subtitleShadow);
         parts?.Add(subtitle);
     }
 }

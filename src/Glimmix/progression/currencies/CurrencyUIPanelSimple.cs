@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Korvana.Engine.Core;
 using Korvana.Engine.UI;
+using Korvana.Glimmix;
 
 namespace Korvana;
 
@@ -57,55 +58,15 @@ public sealed class CurrencyUIPanelSimple : Behaviour
     /// </summary>
     public static CurrencyUIPanelSimple Create(Transform parent, CurrencyType type, bool withAddButton = true)
     {
-        var root = SceneObject.CreateUI(type + " Panel", parent);
-        root.RectTransform!.SizeDelta = DEFAULT_SIZE;
-        var background = root.AddComponent<Image>();
-        background.Color = new Color(0f, 0f, 0f, 0.45f);
-
-        var iconObj = SceneObject.CreateUI("Icon", root.Transform);
-        var iconRect = iconObj.RectTransform!;
-        iconRect.AnchorMin = iconRect.AnchorMax = new Vector2(0f, 0.5f);
-        iconRect.Pivot = new Vector2(0f, 0.5f);
-        iconRect.SizeDelta = new Vector2(96f, 96f);
-        iconRect.AnchoredPosition = new Vector2(8f, 0f);
-        var iconImage = iconObj.AddComponent<Image>();
-        iconImage.PreserveAspect = true;
-        iconImage.RaycastTarget = false;
-
-        var textObj = SceneObject.CreateUI("Amount", root.Transform);
-        var textRect = textObj.RectTransform!;
-        textRect.AnchorMin = Vector2.Zero;
-        textRect.AnchorMax = Vector2.One;
-        textRect.OffsetMin = new Vector2(112f, 0f);
-        textRect.OffsetMax = new Vector2(withAddButton ? -104f : -12f, 0f);
-        var label = textObj.AddComponent<TextLabel>();
-        label.FontSize = DEFAULT_FONT_SIZE;
-        label.Alignment = TextAnchor.MiddleCenter;
-        label.WordWrap = false;
-        label.RaycastTarget = false;
-
-        Button? button = null;
-        if (withAddButton)
-        {
-            var buttonObj = SceneObject.CreateUI("Add", root.Transform);
-            var buttonRect = buttonObj.RectTransform!;
-            buttonRect.AnchorMin = buttonRect.AnchorMax = new Vector2(1f, 0.5f);
-            buttonRect.Pivot = new Vector2(1f, 0.5f);
-            buttonRect.SizeDelta = new Vector2(90f, 90f);
-            buttonRect.AnchoredPosition = new Vector2(-10f, 0f);
-            buttonObj.AddComponent<Image>().Color = new Color(0.3f, 0.75f, 0.3f, 1f);
-            button = buttonObj.AddComponent<Button>();
-            var plus = SceneObject.CreateUI("Plus", buttonObj.Transform);
-            var plusRect = plus.RectTransform!;
-            plusRect.AnchorMin = Vector2.Zero;
-            plusRect.AnchorMax = Vector2.One;
-            plusRect.SizeDelta = Vector2.Zero;
-            var plusLabel = plus.AddComponent<TextLabel>();
-            plusLabel.Text = "+";
-            plusLabel.FontSize = 72f;
-            plusLabel.Alignment = TextAnchor.MiddleCenter;
-            plusLabel.RaycastTarget = false;
-        }
+        // The same rounded dark bar and round "+" as the lives indicator beside it.
+        var root = UIFactory.CreatePanel(type + " Panel", parent, LivesIndicator.BarColor, UIFactory.Centre, DEFAULT_SIZE).SceneObject;
+        var iconImage = UIFactory.Picture(root.Transform, "Icon", null, new Vector2(0f, 0.5f), new Vector2(96f), new Vector2(56f, 0f));
+        var label = UIFactory.StretchedLine("Amount", root.Transform, "", DEFAULT_FONT_SIZE, Color.White);
+        label.RectTransform.OffsetMin = new Vector2(112f, 0f);
+        label.RectTransform.OffsetMax = new Vector2(withAddButton ? -104f : -12f, 0f);
+        var button = withAddButton
+            ? UIFactory.RoundButton(root.Transform, "Add", null, "+", ScreenArt.RewardColor, new Vector2(1f, 0.5f), 90f, new Vector2(-55f, 0f))
+            : null;
 
         var panel = root.AddComponent<CurrencyUIPanelSimple>();
         panel.currencyType = type;

@@ -4,6 +4,7 @@ using System.Numerics;
 using Korvana.Engine.Core;
 using Korvana.Engine.Logging;
 using Korvana.Engine.UI;
+using Korvana.Glimmix;
 
 namespace Korvana;
 
@@ -24,25 +25,17 @@ public sealed class AddLivesPanel : LivesPopUp
     /// <summary>Builds a hidden panel under <paramref name="parent"/> (a canvas or a page): title, heart with the count, time, video button and close button.</summary>
     public static AddLivesPanel Create(Transform parent)
     {
-        var (root, window, background, close) = BuildFrame(parent, "Add Lives Panel", new Vector2(880f, 960f));
-        var top = new Vector2(0.5f, 1f);
-        LivesWidgets.AddLabel(window, "Title", "MORE LIVES", 88f, top, new Vector2(0f, -150f), new Vector2(640f, 110f));
-        var heart = LivesWidgets.AddImage(window, "Heart", ProgressionArt.Get(ProgressionArt.HEART), top, new Vector2(0f, -300f), new Vector2(240f, 240f));
-        var amount = LivesWidgets.AddLabel(heart.Transform, "Amount", 110f, TextAnchor.MiddleCenter);
-        LivesWidgets.Stretch(amount.RectTransform);
-        LivesWidgets.AddLabel(window, "Next Life", "NEXT LIFE IN", 56f, top, new Vector2(0f, -580f), new Vector2(640f, 70f));
-        var time = LivesWidgets.AddLabel(window, "Time", "", 72f, top, new Vector2(0f, -660f), new Vector2(640f, 90f));
-        var watch = LivesWidgets.AddButton(window, "Watch Video", "GET A LIFE", new Vector2(0.5f, 0f), new Vector2(0f, 60f), new Vector2(620f, 160f), LivesWidgets.ButtonColor);
+        var frame = BuildFrame(parent, "Add Lives Panel", new Vector2(880f, 1000f), "MORE LIVES");
+        var window = frame.Window;
+        var amount = AddHeart(window, 370f, 260f, "");
+        UIFactory.Line("Next Life", window, "NEXT LIFE IN", 54f, ScreenArt.SoftTextColor, UIFactory.Top, new Vector2(640f, 70f), new Vector2(0f, -570f));
+        var time = UIFactory.Line("Time", window, "", 80f, ScreenArt.TitleColor, UIFactory.Top, new Vector2(640f, 100f), new Vector2(0f, -650f));
+        var watch = AddMainButton(window, "Watch Video", "GET A LIFE", ScreenArt.RewardColor);
+        UIFactory.VideoBadge(watch);
 
-        root.SetActive(false);
-        var panel = root.AddComponent<AddLivesPanel>();
-        panel.panel = window;
-        panel.backgroundImage = background;
-        panel.button = watch;
-        panel.closeButton = close;
+        var panel = Finish<AddLivesPanel>(frame, watch);
         panel.livesAmountText = amount;
         panel.timeText = time;
-        panel.Init();
         return panel;
     }
 

@@ -3,6 +3,7 @@ using System.Globalization;
 using System.Numerics;
 using Korvana.Engine.Core;
 using Korvana.Engine.UI;
+using Korvana.Glimmix;
 
 namespace Korvana;
 
@@ -15,6 +16,9 @@ public sealed class LivesIndicator : Behaviour
 {
     /// <summary>Size built by <see cref="Create"/>, design units (readable on a 1080 x 1920 canvas).</summary>
     public static readonly Vector2 DEFAULT_SIZE = new(460f, 130f);
+
+    /// <summary>The dark rounded bar behind the lives and the coin counters.</summary>
+    public static readonly Color BarColor = new(0.06f, 0.04f, 0.16f, 0.55f);
 
     public TextLabel? livesCountText;
 
@@ -48,24 +52,17 @@ public sealed class LivesIndicator : Behaviour
     /// <summary>Builds an indicator under <paramref name="parent"/>: heart and count on the left, time in the middle, "+" on the right.</summary>
     public static LivesIndicator Create(Transform parent, AddLivesPanel? addLivesPanel = null)
     {
-        var root = SceneObject.CreateUI("Lives Indicator", parent);
-        root.RectTransform!.SizeDelta = DEFAULT_SIZE;
-        var background = root.AddComponent<Image>();
-        background.Color = new Color(0f, 0f, 0f, 0.45f);
-
-        var heart = LivesWidgets.AddImage(root.Transform, "Heart", ProgressionArt.Get(ProgressionArt.HEART), new Vector2(0f, 0.5f), new Vector2(10f, 0f), new Vector2(116f, 116f));
-        var count = LivesWidgets.AddLabel(heart.Transform, "Count", 64f, TextAnchor.MiddleCenter);
-        LivesWidgets.Stretch(count.RectTransform);
-        var infinity = LivesWidgets.AddImage(heart.Transform, "Infinity", ProgressionArt.Get(ProgressionArt.INFINITY), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(84f, 84f));
+        var root = UIFactory.CreatePanel("Lives Indicator", parent, BarColor, UIFactory.Centre, DEFAULT_SIZE).SceneObject;
+        var heart = UIFactory.Picture(root.Transform, "Heart", ProgressionArt.Get(ProgressionArt.HEART), new Vector2(0f, 0.5f), new Vector2(116f), new Vector2(68f, 0f));
+        var count = UIFactory.StretchedLine("Count", heart.Transform, "", 64f, Color.White);
+        var infinity = UIFactory.Picture(heart.Transform, "Infinity", ProgressionArt.Get(ProgressionArt.INFINITY), UIFactory.Centre, new Vector2(84f));
         infinity.SceneObject.SetActive(false);
 
-        var duration = LivesWidgets.AddLabel(root.Transform, "Duration", 58f, TextAnchor.MiddleCenter);
-        duration.RectTransform.AnchorMin = Vector2.Zero;
-        duration.RectTransform.AnchorMax = Vector2.One;
+        var duration = UIFactory.StretchedLine("Duration", root.Transform, "", 58f, Color.White);
         duration.RectTransform.OffsetMin = new Vector2(136f, 0f);
         duration.RectTransform.OffsetMax = new Vector2(-110f, 0f);
 
-        var add = LivesWidgets.AddButton(root.Transform, "Add", "+", new Vector2(1f, 0.5f), new Vector2(-10f, 0f), new Vector2(96f, 96f), new Color(0.3f, 0.75f, 0.3f, 1f));
+        var add = UIFactory.RoundButton(root.Transform, "Add", null, "+", ScreenArt.RewardColor, new Vector2(1f, 0.5f), 96f, new Vector2(-58f, 0f));
 
         // Filled in before the component wakes and registers.
         root.SetActive(false);

@@ -1,6 +1,8 @@
+using System;
 using System.Numerics;
 using Korvana.Engine.Core;
 using Korvana.Engine.UI;
+using Korvana.Glimmix;
 
 namespace Korvana;
 
@@ -55,6 +57,9 @@ public abstract class LivesPopUp : Behaviour
     /// <summary>Whether the pop-up is up or on its way up.</summary>
     public bool IsShown { get; private set; }
 
+    /// <summary>Raised with true when the pop-up starts showing and false when it starts hiding.</summary>
+    public event Action<bool>? ShownChanged;
+
     /// <summary>Remembers the shown look and wires the buttons, once (also done when the pop-up wakes with its parts set).</summary>
     public void Init()
     {
@@ -76,6 +81,7 @@ public abstract class LivesPopUp : Behaviour
         Init();
         SceneObject.SetActive(true);
         IsShown = true;
+        ShownChanged?.Invoke(true);
         fadeCase.KillActive();
         moveCase.KillActive();
         if (backgroundImage != null)
@@ -95,7 +101,13 @@ public abstract class LivesPopUp : Behaviour
     public virtual void Hide()
     {
         Init();
+        var wasShown = IsShown;
         IsShown = false;
+        if (wasShown)
+        {
+            ShownChanged?.Invoke(false);
+        }
+
         fadeCase.KillActive();
         moveCase.KillActive();
         if (backgroundImage != null)
@@ -124,22 +136,44 @@ public abstract class LivesPopUp : Behaviour
         moveCase.KillActive();
     }
 
-    /// <summary>Builds the full-screen layer and an empty window of <paramref name="windowSize"/> centred on it, with a close button in its top-right corner.</summary>
-    protected static (SceneObject Root, RectTransform Window, Image Background, Button Close) BuildFrame(Transform parent, string name, Vector2 windowSize)
+    /// <summary>
+    /// Builds the full-screen dimmed layer and a rounded window of <paramref name="windowSize"/> centred on it,
+    /// with <paramref name="title"/> at its top and the round close button in its top-right corner, in the
+    /// look of every other pop-up of the pages.
+    /// </summary>
+    protected static (SceneObject Root, RectTransform Window, Image Background, Button Close) BuildFrame(Transform parent, string name, Vector2 windowSize, string title)
     {
-        var root = SceneObject.CreateUI(name, parent);
-        LivesWidgets.Stretch(root.RectTransform!);
-        var background = root.AddComponent<Image>();
-        background.Color = new Color(0f, 0f, 0f, 0.6f);
-
-        var windowObj = SceneObject.CreateUI("Window", root.Transform);
-        var window = windowObj.RectTransform!;
-        window.SizeDelta = windowSize;
-        windowObj.AddComponent<Image>().Color = LivesWidgets.PanelColor;
-
-        var close = LivesWidgets.AddButton(window, "Close", "X", new Vector2(1f, 1f), new Vector2(-24f, -24f), new Vector2(120f, 120f), LivesWidgets.CloseColor);
-        return (root, window, background, close);
+        var root = UIFactory.CreateStretched(name, parent);
+        var background = UIFactory.Dim(root, "Background");
+        var window = UIFactory.Window(root, "Window", UIFactory.Centre, windowSize).RectTransform;
+        UIFactory.Title(window, "Title", title, 96f, ScreenArt.TitleColor, UIFactory.Top, new Vector2(windowSize.X - 260f, 140f), new Vector2(0f, -130f));
+        var close = UIFactory.CloseButton(window);
+        return (root.SceneObject, window, background, close);
     }
+
+    /// <summary>Adds the pop-up of type <typeparamref name="T"/> to a built frame (left hidden) and wires its window, background and buttons.</summary>
+    protected static T Finish<T>((SceneObject Root, RectTransform Window, Image Background, Button Close) frame, Button button) where T : LivesPopUp, new()
+    {
+        frame.Root.SetActive(false);
+        var popUp = frame.Root.AddComponent<T>();
+        popUp.panel = frame.Window;
+        popUp.backgroundImage = frame.Background;
+        popUp.button = button;
+        popUp.closeButton = frame.Close;
+        popUp.Init();
+        return popUp;
+    }
+
+    /// <summary>A heart of <paramref name="size"/> design units, <paramref name="depth"/> below the window's top, with a label on it.</summary>
+    protected static TextLabel AddHeart(RectTransform window, float depth, float size, string text)
+    {
+        var heart = UIFactory.Picture(window, "Heart", ProgressionArt.Get(ProgressionArt.HEART), UIFactory.Top, new Vector2(size), new Vector2(0f, -depth));
+        return UIFactory.StretchedLine("Label", heart.Transform, text, size * 0.42f, Color.White);
+    }
+
+    /// <summary>The window's main action, a wide rounded button near its bottom edge.</summary>
+    protected static Button AddMainButton(RectTransform window, string name, string caption, Color color) =>
+        UIFactory.TextButton(window, name, caption, 76f, color, new Vector2(0.5f, 0f), new Vector2(620f, 170f), new Vector2(0f, 150f));
 
     private void ApplyBackground(Color color)
     {

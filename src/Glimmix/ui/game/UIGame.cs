@@ -22,10 +22,22 @@ public sealed class UIGame : UIPage
 
     public const string COMBO_FORMAT = "{0}!";
 
+    /// <summary>From this many turns left (and below) the turn counter warns: warm red and a pulse.</summary>
+    public const int LOW_TURNS_LEFT = 3;
+
+    /// <summary>Seconds of one pulse of the warning turn counter.</summary>
+    public const float WARNING_PULSE_DURATION = 0.7f;
+
+    /// <summary>Colour of the turn counter while it warns.</summary>
+    public static readonly Color WarningColor = new(1f, 0.42f, 0.38f, 1f);
+
     /// <summary>Seconds the combo counter takes to fade in or out.</summary>
     public const float COMBO_FADE_DURATION = 0.2f;
 
     public TextLabel? movesLeft;
+
+    /// <summary>What pulses while the turn counter warns (its panel); the label itself when not set.</summary>
+    public RectTransform? movesPanel;
     public TextLabel? levelText;
     public Image? requirementsResultImage;
     public RectTransform? requirementsParent;
@@ -54,6 +66,15 @@ public sealed class UIGame : UIPage
     [NotCopied]
     private bool isInitialised;
 
+    [NotCopied]
+    private Color movesColor = Color.White;
+
+    [NotCopied]
+    private TweenCase? warningPulse;
+
+    [NotCopied]
+    private Tween.TweenCallback? pulseAgain;
+
     /// <summary>The game page of the running game, or null before one is built.</summary>
     public static UIGame? Current => State.current != null && SceneObject.IsAlive(State.current) ? State.current : null;
 
@@ -75,7 +96,7 @@ public sealed class UIGame : UIPage
     /// </summary>
     public static UIGame Create(Transform canvas)
     {
-        var page = ScreenBuilder.Page<UIGame>(canvas, "Game Page");
+        var page = UIFactory.Page<UIGame>(canvas, "Game Page");
         var root = page.Transform;
 
         page.levelText = AddLabel(root, "Level Text", new Vector2(0.5f, 1f), new Vector2(0f, -90f), 64f);
@@ -128,6 +149,11 @@ public sealed class UIGame : UIPage
         isInitialised = true;
         flyingObjects?.Initialise();
         turnChangedCallback = OnTurnChanged;
+        if (movesLeft != null)
+        {
+            movesColor = movesLeft.Color;
+        }
+
         LevelController.OnTurnChanged += turnChangedCallback;
         exitPopUp?.SetActive(false);
         if (comboText != null)
@@ -168,11 +194,42 @@ public sealed class UIGame : UIPage
         powerUpsUIController?.OnLevelStarted(level);
     }
 
+    /// <summary>Whether the turn counter is warning that few turns are left.</summary>
+    public bool IsTurnWarning { get; private set; }
+
+    /// <summary>Shows the turns left; from <see cref="LOW_TURNS_LEFT"/> down the counter turns warm red and pulses.</summary>
     public void OnTurnChanged()
     {
+        var left = LevelController.TurnsLeft;
         if (movesLeft != null)
         {
-            movesLeft.Text = LevelController.TurnsLeft.ToString(CultureInfo.InvariantCulture);
+            movesLeft.Text = left.ToString(CultureInfo.InvariantCulture);
+        }
+
+        // A level short enough to start in the warning zone does not warn from its first turn.
+        var warn = left <= LOW_TURNS_LEFT && LevelController.TurnsLimit > LOW_TURNS_LEFT;
+        if (warn == IsTurnWarning)
+        {
+            return;
+        }
+
+        IsTurnWarning = warn;
+        if (movesLeft != null)
+        {
+            movesLeft.Color = warn ? WarningColor : movesColor;
+        }
+
+        warningPulse.KillActive();
+        var pulsing = movesPanel ?? movesLeft?.RectTransform;
+        if (pulsing == null)
+        {
+            return;
+        }
+
+        pulsing.LocalScale = System.Numerics.Vector3.One;
+        if (warn)
+        {
+            Pulse();
         }
     }
 
@@ -222,6 +279,15 @@ public sealed class UIGame : UIPage
         exitPopUp?.SetActive(false);
         LivesManager.SpendLifeOnLevelExit();
         GameController.CloseLevel();
+    }
+
+    private void Pulse()
+    {
+        var pulsing = movesPanel ?? movesLeft?.RectTransform;
+        if (IsTurnWarning && pulsing != null)
+        {
+            warningPulse = pulsing.DOPingPongScale(1f, 1.14f, WARNING_PULSE_DURATION, Ease.Type.QuadOut, Ease.Type.QuadIn).OnComplete(pulseAgain ??= Pulse);
+        }
     }
 
     private void FadeCombo(float alpha)

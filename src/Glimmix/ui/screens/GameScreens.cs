@@ -24,8 +24,10 @@ public static class GameScreens
         var safe = context.SafeArea;
 
         var settings = SettingsData.Load();
-        var game = BuildGame(safe, settings);
+
+        // The caption comes first, so every page and pop-up (and their dimmed layers) draws over it.
         var caption = UILevelNumberText.Create(safe, new Vector2(0.5f, 1f), CaptionOffset);
+        var game = BuildGame(safe, settings);
         var menu = BuildMainMenu(safe, levels);
         menu.settingsPanel = SettingsSetup.BuildMenu(menu.Transform, settings);
         menu.levelPopUp?.Transform.SetAsLastSibling();
@@ -48,8 +50,19 @@ public static class GameScreens
         return new Pages(menu, game, complete, gameOver, store, caption);
     }
 
-    /// <summary>Asks the advertising layer for a rewarded video (the add-lives panels' button).</summary>
-    public static void RequestLivesVideo(AddLivesPanel panel) => AdsManager.RewardedVideo?.Show();
+    /// <summary>
+    /// The add-lives panels' button: plays a rewarded video; one watched to its end grants one life (never
+    /// past the maximum), one closed early or that could not play grants nothing.
+    /// </summary>
+    public static void RequestLivesVideo(AddLivesPanel panel) => AdsManager.ShowRewardBasedVideo(livesVideoWatched);
+
+    private static readonly SimpleBoolCallback livesVideoWatched = static rewarded =>
+    {
+        if (rewarded)
+        {
+            LivesManager.AddLife();
+        }
+    };
 
     // The lives widgets' buttons click like every other button of the pages.
     private static void AddClicks(AddLivesPanel panel, LivesIndicator indicator)
@@ -68,15 +81,14 @@ public static class GameScreens
         var picture = UIFactory.CreateFullScreenImage("Picture", root, Color.White);
         picture.Sprite = ScreenArt.Get(ScreenArt.MENU_BACKGROUND);
         picture.RaycastTarget = false;
-        ScreenBuilder.Title(root, "Title", "Glimmix", 190f, ScreenArt.TitleColor, new Vector2(0.5f, 0.66f), new Vector2(1000f, 260f));
-        UIFactory.CreateLabel("Subtitle", root, "merge, evolve, glimmer", 52f, ScreenArt.SoftTextColor, new Vector2(0.5f, 0.66f), new Vector2(1000f, 90f), new Vector2(0f, -170f));
+        StartScreenArt.AddTitle(root, null);
         root.SceneObject.SetActive(false);
         return root.SceneObject;
     }
 
     private static UIGame BuildGame(RectTransform parent, SettingsData settings)
     {
-        var page = ScreenBuilder.Page<UIGame>(parent, "Game Page");
+        var page = UIFactory.Page<UIGame>(parent, "Game Page");
         var root = page.Transform;
         var topLeft = new Vector2(0f, 1f);
         var top = new Vector2(0.5f, 1f);
@@ -85,21 +97,23 @@ public static class GameScreens
         // Top bar: the settings (with the exit in their column), what the recipe makes, moves left.
         page.inGameSettings = SettingsSetup.BuildInGame(page, root, settings);
 
-        var halo = ScreenBuilder.Icon(root, "Recipe Glow", "Glow", top, new Vector2(300f), new Vector2(0f, -115f));
+        var halo = UIFactory.Icon(root, "Recipe Glow", "Glow", top, new Vector2(300f), new Vector2(0f, -115f));
         halo.Color = new Color(1f, 0.85f, 0.55f, 0.6f);
-        var preview = ScreenBuilder.Icon(root, "Recipe Picture", ScreenArt.STAR, top, new Vector2(170f), new Vector2(0f, -115f));
+        var preview = UIFactory.Icon(root, "Recipe Picture", ScreenArt.STAR, top, new Vector2(170f), new Vector2(0f, -115f));
         page.requirementsResultImage = preview;
 
         var moves = UIFactory.CreatePanel("Moves Panel", root, ScreenArt.PanelColor, topRight, new Vector2(300f, 140f), new Vector2(-190f, -115f));
         moves.RaycastTarget = false;
-        ScreenBuilder.Icon(moves.Transform, "Moves Icon", ScreenArt.MOVES, new Vector2(0f, 0.5f), new Vector2(110f), new Vector2(80f, 0f));
+        UIFactory.Icon(moves.Transform, "Moves Icon", ScreenArt.MOVES, new Vector2(0f, 0.5f), new Vector2(110f), new Vector2(80f, 0f));
         var movesLeft = UIFactory.CreateLabel("Moves Left", moves.Transform, "", 88f, ScreenArt.TitleColor, new Vector2(0.5f), new Vector2(170f, 120f), new Vector2(55f, 0f));
         movesLeft.WordWrap = false;
         page.movesLeft = movesLeft;
+        page.movesPanel = moves.RectTransform;
 
         var row = SceneObject.CreateUI("Requirements", root).RectTransform!;
-        UIFactory.Place(row, top, new Vector2(900f, 150f), new Vector2(0f, -450f));
+        UIFactory.Place(row, top, new Vector2(900f, 150f), new Vector2(0f, -440f));
         page.requirementsParent = row;
+        StageChainView.Create(root, row, top, new Vector2(0f, -650f), showHighestByDefault: false);
 
         var combo = UIFactory.CreateLabel("Combo Text", root, "", 170f, ScreenArt.AccentColor, new Vector2(0.5f, 0.62f), new Vector2(700f, 220f));
         combo.WordWrap = false;
@@ -107,31 +121,25 @@ public static class GameScreens
 
         page.AddFlyingObjects();
         UILevelQuitPopUp.Create(page);
-
-        // The level number shows in the exit pop-up, under its question.
-        var window = page.exitPopUp!.Transform.GetChild(1);
-        var levelText = UIFactory.CreateLabel("Level Text", window, "", 60f, ScreenArt.SoftTextColor, new Vector2(0.5f, 1f), new Vector2(600f, 80f), new Vector2(0f, -225f));
-        levelText.WordWrap = false;
-        page.levelText = levelText;
         return page;
     }
 
     private static UIMainMenu BuildMainMenu(RectTransform parent, LevelDatabase levels)
     {
-        var page = ScreenBuilder.Page<UIMainMenu>(parent, "Main Menu");
+        var page = UIFactory.Page<UIMainMenu>(parent, "Main Menu");
         var root = page.Transform;
 
         var coins = CurrencyUIPanelSimple.Create(root, CurrencyType.Coin);
         var coinsRect = (RectTransform)coins.Transform;
-        ScreenBuilder.Pin(coinsRect, new Vector2(0f, 1f), new Vector2(36f, -50f));
+        UIFactory.Pin(coinsRect, new Vector2(0f, 1f), new Vector2(36f, -50f));
         page.coinsPanel = coins;
         page.coinsLabelScalable = new UIScalableObject(coinsRect);
 
-        var store = ScreenBuilder.RoundButton(root, "Store Button", ScreenArt.COIN, null, ScreenArt.AccentColor, new Vector2(1f, 0.8f), 200f, new Vector2(-140f, 0f));
+        var store = UIFactory.RoundButton(root, "Store Button", ScreenArt.COIN, null, ScreenArt.AccentColor, new Vector2(1f, 0.8f), 200f, new Vector2(-140f, 0f));
         UIFactory.CreateLabel("Caption", store.Transform, "STORE", 50f, ScreenArt.TitleColor, new Vector2(0.5f, 0f), new Vector2(240f, 70f), new Vector2(0f, -30f)).WordWrap = false;
         page.storeButton = new UIMainMenuButton(store);
 
-        var play = ScreenBuilder.TextButton(root, "Tap To Play", "TAP TO PLAY", 100f, ScreenArt.AccentColor, new Vector2(0.5f, 0.3f), new Vector2(860f, 230f));
+        var play = UIFactory.TextButton(root, "Tap To Play", "TAP TO PLAY", 100f, ScreenArt.AccentColor, new Vector2(0.5f, 0.3f), new Vector2(860f, 230f));
         page.tapToPlayButton = play;
         page.tapToPlayRect = (RectTransform)play.Transform;
 
@@ -141,7 +149,7 @@ public static class GameScreens
 
         var indicator = LivesIndicator.Create(root, addLives);
         AddClicks(addLives, indicator);
-        ScreenBuilder.Pin((RectTransform)indicator.Transform, new Vector2(1f, 1f), new Vector2(-36f, -40f));
+        UIFactory.Pin((RectTransform)indicator.Transform, new Vector2(1f, 1f), new Vector2(-36f, -40f));
 
         // The pop-ups stay above the indicator.
         page.levelPopUp.Transform.SetAsLastSibling();
@@ -152,94 +160,97 @@ public static class GameScreens
 
     private static UIComplete BuildComplete(RectTransform parent, LevelDatabase levels)
     {
-        var page = ScreenBuilder.Page<UIComplete>(parent, "Complete Page");
+        var page = UIFactory.Page<UIComplete>(parent, "Complete Page");
         page.levels = levels;
-        var content = UIFactory.CreateStretched("Content", page.Transform);
-        page.backgroundFade = ScreenBuilder.Fade(content.SceneObject);
-        ScreenBuilder.Dim(content);
+        var content = ResultContent(page.Transform, out page.backgroundFade);
 
-        var title = ScreenBuilder.Title(content, "Level Complete", "LEVEL COMPLETE!", 118f, ScreenArt.AccentColor, new Vector2(0.5f, 0.8f), new Vector2(1000f, 170f));
-        var titleRoot = ScreenBuilder.TitleRoot(title);
-        for (var i = 0; i < 3; i++)
+        var title = UIFactory.Title(content, "Level Complete", "LEVEL COMPLETE!", 118f, ScreenArt.AccentColor, new Vector2(0.5f, 0.77f), new Vector2(1000f, 170f));
+        var titleRoot = UIFactory.TitleRoot(title);
+        page.stars = new Image[LevelStars.MAX_STARS];
+        for (var i = 0; i < page.stars.Length; i++)
         {
-            var star = ScreenBuilder.Icon(titleRoot, "Star " + i, ScreenArt.STAR, new Vector2(0.5f), new Vector2(i == 1 ? 170f : 130f), new Vector2((i - 1) * 190f, i == 1 ? 175f : 150f));
+            var star = UIFactory.Icon(titleRoot, "Star " + i, ScreenArt.STAR, new Vector2(0.5f), new Vector2(i == 1 ? 170f : 130f), new Vector2((i - 1) * 190f, i == 1 ? 175f : 150f));
             star.SceneObject.Transform.SetAsFirstSibling();
+            page.stars[i] = star;
         }
 
+        page.starsText = UIFactory.Line("Stars Text", titleRoot, "", 54f, ScreenArt.SoftTextColor, new Vector2(0.5f), new Vector2(900f, 80f), new Vector2(0f, -110f));
         page.levelCompleteLabel = new UIScalableObject(titleRoot);
 
-        var halo = ScreenBuilder.Icon(content, "Result Glow", "Glow", new Vector2(0.5f, 0.62f), new Vector2(520f));
+        var halo = UIFactory.Icon(content, "Result Glow", "Glow", new Vector2(0.5f, 0.62f), new Vector2(520f));
         halo.Color = new Color(1f, 0.85f, 0.55f, 0.7f);
-        page.resultImage = ScreenBuilder.Icon(content, "Result", ScreenArt.STAR, new Vector2(0.5f, 0.62f), new Vector2(300f));
+        page.resultImage = UIFactory.Icon(content, "Result", ScreenArt.STAR, new Vector2(0.5f, 0.62f), new Vector2(300f));
 
         var reward = SceneObject.CreateUI("Reward", content).RectTransform!;
         UIFactory.Place(reward, new Vector2(0.5f, 0.47f), new Vector2(520f, 170f));
-        ScreenBuilder.Icon(reward, "Coin", ScreenArt.COIN, new Vector2(0f, 0.5f), new Vector2(150f), new Vector2(90f, 0f));
-        page.rewardAmountText = ScreenBuilder.Title(reward, "Amount", "+0", 120f, ScreenArt.TitleColor, new Vector2(0.5f), new Vector2(340f, 160f), new Vector2(80f, 0f));
+        UIFactory.Icon(reward, "Coin", ScreenArt.COIN, new Vector2(0f, 0.5f), new Vector2(150f), new Vector2(90f, 0f));
+        page.rewardAmountText = UIFactory.Title(reward, "Amount", "+0", 120f, ScreenArt.TitleColor, new Vector2(0.5f), new Vector2(340f, 160f), new Vector2(80f, 0f));
         page.rewardLabel = new UIScalableObject(reward);
 
-        var multiply = ScreenBuilder.TextButton(content, "Multiply Button", "x3 COINS", 84f, ScreenArt.RewardColor, new Vector2(0.5f, 0.34f), new Vector2(700f, 180f));
-        AddVideoMark(multiply);
+        var multiply = UIFactory.TextButton(content, "Multiply Button", "x3 COINS", 84f, ScreenArt.RewardColor, new Vector2(0.5f, 0.34f), new Vector2(700f, 180f));
+        UIFactory.VideoBadge(multiply);
         page.multiplyRewardButton = multiply;
         page.multiplyRewardButtonFade = GatedFade(multiply.SceneObject);
-        var noThanks = ScreenBuilder.TextButton(content, "No Thanks Button", "COLLECT", 84f, ScreenArt.RewardColor, new Vector2(0.5f, 0.34f), new Vector2(700f, 180f));
+        var noThanks = UIFactory.TextButton(content, "No Thanks Button", "COLLECT", 84f, ScreenArt.RewardColor, new Vector2(0.5f, 0.34f), new Vector2(700f, 180f));
         page.noThanksButton = noThanks;
         page.noThanksButtonText = GatedFade(noThanks.SceneObject);
-        var next = ScreenBuilder.TextButton(content, "Continue Button", "CONTINUE", 84f, ScreenArt.AccentColor, new Vector2(0.5f, 0.22f), new Vector2(640f, 180f));
+        var next = UIFactory.TextButton(content, "Continue Button", "CONTINUE", 84f, ScreenArt.AccentColor, new Vector2(0.5f, 0.22f), new Vector2(640f, 180f));
         page.continueButton = next;
         page.continueButtonFade = GatedFade(next.SceneObject);
-        page.quitInMenuButton = ScreenBuilder.TextButton(content, "Home Button", "HOME", 64f, ScreenArt.SecondaryColor, new Vector2(0.5f, 0.12f), new Vector2(420f, 130f));
+        page.quitInMenuButton = UIFactory.TextButton(content, "Home Button", "HOME", 64f, ScreenArt.SecondaryColor, new Vector2(0.5f, 0.12f), new Vector2(420f, 130f));
 
         var coins = CurrencyUIPanelSimple.Create(content, CurrencyType.Coin, withAddButton: false);
-        ScreenBuilder.Pin((RectTransform)coins.Transform, new Vector2(0f, 1f), new Vector2(36f, -50f));
+        UIFactory.Pin((RectTransform)coins.Transform, new Vector2(0f, 1f), new Vector2(36f, -50f));
         page.currencyPanel = coins;
         return page;
     }
 
     private static UIGameOver BuildGameOver(RectTransform parent, LevelDatabase levels)
     {
-        var page = ScreenBuilder.Page<UIGameOver>(parent, "Game Over Page");
+        var page = UIFactory.Page<UIGameOver>(parent, "Game Over Page");
         page.levels = levels;
-        var content = UIFactory.CreateStretched("Content", page.Transform);
-        page.backgroundFade = ScreenBuilder.Fade(content.SceneObject);
-        ScreenBuilder.Dim(content);
+        var content = ResultContent(page.Transform, out page.backgroundFade);
 
-        var title = ScreenBuilder.Title(content, "Level Failed", "LEVEL FAILED", 124f, ScreenArt.LeaveColor, new Vector2(0.5f, 0.78f), new Vector2(1000f, 170f));
-        page.levelFailed = new UIScalableObject(ScreenBuilder.TitleRoot(title));
-        UIFactory.CreateLabel("Results Caption", content, "YOUR RECIPE", 54f, ScreenArt.SoftTextColor, new Vector2(0.5f, 0.68f), new Vector2(800f, 80f)).WordWrap = false;
+        var title = UIFactory.Title(content, "Level Failed", "LEVEL FAILED", 124f, ScreenArt.LeaveColor, new Vector2(0.5f, 0.78f), new Vector2(1000f, 170f));
+        page.levelFailed = new UIScalableObject(UIFactory.TitleRoot(title));
+        UIFactory.CreateLabel("Results Caption", content, "YOUR RECIPE", 54f, ScreenArt.SoftTextColor, new Vector2(0.5f, 0.69f), new Vector2(800f, 80f)).WordWrap = false;
 
         var results = SceneObject.CreateUI("Results", content).RectTransform!;
-        UIFactory.Place(results, new Vector2(0.5f, 0.6f), new Vector2(900f, 160f));
+        UIFactory.Place(results, new Vector2(0.5f, 0.62f), new Vector2(900f, 160f));
+        results.LocalScale = new Vector3(1.25f);
         page.levelResultsHolder = results;
+        StageChainView.Create(content, results, new Vector2(0.5f, 0.62f), new Vector2(0f, -205f), showHighestByDefault: false);
 
         var addLives = AddLivesPanel.Create(content);
         page.addLivesPanel = addLives;
         var indicator = LivesIndicator.Create(content, addLives);
         AddClicks(addLives, indicator);
-        UIFactory.Place((RectTransform)indicator.Transform, new Vector2(0.5f, 0.46f), LivesIndicator.DEFAULT_SIZE);
+        UIFactory.Place((RectTransform)indicator.Transform, new Vector2(0.5f, 0.405f), LivesIndicator.DEFAULT_SIZE);
         page.livesIndicator = indicator;
 
-        var retry = ScreenBuilder.TextButton(content, "Try Again Button", "TRY AGAIN", 92f, ScreenArt.AccentColor, new Vector2(0.5f, 0.31f), new Vector2(680f, 200f));
+        var retry = UIFactory.TextButton(content, "Try Again Button", "TRY AGAIN", 92f, ScreenArt.AccentColor, new Vector2(0.5f, 0.3f), new Vector2(680f, 200f));
         page.tryAgainButton = retry;
         page.tryAgainButtonScalable = new UIScalableObject((RectTransform)retry.Transform);
-        page.quitInMenuButton = ScreenBuilder.TextButton(content, "Home Button", "HOME", 64f, ScreenArt.SecondaryColor, new Vector2(0.5f, 0.18f), new Vector2(420f, 130f));
+        page.quitInMenuButton = UIFactory.TextButton(content, "Home Button", "HOME", 64f, ScreenArt.SecondaryColor, new Vector2(0.5f, 0.18f), new Vector2(420f, 130f));
         addLives.Transform.SetAsLastSibling();
         return page;
     }
 
-    private static UIFade GatedFade(SceneObject obj)
+    // A result page's layer that fades in and out as a whole. Its backdrop covers the field whole, so the
+    // field's bubbles and their sparkles do not show through the results.
+    private static RectTransform ResultContent(Transform page, out UIFade fade)
     {
-        var fade = ScreenBuilder.Fade(obj);
-        obj.AddComponent<FadeInteraction>();
-        return fade;
+        var content = UIFactory.CreateStretched("Content", page);
+        fade = UIFactory.Fade(content.SceneObject);
+        var backdrop = UIFactory.CreateFullScreenImage("Backdrop", content, ScreenArt.ResultBackdropColor);
+        backdrop.Sprite = ScreenArt.Get(ScreenArt.MENU_BACKGROUND);
+        return content;
     }
 
-    // A small "play" triangle badge in the corner: this button shows a video.
-    private static void AddVideoMark(Button button)
+    private static UIFade GatedFade(SceneObject obj)
     {
-        var badge = UIFactory.CreateImage("Video Badge", button.Transform, ScreenArt.LeaveColor, new Vector2(1f, 1f), new Vector2(90f), new Vector2(-10f, -10f));
-        badge.Sprite = ScreenArt.Get(ScreenArt.BUTTON);
-        badge.RaycastTarget = false;
-        UIFactory.CreateLabel("Play", badge.Transform, "▶", 44f, Color.White, new Vector2(0.5f), new Vector2(90f), new Vector2(4f, 2f)).WordWrap = false;
+        var fade = UIFactory.Fade(obj);
+        obj.AddComponent<FadeInteraction>();
+        return fade;
     }
 }

@@ -12,6 +12,7 @@ namespace Korvana.Glimmix;
 public static class ScreenArt
 {
     public const string PANEL = "Panel";
+    public const string BUBBLE = "Bubble";
     public const string BUTTON = "Button";
     public const string COIN = "Coin";
     public const string HEART = "Heart";
@@ -26,6 +27,9 @@ public static class ScreenArt
 
     /// <summary>Dimmed layer behind pop-ups and result pages.</summary>
     public static readonly Color DimColor = new(0.05f, 0.03f, 0.12f, 0.78f);
+
+    /// <summary>Tint of the menu's picture behind the result pages: deep violet, opaque.</summary>
+    public static readonly Color ResultBackdropColor = new(0.3f, 0.24f, 0.52f, 1f);
 
     /// <summary>Warm gold of the main actions (play, continue).</summary>
     public static readonly Color AccentColor = new(1f, 0.78f, 0.36f, 1f);

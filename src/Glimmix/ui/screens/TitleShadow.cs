@@ -3,7 +3,7 @@ using Korvana.Engine.UI;
 
 namespace Korvana.Glimmix;
 
-/// <summary>Keeps a title's drop shadow (drawn under it) on the title's text and fades it with the title.</summary>
+/// <summary>Keeps a title's drop shadow (drawn under it) on the title's text, fades it with the title and hides it with it.</summary>
 public sealed class TitleShadow : Behaviour
 {
     public TextLabel? shadow;
@@ -33,6 +33,6 @@ public sealed class TitleShadow : Behaviour
         var color = shadow.Color;
         color.A = shadowAlpha * title.Color.A;
         shadow.Color = color;
-        shadow.Enabled = title.Enabled;
+        shadow.Enabled = title.Enabled && title.SceneObject.ActiveSelf;
     }
 }

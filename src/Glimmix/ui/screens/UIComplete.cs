@@ -40,6 +40,12 @@ public sealed class UIComplete : UIPage
     public Button? continueButton;
     public Button? quitInMenuButton;
 
+    /// <summary>The three stars over the title, lit by <see cref="LevelStars"/> for the turns left.</summary>
+    public Image[] stars = [];
+
+    /// <summary>The line under the title: turns left and whether the stars beat the level's best.</summary>
+    public TextLabel? starsText;
+
     /// <summary>Where the completed level's recipe and reward are read from.</summary>
     [NotCopied]
     public LevelDatabase? levels;
@@ -67,6 +73,12 @@ public sealed class UIComplete : UIPage
 
     /// <summary>The reward of the level being shown (the base, before a video).</summary>
     public int CurrentReward => currentReward;
+
+    /// <summary>Stars earned by the completion being shown.</summary>
+    public int EarnedStars { get; private set; }
+
+    /// <summary>Colour of a star not earned.</summary>
+    public static readonly Color UnlitStarColor = new(0.3f, 0.26f, 0.46f, 0.95f);
 
     public override void Initialise()
     {
@@ -104,6 +116,7 @@ public sealed class UIComplete : UIPage
             resultImage.Sprite = ScreenArt.RecipePreview(level) ?? ScreenArt.Get(ScreenArt.STAR);
         }
 
+        ShowStars();
         continueButtonFade.Show(0.3f);
         currentReward = level?.CoinsReward ?? 0;
         ShowRewardLabel(currentReward, false, COUNT_DURATION, OnRewardCounted);
@@ -208,6 +221,24 @@ public sealed class UIComplete : UIPage
         }
 
         FloatingCloud.SpawnCurrency(coinsHash, from, to, CLOUD_COINS, null, Arrived);
+    }
+
+    // Stars for the turns left, booked as the level's best when they beat it.
+    private void ShowStars()
+    {
+        var left = LevelController.TurnsLeft;
+        EarnedStars = LevelStars.For(left, LevelController.TurnsLimit);
+        var best = LevelStars.Record(SaveController.LevelId, EarnedStars);
+        for (var i = 0; i < stars.Length; i++)
+        {
+            stars[i].Color = i < EarnedStars ? Color.White : UnlitStarColor;
+        }
+
+        if (starsText != null)
+        {
+            var turns = left == 1 ? "1 turn left" : left.ToString(CultureInfo.InvariantCulture) + " turns left";
+            starsText.Text = best && EarnedStars == LevelStars.MAX_STARS ? turns + " · PERFECT!" : best ? turns + " · NEW BEST!" : turns;
+        }
     }
 
     private void ShowMultiplyButton() => multiplyRewardButtonFade.Show(BUTTON_FADE_DURATION);

@@ -58,8 +58,8 @@ public sealed class UILevelNumberText : Behaviour
     /// <summary>Builds the hidden caption under <paramref name="parent"/>, centred at <paramref name="anchor"/> moved by <paramref name="offset"/>.</summary>
     public static UILevelNumberText Create(Transform parent, Vector2 anchor, Vector2 offset)
     {
-        var label = ScreenBuilder.Title(parent, "Level Caption", "", 92f, ScreenArt.TitleColor, anchor, new Vector2(640f, 130f), offset);
-        var root = ScreenBuilder.TitleRoot(label);
+        var label = UIFactory.Title(parent, "Level Caption", "", 92f, ScreenArt.TitleColor, anchor, new Vector2(640f, 130f), offset);
+        var root = UIFactory.TitleRoot(label);
         root.SceneObject.SetActive(false);
         var caption = root.SceneObject.AddComponent<UILevelNumberText>();
         caption.text = label;
@@ -79,6 +79,9 @@ public sealed class UILevelNumberText : Behaviour
             return;
         }
 
+        // The saved level may have moved on while the caption was away (a completed level): it names the
+        // level that playing on opens.
+        caption.Redraw();
         State.IsDisplayed = true;
         caption.isHiding = false;
         caption.text.Enabled = true;

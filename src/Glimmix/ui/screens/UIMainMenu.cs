@@ -114,6 +114,16 @@ public sealed class UIMainMenu : UIPage
         storeButton.Init(STORE_AD_RIGHT_OFFSET_X);
         storeButton.Hide(true);
         tapToPlayButton?.OnClick.AddListener(TapToPlayButtonTemp);
+        if (levelPopUp != null)
+        {
+            levelPopUp.ShownChanged += OnPopUpShown;
+        }
+
+        if (addLivesPanel != null)
+        {
+            addLivesPanel.ShownChanged += OnPopUpShown;
+        }
+
         coinsLabelScalable.Hide(true);
         if (indicator != null)
         {
@@ -265,6 +275,19 @@ public sealed class UIMainMenu : UIPage
         UIController.OnPageClosedEvent -= storeClosed;
         UIController.OnPageClosedEvent += storeClosed;
         UIController.ShowPage(storePage);
+    }
+
+    // A pop-up over the menu has the play button tucked away, so nothing pokes out from under its window.
+    private void OnPopUpShown(bool shown)
+    {
+        if (shown)
+        {
+            HideTapToPlayText(false);
+        }
+        else if (isPageDisplayed && levelPopUp?.IsShown != true && addLivesPanel?.IsShown != true)
+        {
+            ShowTapToPlay(false);
+        }
     }
 
     private void StartPingPong()

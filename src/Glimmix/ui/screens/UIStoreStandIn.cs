@@ -42,17 +42,17 @@ public sealed class UIStoreStandIn : UIPage
     /// <summary>Builds the page under <paramref name="parent"/>.</summary>
     public static UIStoreStandIn Create(Transform parent)
     {
-        var page = ScreenBuilder.Page<UIStoreStandIn>(parent, "Store Page");
+        var page = UIFactory.Page<UIStoreStandIn>(parent, "Store Page");
         var root = page.Transform;
-        ScreenBuilder.Dim(root);
-        var window = ScreenBuilder.Window(root, "Window", new Vector2(0.5f, 0.5f), new Vector2(900f, 1100f));
+        UIFactory.Dim(root);
+        var window = UIFactory.Window(root, "Window", new Vector2(0.5f, 0.5f), new Vector2(900f, 1100f));
         var top = new Vector2(0.5f, 1f);
-        ScreenBuilder.Title(window.Transform, "Title", "STORE", 120f, ScreenArt.TitleColor, top, new Vector2(700f, 160f), new Vector2(0f, -140f));
+        UIFactory.Title(window.Transform, "Title", "STORE", 120f, ScreenArt.TitleColor, top, new Vector2(700f, 160f), new Vector2(0f, -140f));
         var coins = CurrencyUIPanelSimple.Create(window.Transform, CurrencyType.Coin, withAddButton: false);
         UIFactory.Place(coins.RectTransform ?? (RectTransform)coins.Transform, top, CurrencyUIPanelSimple.DEFAULT_SIZE, new Vector2(0f, -320f));
-        ScreenBuilder.Icon(window.Transform, "Coins", ScreenArt.COIN, top, new Vector2(260f), new Vector2(0f, -570f));
+        UIFactory.Icon(window.Transform, "Coins", ScreenArt.COIN, top, new Vector2(260f), new Vector2(0f, -570f));
         UIFactory.CreateLabel("Note", window.Transform, "Offers are on their way.\nEarn coins by completing levels!", 54f, ScreenArt.SoftTextColor, top, new Vector2(780f, 200f), new Vector2(0f, -810f));
-        page.closeButton = ScreenBuilder.RoundButton(window.Transform, "Close", ScreenArt.CROSS, null, ScreenArt.LeaveColor, new Vector2(1f, 1f), 130f, new Vector2(-30f, -30f));
+        page.closeButton = UIFactory.CloseButton(window.Transform, "Close");
         page.coinsUI = coins;
         return page;
     }

@@ -23,7 +23,7 @@ public static class SettingsSetup
     {
         var container = Container(parent, "In Game Settings", new Vector2(0f, 1f));
         var panel = container.SceneObject.AddComponent<InGameSettingsPanel>();
-        var exit = ScreenBuilder.RoundButton(container, "Exit Button", ScreenArt.CROSS, null, ScreenArt.SecondaryColor, new Vector2(0.5f), BUTTON_DIAMETER);
+        var exit = UIFactory.RoundButton(container, "Exit Button", ScreenArt.CROSS, null, ScreenArt.SecondaryColor, new Vector2(0.5f), BUTTON_DIAMETER);
         var exitButton = exit.SceneObject.AddComponent<InGameSettingsExitButton>();
         exitButton.button = exit;
         exitButton.gamePage = page;
@@ -70,7 +70,7 @@ public static class SettingsSetup
         };
         foreach (var link in data.links)
         {
-            var round = ScreenBuilder.RoundButton(container, link.Caption + " Link", LINK, null, ScreenArt.SecondaryColor, new Vector2(0.5f), BUTTON_DIAMETER);
+            var round = UIFactory.RoundButton(container, link.Caption + " Link", LINK, null, ScreenArt.SecondaryColor, new Vector2(0.5f), BUTTON_DIAMETER);
             var button = round.SceneObject.AddComponent<SettingsLinkButton>();
             button.button = round;
             button.isActive = link.Active;
@@ -87,7 +87,7 @@ public static class SettingsSetup
         panel.settingsButtonsInfo = buttons.ToArray();
 
         // The settings button is drawn over its column, which slides out from under it.
-        var main = ScreenBuilder.RoundButton(container, "Settings Button", GEAR, null, ScreenArt.SecondaryColor, new Vector2(0.5f), MAIN_DIAMETER, mainPosition);
+        var main = UIFactory.RoundButton(container, "Settings Button", GEAR, null, ScreenArt.SecondaryColor, new Vector2(0.5f), MAIN_DIAMETER, mainPosition);
         main.Transform.LocalScale = Vector3.Zero;
         panel.mainButton = main;
         panel.mainRect = new UIScalableObject((RectTransform)main.Transform);
@@ -95,7 +95,7 @@ public static class SettingsSetup
 
     private static T Toggle<T>(RectTransform container, string name, string on, string off) where T : SettingsToggleButton, new()
     {
-        var round = ScreenBuilder.RoundButton(container, name, on, null, ScreenArt.SecondaryColor, new Vector2(0.5f), BUTTON_DIAMETER);
+        var round = UIFactory.RoundButton(container, name, on, null, ScreenArt.SecondaryColor, new Vector2(0.5f), BUTTON_DIAMETER);
         var toggle = round.SceneObject.AddComponent<T>();
         toggle.button = round;
         toggle.imageRef = round.Transform.GetChild(0).GetComponent<Engine.UI.Image>();

@@ -38,12 +38,12 @@ public static class TutorialSetup
         var pointer = hand.SceneObject.AddComponent<PointerBehavior>();
         canvasController.pointerAnimator = pointer;
 
-        var ring = ScreenBuilder.Icon(hand, "Press Ring", "Glow", new Vector2(0.5f), new Vector2(170f));
+        var ring = UIFactory.Icon(hand, "Press Ring", "Glow", new Vector2(0.5f), new Vector2(170f));
         ring.Color = new Color(1f, 0.95f, 0.7f, 0f);
         ring.RaycastTarget = false;
         pointer.pressRing = ring;
 
-        var picture = ScreenBuilder.Icon(hand, "Hand", "Hand", new Vector2(0.5f), HandSize);
+        var picture = UIFactory.Icon(hand, "Hand", "Hand", new Vector2(0.5f), HandSize);
         var tip = ObjectArt.HandFingertip / new Vector2(160f, 200f);
         picture.RectTransform.AnchoredPosition = new Vector2((0.5f - tip.X) * HandSize.X, (tip.Y - 0.5f) * HandSize.Y);
         picture.RaycastTarget = false;

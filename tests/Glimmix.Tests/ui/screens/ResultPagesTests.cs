@@ -127,7 +127,7 @@ public class ResultPagesTests
     [Theory]
     [InlineData(true, -1)]
     [InlineData(false, 0)]
-    public void Leaving_a_level_from_the_exit_pop_up_costs_a_life_only_when_the_lives_are_full(bool full, int livesChange)
+    public void Leaving_a_level_from_the_exit_pop_up_costs_a_life_only_when_the_lives_are_full_and_says_what_it_costs(bool full, int livesChange)
     {
         using var game = new GameRunFixture();
         PageTrafficTests.StartLevel(game);
@@ -138,7 +138,8 @@ public class ResultPagesTests
         Assert.True(game.Game.IsExitPopUpShown);
         Assert.False(LevelController.IsGameplayActive);
         var popUp = game.Game.exitPopUp!.GetComponent<UILevelQuitPopUp>()!;
-        Assert.Equal(full, popUp.lifeWarning!.ActiveSelf);
+        Assert.True(popUp.lifeWarning!.ActiveSelf);
+        Assert.Equal(full ? UILevelQuitPopUp.COSTS_A_LIFE : UILevelQuitPopUp.LIFE_NOT_RETURNED, popUp.warningText!.Text);
         game.RunSeconds(0.5f);
         game.Press(popUp.confirmButton!);
         game.RunSeconds(1f);
