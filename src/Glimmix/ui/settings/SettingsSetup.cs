@@ -4,7 +4,7 @@ using Korvana.Engine.UI;
 
 namespace Korvana.Glimmix;
 
-/// <summary>Builds the settings panels: the game page's (top left, its column growing down) and the main menu's (bottom left, growing up).</summary>
+/// <summary>Builds the settings panels of the game page and of the main menu: a settings button on the left with its column growing down.</summary>
 public static class SettingsSetup
 {
     public const string SOUND_ON = "SoundOn", SOUND_OFF = "SoundOff", VIBRATION_ON = "VibrationOn", VIBRATION_OFF = "VibrationOff", GEAR = "Gear", LINK = "Link", MOTION_CALM = "MotionCalm", MOTION_FULL = "MotionFull";
@@ -32,12 +32,18 @@ public static class SettingsSetup
         return panel;
     }
 
-    /// <summary>The main menu's panel: the settings button in the lower left corner, sound, vibration and links above it.</summary>
+    /// <summary>How far below the top the menu's settings button stands: under the coin counter, design units.</summary>
+    public const float MENU_TOP_OFFSET = 250f;
+
+    /// <summary>
+    /// The main menu's panel: the settings button on the left under the coin counter, sound, vibration, reduced
+    /// motion and links under it, clear of the title and of the tap-to-play button.
+    /// </summary>
     public static SettingsPanel BuildMenu(Transform parent, SettingsData data)
     {
-        var container = Container(parent, "Menu Settings", Vector2.Zero);
+        var container = Container(parent, "Menu Settings", new Vector2(0f, 1f));
         var panel = container.SceneObject.AddComponent<SettingsPanel>();
-        Fill(panel, container, data, null, new Vector2(CORNER_INSET, CORNER_INSET), down: false);
+        Fill(panel, container, data, null, new Vector2(CORNER_INSET, -MENU_TOP_OFFSET), down: true);
         container.SceneObject.SetActive(true);
         return panel;
     }
