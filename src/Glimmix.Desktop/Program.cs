@@ -62,6 +62,7 @@ else
 // finds its art ready instead of painting it in the frame it loads (a picture asked for before it is
 // done waits for it; painting depends only on the picture's name, so the pictures are the same).
 _ = System.Threading.Tasks.Task.Run(static () => Korvana.Glimmix.Content.ArtLibrary.Shared.BuildAll());
+_ = System.Threading.Tasks.Task.Run(static () => Korvana.Map.MapArt.PaintAll(Korvana.Map.MapLayout.Default));
 
 using (var game = new DesktopGame(host, options)
 {

@@ -52,6 +52,7 @@ public sealed class DesktopGame : Game
     private long statsTextAt;
     private int statsTextFrames;
     private SdlMouse? sdlMouse;
+    private int lastWheel;
     private bool captureWarned;
 
     public DesktopGame(GameHost host, DesktopOptions options)
@@ -291,6 +292,15 @@ public sealed class DesktopGame : Game
             var mouse = Mouse.GetState();
             pointer.Poll(input, new Num.Vector2(mouse.X, mouse.Y), mouse.LeftButton == ButtonState.Pressed, IsActive, View);
         }
+
+        // MonoGame counts the wheel in steps of 120 per notch.
+        var wheel = Mouse.GetState().ScrollWheelValue;
+        if (IsActive && wheel != lastWheel)
+        {
+            input.ReportScroll((wheel - lastWheel) / 120f);
+        }
+
+        lastWheel = wheel;
 
         var keys = Keyboard.GetState();
         var horizontal = (Held(keys, Keys.Right, Keys.D) ? 1f : 0f) - (Held(keys, Keys.Left, Keys.A) ? 1f : 0f);

@@ -35,6 +35,7 @@ public sealed partial class NamespaceLayoutTests
         ("powerups", "Korvana.Glimmix"),
         ("progression", "Korvana"),
         ("progression/map", "Korvana.Map"),
+        ("progression/map/buttons", "Korvana"),
         ("progression/store", "Korvana.IAPStore"),
         ("ui", "Korvana.Glimmix"),
         ("ui/pages", "Korvana"),

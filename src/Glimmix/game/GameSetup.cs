@@ -65,7 +65,9 @@ public static class GameSetup
         TutorialSetup.Build(holder);
         holder.AddComponent<DesktopManners>();
 
-        return GameScreens.Build(context, levels);
+        var pages = GameScreens.Build(context, levels);
+        Map.MapBuilder.Build(holder, context.MainCanvas, pages.MainMenu);
+        return pages;
     }
 
     private static void CreateCamera()

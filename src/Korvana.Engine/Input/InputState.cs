@@ -35,6 +35,7 @@ public sealed class InputState
     private bool reportedDown;
     private bool down;
     private Vector2 position;
+    private float pendingScroll;
 
     internal InputState()
     {
@@ -108,6 +109,12 @@ public sealed class InputState
         pending.Add(new PointerEvent(PointerEventKind.Up, position));
     }
 
+    /// <summary>Reports mouse-wheel notches turned (positive: away from the player, scrolling up); they add up until the next frame.</summary>
+    public void ReportScroll(float notches) => pendingScroll += notches;
+
+    /// <summary>Wheel notches turned since the last frame (positive: scrolling up).</summary>
+    public float ScrollDelta { get; private set; }
+
     /// <summary>Sets an axis value; it is clamped to −1..1.</summary>
     public void ReportAxis(string name, float value) => axes[name] = Math.Clamp(value, -1f, 1f);
 
@@ -133,6 +140,8 @@ public sealed class InputState
         }
 
         pendingButtons.Clear();
+        ScrollDelta = pendingScroll;
+        pendingScroll = 0f;
         var transitionTaken = false;
         var taken = 0;
         for (; taken < pending.Count; taken++)

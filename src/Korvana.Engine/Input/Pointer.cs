@@ -18,6 +18,9 @@ public static class Pointer
     /// <summary>True when this frame's press landed on an interactable interface widget.</summary>
     public static bool PressTakenByInterface => State.PressConsumed;
 
+    /// <summary>Mouse-wheel notches turned since the last frame (positive: scrolling up).</summary>
+    public static float ScrollDelta => State.ScrollDelta;
+
     public static float GetAxis(string name) => State.GetAxis(name);
 
     /// <summary>Whether the named button (such as <see cref="InputState.CANCEL"/>) was pressed for this frame.</summary>

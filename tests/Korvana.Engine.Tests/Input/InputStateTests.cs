@@ -85,4 +85,18 @@ public sealed class InputStateTests
         host.Run(1, 0.02f);
         Assert.False(host.Input.GetButtonDown(Korvana.Engine.Input.InputState.CANCEL));
     }
+
+    [Fact]
+    public void Wheel_notches_add_up_until_the_next_frame_and_count_in_that_frame_only()
+    {
+        using var host = new GameHost();
+        host.Input.ReportScroll(1f);
+        host.Input.ReportScroll(2f);
+        host.Input.ReportScroll(-0.5f);
+
+        host.Tick(1f / 60f);
+        Assert.Equal(2.5f, host.Input.ScrollDelta);
+        host.Tick(1f / 60f);
+        Assert.Equal(0f, host.Input.ScrollDelta);
+    }
 }

@@ -153,7 +153,7 @@ public sealed class GameController : Behaviour
         GameLoading.MarkAsReadyToHide();
     }
 
-    // In the order the scripts holder lists them. Floating texts, the map and the power-ups are not
+    // In the order the scripts holder lists them. Floating texts and the power-ups are not
     // built yet: their absence is noted at information level, since it is no fault of the running game.
     private void ReportMissingParts()
     {
@@ -163,7 +163,7 @@ public sealed class GameController : Behaviour
         ReportMissing(Level != null, "LevelController");
         ReportMissing(trajectory != null, "TrajectoryController");
         ReportMissing(GetComponent<TutorialController>() != null, "TutorialController");
-        ReportMissing(Map != null, "MapBehavior", builtYet: false);
+        ReportMissing(Map != null, "MapBehavior");
         ReportMissing(false, "PUController", builtYet: false);
     }
 

@@ -77,6 +77,14 @@ public sealed class DesktopManners : Behaviour
             return "";
         }
 
+        // The store opens over the menu and over the game page (a power-up bought without enough coins).
+        var store = UIController.HasPage(typeof(IAPStore.IAPStoreUI)) ? UIController.GetPage<IAPStore.IAPStoreUI>() : null;
+        if (store != null && store.IsPageDisplayed)
+        {
+            store.OnCloseButtonClicked();
+            return "store closed";
+        }
+
         var game = UIController.HasPage(typeof(UIGame)) ? UIController.GetPage<UIGame>() : null;
         if (game != null && game.IsPageDisplayed && game.GraphicRaycaster is not { Enabled: false })
         {
@@ -122,13 +130,6 @@ public sealed class DesktopManners : Behaviour
                 column.SettingsButton();
                 return "settings folded";
             }
-        }
-
-        var store = UIController.HasPage(typeof(UIStoreStandIn)) ? UIController.GetPage<UIStoreStandIn>() : null;
-        if (store != null && store.IsPageDisplayed)
-        {
-            store.OnCloseButtonClicked();
-            return "store closed";
         }
 
         return "";

@@ -15,7 +15,7 @@ public static class GameScreens
     public static readonly Vector2 CaptionOffset = new(0f, -290f);
 
     /// <summary>The pages built for one game scene.</summary>
-    public sealed record Pages(UIMainMenu MainMenu, UIGame Game, UIComplete Complete, UIGameOver GameOver, UIStoreStandIn Store, UILevelNumberText Caption);
+    public sealed record Pages(UIMainMenu MainMenu, UIGame Game, UIComplete Complete, UIGameOver GameOver, IAPStore.IAPStoreUI Store, UILevelNumberText Caption);
 
     /// <summary>Builds every page under the scene's safe area, adds them to the page controller and sets the roles.</summary>
     public static Pages Build(GameSceneContext context, LevelDatabase levels)
@@ -35,8 +35,8 @@ public static class GameScreens
         menu.backdrop = backdrop;
         var complete = BuildComplete(safe, levels);
         var gameOver = BuildGameOver(safe, levels);
-        var store = UIStoreStandIn.Create(safe);
-        menu.storePage = typeof(UIStoreStandIn);
+        var store = IAPStore.StoreBuilder.Create(safe);
+        menu.storePage = typeof(IAPStore.IAPStoreUI);
 
         context.AddPage(game);
         context.AddPage(menu);

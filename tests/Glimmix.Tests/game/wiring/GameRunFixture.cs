@@ -42,7 +42,7 @@ public sealed class GameRunFixture : IDisposable
 
     public UIGameOver GameOver => UIController.GetPage<UIGameOver>();
 
-    public UIStoreStandIn Store => UIController.GetPage<UIStoreStandIn>();
+    public IAPStore.IAPStoreUI Store => UIController.GetPage<IAPStore.IAPStoreUI>();
 
     public void Run(int frames) => test.Run(frames);
 

@@ -8,7 +8,7 @@ namespace Korvana.Glimmix.Tests.UI.Screens;
 /// <summary>Which pages show and hide on each event of the game, on the whole game started headless.</summary>
 public class PageTrafficTests
 {
-    private static readonly Type[] AllPages = [typeof(UIMainMenu), typeof(UIGame), typeof(UIComplete), typeof(UIGameOver), typeof(UIStoreStandIn)];
+    private static readonly Type[] AllPages = [typeof(UIMainMenu), typeof(UIGame), typeof(UIComplete), typeof(UIGameOver), typeof(IAPStore.IAPStoreUI)];
 
     [Fact]
     public void Start_up_opens_the_main_menu_with_the_level_caption()
@@ -85,7 +85,7 @@ public class PageTrafficTests
         Assert.Equal(GameRunFixture.Shown<UIGame>(), LevelController.IsGameplayActive);
     }
 
-    public static TheoryData<string> ClosingPages() => new() { nameof(UIMainMenu), nameof(UIComplete), nameof(UIGameOver), nameof(UIStoreStandIn) };
+    public static TheoryData<string> ClosingPages() => new() { nameof(UIMainMenu), nameof(UIComplete), nameof(UIGameOver), nameof(IAPStore.IAPStoreUI) };
 
     [Theory]
     [MemberData(nameof(ClosingPages))]
@@ -112,9 +112,9 @@ public class PageTrafficTests
         game.Press(game.Menu.storeButton.Button!);
         Assert.False(game.Menu.IsPageDisplayed);
         game.RunSeconds(UIMainMenu.STORE_OPEN_DELAY - 0.1f);
-        Assert.False(GameRunFixture.Shown<UIStoreStandIn>());
+        Assert.False(GameRunFixture.Shown<IAPStore.IAPStoreUI>());
         game.RunSeconds(0.2f);
-        Assert.Equal([typeof(UIStoreStandIn)], Displayed());
+        Assert.Equal([typeof(IAPStore.IAPStoreUI)], Displayed());
         Assert.False(UILevelNumberText.IsDisplayed);
 
         game.Press(game.Store.closeButton!);
