@@ -41,6 +41,17 @@ public class DesktopMannersTests
     }
 
     [Fact]
+    public void The_back_key_closes_the_store_and_the_menu_comes_back()
+    {
+        using var game = new GameRunFixture();
+        game.Menu.StoreButton();
+        Assert.True(game.RunUntil(() => GameRunFixture.Shown<IAPStore.IAPStoreUI>(), 3f));
+
+        PressBack(game);
+        Assert.True(game.RunUntil(() => !GameRunFixture.Shown<IAPStore.IAPStoreUI>() && GameRunFixture.Shown<UIMainMenu>(), 3f));
+    }
+
+    [Fact]
     public void On_the_game_page_the_back_key_asks_to_leave_and_a_second_press_goes_back_to_play()
     {
         using var game = new GameRunFixture();
