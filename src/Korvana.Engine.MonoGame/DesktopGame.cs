@@ -3,6 +3,7 @@ using System.Collections.Generic;
 using System.IO;
 using FontStashSharp;
 using Korvana.Engine.Audio;
+using Korvana.Engine.Input;
 using Korvana.Engine.Logging;
 using Korvana.Engine.MonoGame.Audio;
 using Korvana.Engine.UI;
@@ -61,6 +62,13 @@ public sealed class DesktopGame : Game
         taps = new TapScript(options.Taps);
         windowedWidth = options.WindowWidth;
         windowedHeight = options.WindowHeight;
+        savedPlacement = options.KeepsPlacement ? WindowPlacement.Read(host.Preferences) : null;
+        if (savedPlacement is { } placement)
+        {
+            windowedWidth = placement.Width;
+            windowedHeight = placement.Height;
+        }
+
         graphics = new GraphicsDeviceManager(this)
         {
             PreferredBackBufferWidth = windowedWidth,
@@ -83,7 +91,11 @@ public sealed class DesktopGame : Game
         Deactivated += (_, _) => this.host.ReportFocus(false);
 
         // Closing the window (its button, Alt+F4), a quit from the game or a stop signal all end here.
-        Exiting += (_, _) => this.host.ReportQuit();
+        Exiting += (_, _) =>
+        {
+            RememberPlacement();
+            this.host.ReportQuit();
+        };
     }
 
     /// <summary>Where the game view sits in the window this frame.</summary>
@@ -145,6 +157,7 @@ public sealed class DesktopGame : Game
         ui = new InterfaceDrawer(batch, textures, fonts, host);
         audioDevice = MonoGameAudioDevice.CreateOrSilent(host.Log);
         host.Audio.SetDevice(audioDevice);
+        RestorePlacement();
         UpdateView();
         sdlMouse = SdlMouse.Install(Window.Handle);
         if (sdlMouse == null)
@@ -187,6 +200,12 @@ public sealed class DesktopGame : Game
         }
 
         stats.BeginUpdate(host);
+        if (placedAt is { } asked && frames == PLACEMENT_SETTLE_FRAMES)
+        {
+            placementShift = Window.Position - asked;
+            placedAt = null;
+        }
+
         UpdateView();
         FollowTargetFrameRate();
         ReadInput();
@@ -288,9 +307,15 @@ public sealed class DesktopGame : Game
         var vertical = (Held(keys, Keys.Up, Keys.W) ? 1f : 0f) - (Held(keys, Keys.Down, Keys.S) ? 1f : 0f);
         input.ReportAxis("Horizontal", horizontal);
         input.ReportAxis("Vertical", vertical);
-        if (keys.IsKeyDown(Keys.F11) && !lastKeys.IsKeyDown(Keys.F11))
+        var alt = keys.IsKeyDown(Keys.LeftAlt) || keys.IsKeyDown(Keys.RightAlt);
+        if (Pressed(keys, Keys.F11) || (alt && Pressed(keys, Keys.Enter)))
         {
             ToggleFullScreen();
+        }
+
+        if (Pressed(keys, Keys.Escape))
+        {
+            input.ReportButtonDown(InputState.CANCEL);
         }
 
         if (keys.IsKeyDown(Keys.F3) && !lastKeys.IsKeyDown(Keys.F3))
@@ -338,6 +363,53 @@ public sealed class DesktopGame : Game
     }
 
     private static bool Held(KeyboardState keys, Keys a, Keys b) => keys.IsKeyDown(a) || keys.IsKeyDown(b);
+
+    // Frames after which the window manager has placed a restored window.
+    private const int PLACEMENT_SETTLE_FRAMES = 30;
+
+    private readonly WindowPlacement? savedPlacement;
+
+    // Where the restored window was put, until its window manager has placed it; then how far off it went.
+    private Point? placedAt;
+    private Point placementShift;
+
+    private bool Pressed(KeyboardState keys, Keys key) => keys.IsKeyDown(key) && !lastKeys.IsKeyDown(key);
+
+    // The window opens where it was last closed (when that is still on the display), and in full screen if it was.
+    private void RestorePlacement()
+    {
+        if (savedPlacement is not { } placement)
+        {
+            return;
+        }
+
+        var mode = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
+        if (placement.IsVisibleOn(mode.Width, mode.Height))
+        {
+            Window.Position = new Point(placement.X, placement.Y);
+            placedAt = Window.Position;
+        }
+
+        if (placement.FullScreen && !graphics.IsFullScreen)
+        {
+            ToggleFullScreen();
+        }
+    }
+
+    private void RememberPlacement()
+    {
+        if (!options.KeepsPlacement)
+        {
+            return;
+        }
+
+        var full = graphics.IsFullScreen;
+        var bounds = Window.ClientBounds;
+        // Some window managers put the window a frame's height off the asked place: that shift is not saved, or
+        // the window would creep across the screen one restart after another.
+        var position = full && savedPlacement is { } before ? new Point(before.X, before.Y) : Window.Position - placementShift;
+        new WindowPlacement(position.X, position.Y, full ? windowedWidth : bounds.Width, full ? windowedHeight : bounds.Height, full).Write(host.Preferences);
+    }
 
     private void ToggleFullScreen()
     {

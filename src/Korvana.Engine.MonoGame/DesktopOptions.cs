@@ -34,6 +34,12 @@ public sealed class DesktopOptions
     /// <summary>First window size in pixels.</summary>
     public int WindowWidth { get; init; } = 540;
 
+    /// <summary>
+    /// Whether the window opens where and as large as it was last closed, and remembers it when it closes: a
+    /// player's run. A run with --size or --frames keeps the given size and leaves the saved placement alone.
+    /// </summary>
+    public bool KeepsPlacement { get; init; } = true;
+
     public int WindowHeight { get; init; } = 960;
 
     /// <summary>Where to write the run's frame-time figures as JSON at exit; null writes nothing.</summary>
@@ -52,6 +58,7 @@ public sealed class DesktopOptions
         string? perfReport = null;
         ulong seed = 1;
         int width = 540;
+        var sizeGiven = false;
         int height = 960;
         for (var i = 0; i < args.Length; i++)
         {
@@ -99,6 +106,7 @@ public sealed class DesktopOptions
                     break;
                 case "--size":
                     (width, height) = Size(Value());
+                    sizeGiven = true;
                     break;
                 default:
                     throw new ArgumentException($"Unknown option '{name}'. {Usage}");
@@ -120,6 +128,7 @@ public sealed class DesktopOptions
             Seed = seed,
             WindowWidth = width,
             WindowHeight = height,
+            KeepsPlacement = !sizeGiven && frames == null,
         };
     }
 

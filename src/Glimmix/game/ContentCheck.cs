@@ -35,6 +35,7 @@ public static class ContentCheck
         Check(problems, BubbleVisualsLoader.FILE, () => BubbleVisualsLoader.Load(folder));
         Check(problems, ComboDatabaseLoader.COMBOS_FILE, () => ComboDatabaseLoader.Load(folder));
         Check(problems, PUDatabaseLoader.POWER_UPS_FILE, () => PUDatabaseLoader.Load(folder));
+        Check(problems, SettingsData.FILE_NAME, () => SettingsData.Load(folder));
         return problems;
     }
 

@@ -65,6 +65,8 @@ public static class GameSetup
 
         holder.AddComponent<CurrenciesController>();
         holder.AddComponent<LivesManager>();
+        TutorialSetup.Build(holder);
+        holder.AddComponent<DesktopManners>();
 
         var powerUps = PUDatabaseLoader.Load(sprite: ScreenArt.Get);
         PUDatabaseLoader.BuildTemplates(powerUps);

@@ -21,6 +21,13 @@ public sealed class InputState
         ["Vertical"] = 0f,
     };
 
+    // Named buttons (keys) pressed since the last frame, and those the current frame saw.
+    private readonly List<string> pendingButtons = new();
+    private readonly HashSet<string> buttonsDown = new(StringComparer.Ordinal);
+
+    /// <summary>The button that backs out of whatever is on top (Esc on the desktop, the back button on a phone).</summary>
+    public const string CANCEL = "Cancel";
+
     // Reported events not yet handed to a frame, oldest first; consecutive moves share one entry.
     private readonly List<PointerEvent> pending = new();
 
@@ -111,6 +118,12 @@ public sealed class InputState
     /// <summary>Sets an axis value; it is clamped to −1..1.</summary>
     public void ReportAxis(string name, float value) => axes[name] = Math.Clamp(value, -1f, 1f);
 
+    /// <summary>Reports a press of the named button (such as <see cref="CANCEL"/>); the next frame sees it once.</summary>
+    public void ReportButtonDown(string name) => pendingButtons.Add(name);
+
+    /// <summary>Whether the named button was pressed for this frame.</summary>
+    public bool GetButtonDown(string name) => buttonsDown.Contains(name);
+
     /// <summary>
     /// Hands this frame its events: the waiting ones up to (not including) the second press or release,
     /// which waits for the next frame with everything after it.
@@ -120,6 +133,13 @@ public sealed class InputState
         PointerPressedThisFrame = false;
         PointerReleasedThisFrame = false;
         PressConsumed = false;
+        buttonsDown.Clear();
+        for (var i = 0; i < pendingButtons.Count; i++)
+        {
+            buttonsDown.Add(pendingButtons[i]);
+        }
+
+        pendingButtons.Clear();
         ScrollDelta = pendingScroll;
         pendingScroll = 0f;
         var transitionTaken = false;

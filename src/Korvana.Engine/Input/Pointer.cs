@@ -22,4 +22,7 @@ public static class Pointer
     public static float ScrollDelta => State.ScrollDelta;
 
     public static float GetAxis(string name) => State.GetAxis(name);
+
+    /// <summary>Whether the named button (such as <see cref="InputState.CANCEL"/>) was pressed for this frame.</summary>
+    public static bool GetButtonDown(string name) => State.GetButtonDown(name);
 }

@@ -72,6 +72,21 @@ public sealed class InputStateTests
     }
 
     [Fact]
+    public void A_named_button_press_is_seen_by_the_next_frame_only()
+    {
+        using var host = new GameHost();
+        host.Input.ReportButtonDown(Korvana.Engine.Input.InputState.CANCEL);
+        Assert.False(host.Input.GetButtonDown(Korvana.Engine.Input.InputState.CANCEL));
+
+        host.Run(1, 0.02f);
+        Assert.True(host.Input.GetButtonDown(Korvana.Engine.Input.InputState.CANCEL));
+        Assert.False(host.Input.GetButtonDown("Submit"));
+
+        host.Run(1, 0.02f);
+        Assert.False(host.Input.GetButtonDown(Korvana.Engine.Input.InputState.CANCEL));
+    }
+
+    [Fact]
     public void Wheel_notches_add_up_until_the_next_frame_and_count_in_that_frame_only()
     {
         using var host = new GameHost();

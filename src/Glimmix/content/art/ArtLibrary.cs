@@ -60,6 +60,11 @@ public sealed class ArtLibrary
         {
             Add(recipe);
         }
+
+        foreach (var recipe in ObjectArt.SettingsRecipes())
+        {
+            Add(recipe);
+        }
     }
 
     /// <summary>Every sprite name, stage icons first (branch by branch, stage 0..5), then the rest.</summary>

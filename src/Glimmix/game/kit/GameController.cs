@@ -146,6 +146,7 @@ public sealed class GameController : Behaviour
         GetComponent<CurrenciesController>()?.Initialise();
         GetComponent<Korvana.Glimmix.PUController>()?.Initialise();
         trajectory?.Init();
+        GetComponent<TutorialController>()?.Initialise();
         uiController?.InitialisePages();
         ShowPage(Roles.MainMenu);
         Level?.Init();
@@ -153,7 +154,7 @@ public sealed class GameController : Behaviour
         GameLoading.MarkAsReadyToHide();
     }
 
-    // In the order the scripts holder lists them. Floating texts and the tutorial are not
+    // In the order the scripts holder lists them. Floating texts are not
     // built yet: their absence is noted at information level, since it is no fault of the running game.
     private void ReportMissingParts()
     {
@@ -162,7 +163,7 @@ public sealed class GameController : Behaviour
         ReportMissing(GetComponent<CurrenciesController>() != null, "CurrenciesController");
         ReportMissing(Level != null, "LevelController");
         ReportMissing(trajectory != null, "TrajectoryController");
-        ReportMissing(false, "TutorialController", builtYet: false);
+        ReportMissing(GetComponent<TutorialController>() != null, "TutorialController");
         ReportMissing(Map != null, "MapBehavior");
         ReportMissing(GetComponent<Korvana.Glimmix.PUController>() != null, "PUController");
     }

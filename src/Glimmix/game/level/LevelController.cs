@@ -305,10 +305,8 @@ public sealed class LevelController : Behaviour, ILevelFlow
         State.fieldSpentCase?.Kill();
         State.fieldSpentCase = null;
         State.levelBehavior?.Clear();
-
+        FirstLevelTutorial.OnLevelCleared();
         PUController.ResetBehaviors();
-
-        // The tutorial is unloaded here too once it exists.
     }
 
     /// <summary>A launch: one more turn; the last allowed one starts the 2 s out-of-turns window.</summary>
@@ -563,7 +561,11 @@ public sealed class LevelController : Behaviour, ILevelFlow
         }
     }
 
-    private static void OnFirstLevelInitialSpawn() => State.OnFirstLevelSpawned?.Invoke();
+    private static void OnFirstLevelInitialSpawn()
+    {
+        FirstLevelTutorial.OnFirstLevelSpawned();
+        State.OnFirstLevelSpawned?.Invoke();
+    }
 
     // What the static members above read and write: one set for each host, so the next host starts fresh.
     private sealed class HostState

@@ -258,7 +258,10 @@ public sealed class UIGame : UIPage
     public void ShowExitPopUp()
     {
         LevelController.OnGamePopupOpened();
-        inGameSettings?.SettingsButton();
+
+        // The exit button sits in the unfolded column, which folds behind the pop-up; the exit's own click is the only one.
+        inGameSettings?.FoldColumn();
+
         exitPopUp?.SetActive(true);
     }
 

@@ -61,7 +61,8 @@ public sealed class UIScalableObject
 
     private void Push(float first, float second, float firstTime, float secondTime, SimpleCallback? onCompleted)
     {
-        scaleTweenCase = rect!.DOPushScale(first, second, firstTime, secondTime, Ease.Type.CubicOut, Ease.Type.CubicIn);
+        // With reduced motion a pop-in rises to its size without passing it.
+        scaleTweenCase = rect!.DOPushScale(Korvana.Glimmix.MotionSettings.Overshoot(first), second, firstTime, secondTime, Ease.Type.CubicOut, Ease.Type.CubicIn);
         if (onCompleted != null)
         {
             scaleTweenCase.OnComplete(onCompleted.Invoke);

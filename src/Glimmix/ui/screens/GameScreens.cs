@@ -23,10 +23,15 @@ public static class GameScreens
         var backdrop = BuildBackdrop(context.MainCanvas.Transform);
         var safe = context.SafeArea;
 
+        var settings = SettingsData.Load();
+
         // The caption comes first, so every page and pop-up (and their dimmed layers) draws over it.
         var caption = UILevelNumberText.Create(safe, new Vector2(0.5f, 1f), CaptionOffset);
-        var game = BuildGame(safe);
+        var game = BuildGame(safe, settings);
         var menu = BuildMainMenu(safe, levels);
+        menu.settingsPanel = SettingsSetup.BuildMenu(menu.Transform, settings);
+        menu.levelPopUp?.Transform.SetAsLastSibling();
+        menu.addLivesPanel?.Transform.SetAsLastSibling();
         menu.backdrop = backdrop;
         var complete = BuildComplete(safe, levels);
         var gameOver = BuildGameOver(safe, levels);
@@ -81,7 +86,7 @@ public static class GameScreens
         return root.SceneObject;
     }
 
-    private static UIGame BuildGame(RectTransform parent)
+    private static UIGame BuildGame(RectTransform parent, SettingsData settings)
     {
         var page = UIFactory.Page<UIGame>(parent, "Game Page");
         var root = page.Transform;
@@ -89,14 +94,8 @@ public static class GameScreens
         var top = new Vector2(0.5f, 1f);
         var topRight = new Vector2(1f, 1f);
 
-        // Top bar: exit, what the recipe makes, moves left.
-        var exit = UIFactory.RoundButton(root, "Exit Button", ScreenArt.CROSS, null, ScreenArt.SecondaryColor, topLeft, 150f, new Vector2(115f, -115f));
-        var exitCorner = exit.SceneObject.AddComponent<InGameExitButton>();
-        exitCorner.button = exit;
-        exitCorner.mainRect = new UIScalableObject((RectTransform)exit.Transform);
-        exitCorner.gamePage = page;
-        exit.Transform.LocalScale = Vector3.Zero;
-        page.inGameSettings = exitCorner;
+        // Top bar: the settings (with the exit in their column), what the recipe makes, moves left.
+        page.inGameSettings = SettingsSetup.BuildInGame(page, root, settings);
 
         var halo = UIFactory.Icon(root, "Recipe Glow", "Glow", top, new Vector2(300f), new Vector2(0f, -115f));
         halo.Color = new Color(1f, 0.85f, 0.55f, 0.6f);

@@ -9,6 +9,12 @@ public interface ISettingsPanel
     /// <summary>Folds the column and hides the settings button.</summary>
     void HidePanel(bool immediately);
 
+    /// <summary>Whether the column is unfolded.</summary>
+    bool IsActiveSettingsButton { get; }
+
     /// <summary>The settings button's press: unfolds or folds the column.</summary>
     void SettingsButton();
+
+    /// <summary>Folds an unfolded column without a click of its own (the exit pop-up opens over it).</summary>
+    void FoldColumn();
 }

@@ -39,13 +39,13 @@ public class GameControllerTests
         holder.SetActive(true);
         fx.Run(1);
 
-        foreach (var name in new[] { "ParticlesController", "CurrenciesController", "LevelController", "TrajectoryController", "MapBehavior", "PUController" })
+        foreach (var name in new[] { "ParticlesController", "CurrenciesController", "LevelController", "TrajectoryController", "TutorialController", "MapBehavior", "PUController" })
         {
             Assert.Equal(1, fx.Errors($"Scripts Holder doesn't have {name} script added to it"));
         }
 
         // Parts not built yet are no fault of the running game: noted, not errors.
-        foreach (var name in new[] { "FloatingTextController", "TutorialController" })
+        foreach (var name in new[] { "FloatingTextController" })
         {
             Assert.Equal(0, fx.Errors(name));
             Assert.Equal(1, fx.Host.Log.Count(Korvana.Engine.Logging.LogLevel.Info, $"Scripts Holder has no {name}"));

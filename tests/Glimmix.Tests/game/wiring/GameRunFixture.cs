@@ -63,6 +63,30 @@ public sealed class GameRunFixture : IDisposable
         Run(1);
     }
 
+    /// <summary>The game page's settings panel.</summary>
+    public InGameSettingsPanel GameSettings => (InGameSettingsPanel)Game.inGameSettings!;
+
+    /// <summary>The exit button of the game page's settings column.</summary>
+    public Button ExitButton => GameSettings.GetComponentInChildren<InGameSettingsExitButton>(includeInactive: true)!.button!;
+
+    /// <summary>Unfolds the game page's settings column with its settings button, as a player does, and waits until it stands.</summary>
+    public void UnfoldGameSettings()
+    {
+        if (!GameSettings.IsActiveSettingsButton)
+        {
+            Press(GameSettings.mainButton!);
+        }
+
+        Xunit.Assert.True(RunUntil(() => !GameSettings.IsAnimationActive, 3f), "the settings column did not stop moving");
+    }
+
+    /// <summary>Unfolds the settings column and presses its exit button.</summary>
+    public void PressExit()
+    {
+        UnfoldGameSettings();
+        Press(ExitButton);
+    }
+
     /// <summary>Whether the page of <typeparamref name="T"/> is displayed (shown or on its way out).</summary>
     public static bool Shown<T>() where T : UIPage => UIController.GetPage<T>().IsPageDisplayed;
 

@@ -26,8 +26,14 @@ public class ButtonSoundTests
             "tap to play" => game.Menu.tapToPlayButton!,
             "store" => game.Menu.storeButton.Button!,
             "lives add" => game.Menu.indicator!.addButton!,
-            _ => ((InGameExitButton)game.Game.inGameSettings!).button!,
+            _ => game.ExitButton,
         };
+        if (which == "exit")
+        {
+            game.UnfoldGameSettings();
+            game.RunSeconds(0.5f);
+        }
+
         game.Run(1);
         Assert.DoesNotContain(AudioController.Instance!.AudioSources, s => s.IsPlaying && s.Clip == AudioController.Sounds.buttonSound);
 

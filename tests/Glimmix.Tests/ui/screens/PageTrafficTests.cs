@@ -71,7 +71,7 @@ public class PageTrafficTests
                 case "home" when GameRunFixture.Shown<UIComplete>(): game.Press(game.Complete.quitInMenuButton!); break;
                 case "home": game.Press(game.GameOver.quitInMenuButton!); break;
                 case "try again": game.Press(game.GameOver.tryAgainButton!); break;
-                case "exit": game.Press(((InGameExitButton)game.Game.inGameSettings!).button!); break;
+                case "exit": game.PressExit(); break;
                 case "keep playing": game.Press(game.Game.exitPopUp!.GetComponent<UILevelQuitPopUp>()!.closeBigButton!); break;
                 case "leave": game.Press(game.Game.exitPopUp!.GetComponent<UILevelQuitPopUp>()!.confirmButton!); break;
                 default: throw new ArgumentException(step);

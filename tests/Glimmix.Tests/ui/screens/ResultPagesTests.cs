@@ -134,9 +134,7 @@ public class ResultPagesTests
         game.RunSeconds(LivesManager.LEVEL_START_DELAY);
         var before = full ? LivesManager.MaxLives : 3;
         LivesManager.SetLifes(before);
-        var exit = (InGameExitButton)game.Game.inGameSettings!;
-
-        game.Press(exit.button!);
+        game.PressExit();
         Assert.True(game.Game.IsExitPopUpShown);
         Assert.False(LevelController.IsGameplayActive);
         var popUp = game.Game.exitPopUp!.GetComponent<UILevelQuitPopUp>()!;
