@@ -5,8 +5,8 @@ using System.IO;
 using System.Threading;
 using Korvana;
 using Korvana.Engine;
-using Korvana.Glimmix.Bench;
 using Korvana.Glimmix;
+using Korvana.Glimmix.Bench;
 
 // The headless player plays a crowded level (30 bubbles on the field, a recipe long enough to last
 // the whole run) and the whole frame is compared with the physics engine's own step, measured side

@@ -82,15 +82,15 @@ public sealed class InterfaceDrawer
                 DrawRadial(texture, source, image, rect, in item, color);
                 break;
             case ImageType.Filled:
-            {
-                var part = ImageFill.LinearFill(image.FillMethod, image.FillAmount, image.FillOrigin);
-                if (part.Width > 0f && part.Height > 0f)
                 {
-                    DrawQuad(texture, SubSource(source, part), Sub(rect, part), in item, color);
-                }
+                    var part = ImageFill.LinearFill(image.FillMethod, image.FillAmount, image.FillOrigin);
+                    if (part.Width > 0f && part.Height > 0f)
+                    {
+                        DrawQuad(texture, SubSource(source, part), Sub(rect, part), in item, color);
+                    }
 
-                break;
-            }
+                    break;
+                }
 
             default:
                 DrawQuad(texture, source, rect, in item, color);

@@ -1,13 +1,13 @@
 using System;
 using System.Globalization;
 using System.IO;
+using Korvana;
 using Korvana.Engine;
+using Korvana.Engine.Core;
 using Korvana.Engine.MonoGame;
 using Korvana.Engine.Timing;
-using Korvana.Engine.Core;
 using Korvana.Glimmix;
 using Korvana.Glimmix.Content;
-using Korvana;
 
 // Opens a window on one level of the game, optionally has the headless player play it, and saves a
 // screenshot after some seconds, so a person can look at a level mid-play. With --teleporting a bubble is

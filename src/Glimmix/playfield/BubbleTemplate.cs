@@ -1,5 +1,5 @@
-using Korvana.Engine.Core;
 using System.Numerics;
+using Korvana.Engine.Core;
 using Korvana.Engine.Physics;
 using Korvana.Engine.Rendering;
 

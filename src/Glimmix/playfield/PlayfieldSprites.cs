@@ -1,8 +1,8 @@
 using System;
 using System.Collections.Generic;
-using Korvana.Glimmix.Content;
 using Korvana.Engine.Core;
 using Korvana.Engine.Rendering;
+using Korvana.Glimmix.Content;
 
 namespace Korvana.Glimmix;
 

@@ -161,29 +161,29 @@ public static class ObjectCloner
             case SceneObject or Component:
                 return map.TryGetValue(value, out var twin) ? twin : value;
             case Array array:
-            {
-                var copy = (Array)array.Clone();
-                if (!array.GetType().GetElementType()!.IsValueType)
                 {
-                    for (var i = 0; i < copy.Length; i++)
+                    var copy = (Array)array.Clone();
+                    if (!array.GetType().GetElementType()!.IsValueType)
                     {
-                        copy.SetValue(Remap(copy.GetValue(i), map), i);
+                        for (var i = 0; i < copy.Length; i++)
+                        {
+                            copy.SetValue(Remap(copy.GetValue(i), map), i);
+                        }
                     }
-                }
 
-                return copy;
-            }
+                    return copy;
+                }
 
             case IList list when value.GetType().IsGenericType && value.GetType().GetGenericTypeDefinition() == typeof(List<>):
-            {
-                var copy = (IList)Activator.CreateInstance(value.GetType(), list.Count)!;
-                foreach (var item in list)
                 {
-                    copy.Add(Remap(item, map));
-                }
+                    var copy = (IList)Activator.CreateInstance(value.GetType(), list.Count)!;
+                    foreach (var item in list)
+                    {
+                        copy.Add(Remap(item, map));
+                    }
 
-                return copy;
-            }
+                    return copy;
+                }
 
             default:
                 return value;

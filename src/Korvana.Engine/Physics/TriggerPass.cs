@@ -238,63 +238,63 @@ internal sealed class TriggerPass
         switch (shape)
         {
             case CircleShape circle:
-            {
-                var reach = r + circle.Radius + TouchGap;
-                return (p - circle.Position).LengthSquared() < reach * reach;
-            }
+                {
+                    var reach = r + circle.Radius + TouchGap;
+                    return (p - circle.Position).LengthSquared() < reach * reach;
+                }
 
             case PolygonShape polygon:
-            {
-                var v = polygon.Vertices;
-                var n = polygon.Normals;
-                var inside = true;
-                for (var i = 0; i < v.Count; i++)
                 {
-                    if (n[i].X * (p.X - v[i].X) + n[i].Y * (p.Y - v[i].Y) > 0f)
+                    var v = polygon.Vertices;
+                    var n = polygon.Normals;
+                    var inside = true;
+                    for (var i = 0; i < v.Count; i++)
                     {
-                        inside = false;
-                        break;
+                        if (n[i].X * (p.X - v[i].X) + n[i].Y * (p.Y - v[i].Y) > 0f)
+                        {
+                            inside = false;
+                            break;
+                        }
                     }
-                }
 
-                if (inside)
-                {
-                    return true;
-                }
-
-                var skin = r + polygon.Radius + TouchGap;
-                for (var i = 0; i < v.Count; i++)
-                {
-                    if (SegmentDistanceSquared(p, v[i], v[(i + 1) % v.Count]) < skin * skin)
+                    if (inside)
                     {
                         return true;
                     }
-                }
 
-                return false;
-            }
+                    var skin = r + polygon.Radius + TouchGap;
+                    for (var i = 0; i < v.Count; i++)
+                    {
+                        if (SegmentDistanceSquared(p, v[i], v[(i + 1) % v.Count]) < skin * skin)
+                        {
+                            return true;
+                        }
+                    }
+
+                    return false;
+                }
 
             case ChainShape chain:
-            {
-                // Touching any piece of the chain makes the pair touch, as the engine's contacts per piece do.
-                var v = chain.Vertices;
-                var skin = r + chain.Radius + TouchGap;
-                for (var i = 0; i + 1 < v.Count; i++)
                 {
-                    if (SegmentDistanceSquared(p, v[i], v[i + 1]) < skin * skin)
+                    // Touching any piece of the chain makes the pair touch, as the engine's contacts per piece do.
+                    var v = chain.Vertices;
+                    var skin = r + chain.Radius + TouchGap;
+                    for (var i = 0; i + 1 < v.Count; i++)
                     {
-                        return true;
+                        if (SegmentDistanceSquared(p, v[i], v[i + 1]) < skin * skin)
+                        {
+                            return true;
+                        }
                     }
+
+                    return false;
                 }
 
-                return false;
-            }
-
             case EdgeShape edge:
-            {
-                var skin = r + edge.Radius + TouchGap;
-                return SegmentDistanceSquared(p, edge.Vertex1, edge.Vertex2) < skin * skin;
-            }
+                {
+                    var skin = r + edge.Radius + TouchGap;
+                    return SegmentDistanceSquared(p, edge.Vertex1, edge.Vertex2) < skin * skin;
+                }
 
             default:
                 return false;

@@ -193,56 +193,56 @@ internal sealed class WorldQueries
         switch (shape)
         {
             case CircleShape circle:
-            {
-                var reach = r + circle.Radius;
-                return (p - circle.Position).LengthSquared() <= reach * reach;
-            }
+                {
+                    var reach = r + circle.Radius;
+                    return (p - circle.Position).LengthSquared() <= reach * reach;
+                }
 
             case PolygonShape polygon:
-            {
-                var v = polygon.Vertices;
-                var n = polygon.Normals;
-                var inside = true;
-                for (var i = 0; i < v.Count; i++)
                 {
-                    var d = n[i].X * (p.X - v[i].X) + n[i].Y * (p.Y - v[i].Y);
-                    if (d > 0f)
+                    var v = polygon.Vertices;
+                    var n = polygon.Normals;
+                    var inside = true;
+                    for (var i = 0; i < v.Count; i++)
                     {
-                        inside = false;
-                        break;
+                        var d = n[i].X * (p.X - v[i].X) + n[i].Y * (p.Y - v[i].Y);
+                        if (d > 0f)
+                        {
+                            inside = false;
+                            break;
+                        }
                     }
-                }
 
-                if (inside)
-                {
-                    return true;
-                }
-
-                var skin = r + polygon.Radius;
-                for (var i = 0; i < v.Count; i++)
-                {
-                    if (SegmentDistanceSquared(p, v[i], v[(i + 1) % v.Count]) <= skin * skin)
+                    if (inside)
                     {
                         return true;
                     }
-                }
 
-                return false;
-            }
+                    var skin = r + polygon.Radius;
+                    for (var i = 0; i < v.Count; i++)
+                    {
+                        if (SegmentDistanceSquared(p, v[i], v[(i + 1) % v.Count]) <= skin * skin)
+                        {
+                            return true;
+                        }
+                    }
+
+                    return false;
+                }
 
             case ChainShape chain:
-            {
-                var v = chain.Vertices;
-                for (var i = 0; i + 1 < v.Count; i++)
                 {
-                    if (SegmentDistanceSquared(p, v[i], v[i + 1]) <= r * r)
+                    var v = chain.Vertices;
+                    for (var i = 0; i + 1 < v.Count; i++)
                     {
-                        return true;
+                        if (SegmentDistanceSquared(p, v[i], v[i + 1]) <= r * r)
+                        {
+                            return true;
+                        }
                     }
-                }
 
-                return false;
-            }
+                    return false;
+                }
 
             case EdgeShape edge:
                 return SegmentDistanceSquared(p, edge.Vertex1, edge.Vertex2) <= r * r;

@@ -391,31 +391,31 @@ public sealed class ParticleSystem : Renderer
         switch (Shape)
         {
             case ParticleShapeType.Circle:
-            {
-                var angle = random.Value * ShapeArc * (MathF.PI / 180f);
-                var (sin, cos) = MathF.SinCos(angle);
-                direction = new Vector2(cos, sin);
-                position = direction * (ShapeRadius * MathF.Sqrt(random.Value));
-                break;
-            }
+                {
+                    var angle = random.Value * ShapeArc * (MathF.PI / 180f);
+                    var (sin, cos) = MathF.SinCos(angle);
+                    direction = new Vector2(cos, sin);
+                    position = direction * (ShapeRadius * MathF.Sqrt(random.Value));
+                    break;
+                }
 
             case ParticleShapeType.Cone:
-            {
-                var angle = random.Range(-ShapeAngle, ShapeAngle) * (MathF.PI / 180f);
-                var (sin, cos) = MathF.SinCos(angle);
-                direction = new Vector2(-sin, cos);
-                position = new Vector2(ShapeRadius > 0f ? random.Range(-ShapeRadius, ShapeRadius) : 0f, 0f);
-                break;
-            }
+                {
+                    var angle = random.Range(-ShapeAngle, ShapeAngle) * (MathF.PI / 180f);
+                    var (sin, cos) = MathF.SinCos(angle);
+                    direction = new Vector2(-sin, cos);
+                    position = new Vector2(ShapeRadius > 0f ? random.Range(-ShapeRadius, ShapeRadius) : 0f, 0f);
+                    break;
+                }
 
             default:
-            {
-                var angle = random.Value * ShapeArc * (MathF.PI / 180f);
-                var (sin, cos) = MathF.SinCos(angle);
-                direction = new Vector2(cos, sin);
-                position = Vector2.Zero;
-                break;
-            }
+                {
+                    var angle = random.Value * ShapeArc * (MathF.PI / 180f);
+                    var (sin, cos) = MathF.SinCos(angle);
+                    direction = new Vector2(cos, sin);
+                    position = Vector2.Zero;
+                    break;
+                }
         }
 
         var velocity = new Vector3(direction * StartSpeed.Draw(random), 0f);

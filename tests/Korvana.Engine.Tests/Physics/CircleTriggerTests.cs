@@ -105,31 +105,31 @@ public sealed class CircleTriggerTests
         switch (which)
         {
             case Case.BallThroughStaticCircleZone:
-            {
-                var zone = scene.AddStatic<CircleCollider2D>("zone", Vector2.Zero);
-                zone.Radius = 1f;
-                zone.IsTrigger = true;
-                logs.Add(zone.SceneObject.AddComponent<ContactLog>());
-                Ball("ball", new Vector2(-3f, 0.3f), new Vector2(5f, 0f));
-                break;
-            }
+                {
+                    var zone = scene.AddStatic<CircleCollider2D>("zone", Vector2.Zero);
+                    zone.Radius = 1f;
+                    zone.IsTrigger = true;
+                    logs.Add(zone.SceneObject.AddComponent<ContactLog>());
+                    Ball("ball", new Vector2(-3f, 0.3f), new Vector2(5f, 0f));
+                    break;
+                }
 
             case Case.RangeSweepsPastBox:
-            {
-                var box = scene.AddStatic<BoxCollider2D>("box", new Vector2(0f, 1.2f));
-                box.Size = new Vector2(1f, 1f);
-                logs.Add(box.SceneObject.AddComponent<ContactLog>());
-                Range("mover", new Vector2(-3f, 0f), 1f, new Vector2(4f, 0f));
-                break;
-            }
+                {
+                    var box = scene.AddStatic<BoxCollider2D>("box", new Vector2(0f, 1.2f));
+                    box.Size = new Vector2(1f, 1f);
+                    logs.Add(box.SceneObject.AddComponent<ContactLog>());
+                    Range("mover", new Vector2(-3f, 0f), 1f, new Vector2(4f, 0f));
+                    break;
+                }
 
             case Case.RangeInsideWalls:
-            {
-                var walls = scene.AddBox(4f);
-                logs.Add(walls.SceneObject.AddComponent<ContactLog>());
-                Range("mover", Vector2.Zero, 0.8f, new Vector2(3f, 1.5f));
-                break;
-            }
+                {
+                    var walls = scene.AddBox(4f);
+                    logs.Add(walls.SceneObject.AddComponent<ContactLog>());
+                    Range("mover", Vector2.Zero, 0.8f, new Vector2(3f, 1.5f));
+                    break;
+                }
 
             case Case.TwoRangesCross:
                 Range("left", new Vector2(-3f, 0.3f), 0.9f, new Vector2(3f, 0f));
@@ -137,13 +137,13 @@ public sealed class CircleTriggerTests
                 break;
 
             case Case.RangeOverPolygon:
-            {
-                var polygon = scene.AddStatic<PolygonCollider2D>("polygon", new Vector2(0f, 0.9f));
-                polygon.Points = new List<Vector2> { new(-0.5f, -0.3f), new(0.5f, -0.3f), new(0f, 0.6f) };
-                logs.Add(polygon.SceneObject.AddComponent<ContactLog>());
-                Range("mover", new Vector2(-3f, 0f), 0.7f, new Vector2(4f, 0f));
-                break;
-            }
+                {
+                    var polygon = scene.AddStatic<PolygonCollider2D>("polygon", new Vector2(0f, 0.9f));
+                    polygon.Points = new List<Vector2> { new(-0.5f, -0.3f), new(0.5f, -0.3f), new(0f, 0.6f) };
+                    logs.Add(polygon.SceneObject.AddComponent<ContactLog>());
+                    Range("mover", new Vector2(-3f, 0f), 0.7f, new Vector2(4f, 0f));
+                    break;
+                }
 
             case Case.LayersKeptApart:
                 scene.World.SetLayerCollision(3, 4, false);
@@ -152,72 +152,72 @@ public sealed class CircleTriggerTests
                 break;
 
             case Case.IgnoredPair:
-            {
-                var zone = scene.AddStatic<CircleCollider2D>("zone", Vector2.Zero);
-                zone.IsTrigger = true;
-                logs.Add(zone.SceneObject.AddComponent<ContactLog>());
-                var ball = Ball("ball", new Vector2(-2f, 0f), new Vector2(4f, 0f));
-                scene.World.IgnoreCollision(zone, ball.Collider);
-                break;
-            }
+                {
+                    var zone = scene.AddStatic<CircleCollider2D>("zone", Vector2.Zero);
+                    zone.IsTrigger = true;
+                    logs.Add(zone.SceneObject.AddComponent<ContactLog>());
+                    var ball = Ball("ball", new Vector2(-2f, 0f), new Vector2(4f, 0f));
+                    scene.World.IgnoreCollision(zone, ball.Collider);
+                    break;
+                }
 
             case Case.StaticRangeOverStaticBox:
-            {
-                var zone = scene.AddStatic<CircleCollider2D>("zone", Vector2.Zero);
-                zone.IsTrigger = true;
-                logs.Add(zone.SceneObject.AddComponent<ContactLog>());
-                scene.AddStatic<BoxCollider2D>("box", new Vector2(0.3f, 0f));
-                break;
-            }
+                {
+                    var zone = scene.AddStatic<CircleCollider2D>("zone", Vector2.Zero);
+                    zone.IsTrigger = true;
+                    logs.Add(zone.SceneObject.AddComponent<ContactLog>());
+                    scene.AddStatic<BoxCollider2D>("box", new Vector2(0.3f, 0f));
+                    break;
+                }
 
             case Case.RangeGrowsOntoBall:
-            {
-                var range = Range("grower", Vector2.Zero, 0.3f, Vector2.Zero);
-                Ball("ball", new Vector2(1.2f, 0f), Vector2.Zero);
-                during = step => range.Transform.LocalScale = Vector3.One * (1f + step * 0.1f);
-                break;
-            }
+                {
+                    var range = Range("grower", Vector2.Zero, 0.3f, Vector2.Zero);
+                    Ball("ball", new Vector2(1.2f, 0f), Vector2.Zero);
+                    during = step => range.Transform.LocalScale = Vector3.One * (1f + step * 0.1f);
+                    break;
+                }
 
             case Case.RangeDisabledMidOverlap:
-            {
-                var range = Range("mover", new Vector2(-2f, 0f), 1f, new Vector2(2f, 0f));
-                Ball("ball", Vector2.Zero, Vector2.Zero);
-                during = step =>
                 {
-                    if (step == 20)
+                    var range = Range("mover", new Vector2(-2f, 0f), 1f, new Vector2(2f, 0f));
+                    Ball("ball", Vector2.Zero, Vector2.Zero);
+                    during = step =>
                     {
-                        range.Enabled = false;
-                    }
-                };
-                break;
-            }
+                        if (step == 20)
+                        {
+                            range.Enabled = false;
+                        }
+                    };
+                    break;
+                }
 
             case Case.SilentRangesCross:
-            {
-                // Ranges that report to no one, as the game's attraction ranges: only the balls hear them,
-                // and whether the two ranges overlap is still answered when asked.
-                var left = Range("left", new Vector2(-3f, 0.3f), 0.9f, new Vector2(3f, 0f));
-                var right = Range("right", new Vector2(3f, -0.3f), 0.7f, new Vector2(-3f, 0f));
-                left.CallbackLayers = 0;
-                right.CallbackLayers = 0;
-                watch = () => $"ranges touching {scene.World.IsTouching(left, right)}";
-                break;
-            }
+                {
+                    // Ranges that report to no one, as the game's attraction ranges: only the balls hear them,
+                    // and whether the two ranges overlap is still answered when asked.
+                    var left = Range("left", new Vector2(-3f, 0.3f), 0.9f, new Vector2(3f, 0f));
+                    var right = Range("right", new Vector2(3f, -0.3f), 0.7f, new Vector2(-3f, 0f));
+                    left.CallbackLayers = 0;
+                    right.CallbackLayers = 0;
+                    watch = () => $"ranges touching {scene.World.IsTouching(left, right)}";
+                    break;
+                }
 
             case Case.BallLayerChangesMidOverlap:
-            {
-                scene.World.SetLayerCollision(0, 5, false);
-                Range("mover", new Vector2(-2f, 0f), 1f, new Vector2(4f, 0f));
-                var ball = Ball("ball", Vector2.Zero, Vector2.Zero);
-                during = step =>
                 {
-                    if (step == 12)
+                    scene.World.SetLayerCollision(0, 5, false);
+                    Range("mover", new Vector2(-2f, 0f), 1f, new Vector2(4f, 0f));
+                    var ball = Ball("ball", Vector2.Zero, Vector2.Zero);
+                    during = step =>
                     {
-                        ball.Root.Layer = 5;
-                    }
-                };
-                break;
-            }
+                        if (step == 12)
+                        {
+                            ball.Root.Layer = 5;
+                        }
+                    };
+                    break;
+                }
         }
 
         var seen = new int[logs.Count];

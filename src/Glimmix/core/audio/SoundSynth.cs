@@ -43,23 +43,23 @@ public static class SoundSynth
                 var p = phase - MathF.Floor(phase);
                 return p < 0.5f ? (4f * p) - 1f : 3f - (4f * p);
             case Wave.SoftSquare:
-            {
-                // sin 3x and sin 5x from sin x (Chebyshev identities): one sine call instead of three.
-                var s1 = MathF.Sin(x);
-                var s2 = s1 * s1;
-                var s3 = s1 * (3f - (4f * s2));
-                var s5 = s1 * (5f - (20f * s2) + (16f * s2 * s2));
-                return (s1 + (s3 / 3f) + (s5 / 6f)) * 0.8f;
-            }
+                {
+                    // sin 3x and sin 5x from sin x (Chebyshev identities): one sine call instead of three.
+                    var s1 = MathF.Sin(x);
+                    var s2 = s1 * s1;
+                    var s3 = s1 * (3f - (4f * s2));
+                    var s5 = s1 * (5f - (20f * s2) + (16f * s2 * s2));
+                    return (s1 + (s3 / 3f) + (s5 / 6f)) * 0.8f;
+                }
 
             case Wave.SoftSaw:
-            {
-                var (s1, c1) = MathF.SinCos(x);
-                var s2x = 2f * s1 * c1;
-                var s3x = s1 * (3f - (4f * s1 * s1));
-                var s4x = 2f * s2x * (1f - (2f * s1 * s1));
-                return (s1 + (s2x / 2f) + (s3x / 3f) + (s4x / 5f)) * 0.6f;
-            }
+                {
+                    var (s1, c1) = MathF.SinCos(x);
+                    var s2x = 2f * s1 * c1;
+                    var s3x = s1 * (3f - (4f * s1 * s1));
+                    var s4x = 2f * s2x * (1f - (2f * s1 * s1));
+                    return (s1 + (s2x / 2f) + (s3x / 3f) + (s4x / 5f)) * 0.6f;
+                }
 
             default:
                 return MathF.Sin(x);
