@@ -17,30 +17,8 @@ const float frameTime = BotRun.FRAME_TIME;
 const int bubblesOnField = 30;
 var breakdown = Array.IndexOf(args, "--breakdown") >= 0;
 
-var shipped = LevelDatabaseLoader.Load();
-var level = new Level
-{
-    BubblesOnTheFieldAmount = bubblesOnField,
-    TurnsLimit = 100_000,
-    Requirements = new GeneralLevelTarget(new RequirementReceipt
-    {
-        Ingridients = new List<Requirement>
-        {
-            new(Branch.Bat, 4, 6),
-            new(Branch.Clover, 4, 6),
-            new(Branch.Eyeball, 4, 6),
-        },
-    }),
-    LevelShapeType = LevelShapeType.Base,
-};
-var database = new LevelDatabase
-{
-    Levels = [level],
-    Branches = shipped.Branches,
-    Items = shipped.Items,
-    LevelShapes = shipped.LevelShapes,
-    LevelBackgrounds = shipped.LevelBackgrounds,
-};
+// The crowded level the window benchmark plays too: 30 bubbles kept on the field and a recipe that lasts.
+var database = CrowdedPlay.Database(bubblesOnField);
 
 // A first, unmeasured play of the same scene brings the just-in-time compiler to its steady state (the
 // runtime first runs quickly compiled code, then instrumented code, and only later fully optimised
@@ -66,7 +44,7 @@ string Play(bool measured)
 
     // The stage icons are painted on first use; paint the level's now, as loading would, so the
     // measured frames see play and not one-off painting.
-    foreach (var requirement in level.Requirements.Recipe.Ingridients)
+    foreach (var requirement in database.Levels[0].Requirements.Recipe.Ingridients)
     {
         for (var stage = 0; LevelController.CreateBubbleData(new Requirement(requirement.branch, stage, 0), out var data); stage++)
         {

@@ -57,11 +57,7 @@ public static class ObstacleTemplates
 
     public static IceSpecialEffect CreateIce(ArtLibrary art)
     {
-        var root = Inactive("Ice");
-        var graphics = new SceneObject("Graphics", root.Transform);
-        var renderer = graphics.AddComponent<SpriteRenderer>();
-        renderer.DrawSize = new Vector2(1.12f);
-        renderer.SortingOrder = OVERLAY_SORTING_ORDER;
+        var (root, graphics, renderer) = Shell("Ice", 1.12f);
         var ice = root.AddComponent<IceSpecialEffect>();
         ice.effectType = BubbleSpecialEffect.Type.Ice;
         ice.graphicsObject = graphics;
@@ -74,13 +70,20 @@ public static class ObstacleTemplates
         return ice;
     }
 
-    public static CrateSpecialEffect CreateCrate(ArtLibrary art)
+    // The inactive template root of a shell effect, with its picture drawn over the bubble, size world units wide.
+    private static (SceneObject Root, SceneObject Graphics, SpriteRenderer Renderer) Shell(string name, float size)
     {
-        var root = Inactive("Crate");
+        var root = Inactive(name);
         var graphics = new SceneObject("Graphics", root.Transform);
         var renderer = graphics.AddComponent<SpriteRenderer>();
-        renderer.DrawSize = new Vector2(1.2f);
+        renderer.DrawSize = new Vector2(size);
         renderer.SortingOrder = OVERLAY_SORTING_ORDER;
+        return (root, graphics, renderer);
+    }
+
+    public static CrateSpecialEffect CreateCrate(ArtLibrary art)
+    {
+        var (root, graphics, renderer) = Shell("Crate", 1.2f);
         var crate = root.AddComponent<CrateSpecialEffect>();
         crate.effectType = BubbleSpecialEffect.Type.Crate;
         crate.graphicsObject = graphics;
