@@ -118,6 +118,73 @@ public sealed class ReplayPlayer : IDisposable
             : $"replay: MISMATCH - recorded state {recorded.Hash}, replayed {replayed.Hash} ({what}; replayed: {ReplayFile.OutcomeName(replayed.Outcome)} in frame {replayed.EndFrame}, {replayed.Turns} turns)";
     }
 
+    /// <summary>Frames the window runs in one of its frames while the run has not reached the attempt.</summary>
+    public const int FAST_FORWARD_FRAMES = 20;
+
+    /// <summary>True when the file at <paramref name="path"/> reads as a replay recorded in the window (false for anything else).</summary>
+    public static bool RecordedInWindow(string path)
+    {
+        try
+        {
+            return ReplayFile.Read(path).TextMeasure == ReplayFile.TEXT_WINDOW;
+        }
+        catch (ReplayFileException)
+        {
+            return false;
+        }
+    }
+
+    /// <summary>The view size the run started with (the window opens at it), or null when the recording has none.</summary>
+    public (int Width, int Height)? FirstViewSize()
+    {
+        foreach (var e in File.Events)
+        {
+            if (e.Kind == InputEventKind.Screen)
+            {
+                return ((int)e.X, (int)e.Y);
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>
+    /// One window frame of the replay: the frames before the attempt run <see cref="FAST_FORWARD_FRAMES"/> at a time,
+    /// the attempt one a frame; when the replay ends the result goes to <paramref name="output"/> once and the last
+    /// frame stays on screen.
+    /// </summary>
+    public void WindowFrame(TextWriter output)
+    {
+        if (announced)
+        {
+            return;
+        }
+
+        if (!measureChosen)
+        {
+            // A run recorded without a window laid its text out with the headless estimate; so does its replay.
+            measureChosen = true;
+            if (File.TextMeasure == ReplayFile.TEXT_HEADLESS)
+            {
+                Engine.UI.TextLabel.Measurer = Engine.UI.HeadlessTextMeasurer.Instance;
+            }
+        }
+
+        var frames = BeforeAttempt ? FAST_FORWARD_FRAMES : 1;
+        for (var i = 0; i < frames && Step(); i++)
+        {
+        }
+
+        if (Finished)
+        {
+            announced = true;
+            output.WriteLine(Describe());
+        }
+    }
+
+    private bool announced;
+    private bool measureChosen;
+
     /// <summary>Plays <paramref name="file"/> headless to its end on a host of its own; the player tells the result.</summary>
     public static ReplayPlayer PlayHeadless(ReplayFile file)
     {
