@@ -31,7 +31,9 @@ public static class BotAttemptRecorder
     /// replay, or throws when the game did not get there or the attempt did not end within <paramref name="maxSeconds"/>.
     /// </summary>
     /// <param name="dataPath">The data folder to play on (a scratch folder when null); a later level is unlocked in it first.</param>
-    public static ReplayFile Record(int levelId, ulong seed, float maxSeconds = BotRun.DEFAULT_MAX_SECONDS, string? dataPath = null)
+    /// <param name="attempts">Attempts to play in the run: after a win the next level, after a failure the same one again,
+    /// each through the page's button; the replay is the last attempt's.</param>
+    public static ReplayFile Record(int levelId, ulong seed, float maxSeconds = BotRun.DEFAULT_MAX_SECONDS, string? dataPath = null, int attempts = 1)
     {
         var scratch = dataPath == null;
         dataPath ??= Path.Combine(Path.GetTempPath(), "glimmix-record", Guid.NewGuid().ToString("N"));
@@ -54,14 +56,26 @@ public static class BotAttemptRecorder
                 var tuning = PlayfieldTuningLoader.Load().Physics;
                 var player = new HeadlessPlayer(host, Camera.Main!, new ShotPlanner(tuning.bubbleMass, tuning.forceMult));
                 host.AddSystem(player);
-                player.Begin();
-                if (!RunUntil(host, () => log.LastReplay != null, maxSeconds))
+                for (var attempt = 1; ; attempt++)
                 {
-                    throw new InvalidOperationException($"The attempt at level {levelId + 1} did not end within {maxSeconds} s.");
-                }
+                    player.Begin();
+                    if (!RunUntil(host, () => log.Attempts == attempt && !log.InAttempt, maxSeconds))
+                    {
+                        throw new InvalidOperationException($"Attempt {attempt} (level {SaveController.LevelId + 1}) did not end within {maxSeconds} s.");
+                    }
 
-                player.End();
-                return log.LastReplay!;
+                    player.End();
+                    if (attempt == attempts)
+                    {
+                        return log.LastReplay!;
+                    }
+
+                    // On to the next attempt as a player goes: the complete page's continue, or the game-over page's try again.
+                    RunUntil(host, () => false, 2f);
+                    var won = log.LastReplay!.Attempt.Outcome == AttemptOutcome.Won;
+                    Press(host, won ? UIController.GetPage<UIComplete>().continueButton! : UIController.GetPage<UIGameOver>().tryAgainButton!);
+                    Require(RunUntil(host, () => log.InAttempt && LevelController.LevelBehavior is { IsInitialSpawnRunning: false }, 5f), "the next attempt did not start");
+                }
             }
             finally
             {

@@ -7,17 +7,20 @@ namespace Korvana.Glimmix;
 /// <summary>
 /// The hash of a level attempt's state as it ends: the level, how it ended, turns used and allowed, the coins, the
 /// power-up stock, each recipe display (branch, stage, amount, done) and each bubble on the field in the field's
-/// order (position and velocity to the bit, branch, stage, shell and its health, merging). Two runs that differ in
-/// any of these differ in the hash. Sixteen hex digits (the first 64 bits of a SHA-256).
+/// order (position and velocity to the bit, branch, stage, shell and its health, merging), and the digest of the
+/// attempt's course frame by frame (<see cref="AttemptLog"/>). Two runs that differ in any of these differ in the
+/// hash. Sixteen hex digits (the first 64 bits of a SHA-256).
 /// </summary>
 public static class AttemptHash
 {
     /// <summary>The hash of the running attempt's state now.</summary>
-    public static string OfCurrentState(int levelId, AttemptOutcome outcome)
+    /// <param name="course">The digest of the attempt's frames so far.</param>
+    public static string OfCurrentState(int levelId, AttemptOutcome outcome, ulong course)
     {
         using var stream = new MemoryStream();
         using (var w = new BinaryWriter(stream))
         {
+            w.Write(course);
             w.Write(levelId);
             w.Write((int)outcome);
             w.Write(LevelController.Turn);

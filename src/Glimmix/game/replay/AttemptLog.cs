@@ -17,7 +17,7 @@ namespace Korvana.Glimmix;
 /// the bodies and broad-phase slots of earlier levels and the pools hand out the bubbles of earlier attempts, so the
 /// order the solver sees differs. That is why a replay holds the run from its start.
 /// </summary>
-public sealed class AttemptLog
+public sealed class AttemptLog : IHostSystem
 {
     private static readonly HostLocal<Holder> hostState = new(static () => new Holder());
 
@@ -33,6 +33,7 @@ public sealed class AttemptLog
     private int attempts;
     private int activeLevel = -1;
     private int startFrame;
+    private ulong course;
 
     private AttemptLog(GameHost host, HostRecording? recording, ReplayClock clock, string textMeasure, byte[]? startSave, byte[]? startPreferences, int watchedAttempt)
     {
@@ -115,9 +116,42 @@ public sealed class AttemptLog
     /// <summary>The application is ending: an attempt under way counts as left (playback calls it before reporting the quit).</summary>
     public void OnQuit() => Ended(AttemptOutcome.Left);
 
+    /// <summary>Folds the frame's field into the attempt's running digest (FNV-1a over the bits).</summary>
+    void IHostSystem.OnLateFrame()
+    {
+        if (!InAttempt || LevelController.LevelBehavior is not { } field)
+        {
+            return;
+        }
+
+        var bubbles = field.GetBubbles();
+        Fold(LevelController.Turn);
+        Fold(bubbles.Count);
+        for (var i = 0; i < bubbles.Count; i++)
+        {
+            var bubble = bubbles[i];
+            var p = bubble.Transform.Position;
+            Fold(BitConverter.SingleToInt32Bits(p.X));
+            Fold(BitConverter.SingleToInt32Bits(p.Y));
+            Fold(((int)bubble.Data.branch << 8) | bubble.Data.stageId);
+        }
+    }
+
+    private void Fold(int value)
+    {
+        const ulong prime = 1099511628211UL;
+        var v = (uint)value;
+        for (var i = 0; i < 4; i++)
+        {
+            course = (course ^ (v & 0xFF)) * prime;
+            v >>= 8;
+        }
+    }
+
     private void Install()
     {
         hostState.Value.log = this;
+        host.AddSystem(this);
         LivesManager.Clock = clock.Now;
         PUController.OnPowerUpUsed += OnPowerUpUsed;
     }
@@ -139,6 +173,7 @@ public sealed class AttemptLog
 
         activeLevel = levelId;
         startFrame = host.Clock.FrameCount;
+        course = 14695981039346656037UL;
         powerUps.Clear();
     }
 
@@ -152,7 +187,7 @@ public sealed class AttemptLog
         var index = attempts++;
         var record = new AttemptRecord(index, activeLevel, startFrame, host.Clock.FrameCount, outcome, LevelController.Turn,
             CurrenciesController.IsInitialised ? CurrenciesController.Get(CurrencyType.Coin) : 0, powerUps.ToArray(),
-            AttemptHash.OfCurrentState(activeLevel, outcome));
+            AttemptHash.OfCurrentState(activeLevel, outcome, course));
         activeLevel = -1;
         if (recording == null)
         {
