@@ -150,13 +150,18 @@ public sealed class ReplayPlayer : IDisposable
 
     /// <summary>
     /// One window frame of the replay: the frames before the attempt run <see cref="FAST_FORWARD_FRAMES"/> at a time,
-    /// the attempt one a frame; when the replay ends the result goes to <paramref name="output"/> once and the last
-    /// frame stays on screen.
+    /// the attempt one a frame; when the replay ends the result goes to <paramref name="output"/> once, and the game
+    /// runs on without input so the page that followed the attempt settles on screen.
     /// </summary>
     public void WindowFrame(TextWriter output)
     {
         if (announced)
         {
+            if (host is { HasQuit: false } && playback != null)
+            {
+                host.Tick(playback.CurrentStep);
+            }
+
             return;
         }
 

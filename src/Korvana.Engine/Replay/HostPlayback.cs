@@ -28,6 +28,9 @@ public sealed class HostPlayback
     /// <summary>The last frame the recording holds.</summary>
     public int LastFrame { get; }
 
+    /// <summary>The time step of the last frame run, seconds (0 before the first).</summary>
+    public float CurrentStep => step;
+
     /// <summary>Frames run so far.</summary>
     public int FramesRun { get; private set; }
 
