@@ -77,10 +77,18 @@ public sealed class ReplayPlayer : IDisposable
         return new ReplayPlayer(file, dataPath);
     }
 
-    /// <summary>A note when the file comes from another build of this version (its hash may then differ), else null.</summary>
-    public string? BuildNote() => File.BuildId == GameBuild.BuildId
-        ? null
-        : $"Note: recorded by build {File.BuildId}, this is build {GameBuild.BuildId}; a changed build may play differently.";
+    /// <summary>A note when the file comes from another build of this version or another platform (its hash may then differ), else null.</summary>
+    public string? BuildNote()
+    {
+        if (File.BuildId != GameBuild.BuildId)
+        {
+            return $"Note: recorded by build {File.BuildId}, this is build {GameBuild.BuildId}; a changed build may play differently.";
+        }
+
+        return File.Platform.Length > 0 && File.Platform != GameBuild.Platform
+            ? $"Note: recorded on {File.Platform}, this is {GameBuild.Platform}; floating-point results may differ between them."
+            : null;
+    }
 
     /// <summary>Registers the game on <paramref name="gameHost"/> (made with <see cref="Settings"/>, not ticked yet) and readies the events.</summary>
     public void Attach(GameHost gameHost)

@@ -203,6 +203,7 @@ public sealed class AttemptLog : IHostSystem
         {
             GameVersion = GameBuild.Version,
             BuildId = GameBuild.BuildId,
+            Platform = GameBuild.Platform,
             RecordedAt = DateTime.UtcNow,
             Seed = seed,
             FixedDeltaTime = host.Clock.FixedDeltaTime,

@@ -20,6 +20,13 @@ public static class GameBuild
         ? $"{v.Major}.{v.Minor}.{v.Build}"
         : "0.0.0";
 
+    /// <summary>
+    /// The runtime, system and processor the game runs on. Floating-point results can differ between them (the maths
+    /// library of the system, the processor's instructions), so a replay names where it was recorded.
+    /// </summary>
+    public static string Platform { get; } =
+        $"{System.Runtime.InteropServices.RuntimeInformation.FrameworkDescription}, {System.Runtime.InteropServices.RuntimeInformation.OSDescription}, {System.Runtime.InteropServices.RuntimeInformation.ProcessArchitecture}";
+
     /// <summary>Sixteen hex digits naming the exact build: the same sources and data give the same id.</summary>
     public static string BuildId => buildId.Value;
 

@@ -40,6 +40,9 @@ public sealed class ReplayFile
 
     public required string BuildId { get; init; }
 
+    /// <summary>Where it was recorded (<see cref="GameBuild.Platform"/>); for people, not checked.</summary>
+    public string Platform { get; init; } = string.Empty;
+
     /// <summary>When the recording was written (UTC); for people, not for play.</summary>
     public DateTime RecordedAt { get; init; }
 
@@ -162,6 +165,7 @@ public sealed class ReplayFile
             w.WriteStartObject();
             w.WriteString("gameVersion", GameVersion);
             w.WriteString("buildId", BuildId);
+            w.WriteString("platform", Platform);
             w.WriteString("recordedAt", RecordedAt.ToUniversalTime().ToString("o", CultureInfo.InvariantCulture));
             w.WriteNumber("seed", Seed);
             w.WriteNumber("fixedDeltaTime", FixedDeltaTime);
@@ -312,6 +316,7 @@ public sealed class ReplayFile
         {
             GameVersion = root.GetProperty("gameVersion").GetString() ?? string.Empty,
             BuildId = root.GetProperty("buildId").GetString() ?? string.Empty,
+            Platform = root.TryGetProperty("platform", out var platform) ? platform.GetString() ?? string.Empty : string.Empty,
             RecordedAt = DateTime.Parse(root.GetProperty("recordedAt").GetString() ?? string.Empty, CultureInfo.InvariantCulture, DateTimeStyles.RoundtripKind),
             Seed = root.GetProperty("seed").GetUInt64(),
             FixedDeltaTime = fixedStep,
