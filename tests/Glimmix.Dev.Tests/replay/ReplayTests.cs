@@ -6,7 +6,7 @@ using System.Text;
 using Korvana.Engine.Replay;
 using Xunit;
 
-namespace Korvana.Glimmix.Tests.Replay;
+namespace Korvana.Glimmix.Dev.Tests.Replay;
 
 /// <summary>
 /// Replays of whole runs: recorded on a headless host with the headless player at the pointer, written and read as
