@@ -45,11 +45,12 @@ public static class BotAttemptRecorder
             }
 
             using var host = new GameHost(new HostSettings { Seed = seed, DataPath = dataPath, FixedDeltaTime = GameSetup.PHYSICS_STEP });
+            AttemptLog? log = null;
             try
             {
                 host.Screen.Width = VIEW_WIDTH;
                 host.Screen.Height = VIEW_HEIGHT;
-                var log = AttemptLog.StartRecording(host, ReplayFile.TEXT_HEADLESS, () => ClockStart.AddSeconds(host.Clock.UnscaledTime), writeFile: !scratch);
+                log = AttemptLog.StartRecording(host, ReplayFile.TEXT_HEADLESS, () => ClockStart.AddSeconds(host.Clock.UnscaledTime), writeFile: !scratch);
                 GlimmixGame.Register(host);
                 OpenLevel(host);
 
@@ -79,6 +80,7 @@ public static class BotAttemptRecorder
             }
             finally
             {
+                log?.WaitForReplayEncoded(TimeSpan.FromSeconds(10));
                 SaveController.WaitForWrites(TimeSpan.FromSeconds(10));
             }
         }

@@ -3,6 +3,8 @@ using System.Collections.Generic;
 using System.IO;
 using System.Linq;
 using System.Text;
+using Korvana.Engine;
+using Korvana.Engine.Rendering;
 using Korvana.Engine.Replay;
 using Xunit;
 
@@ -45,6 +47,48 @@ public sealed class ReplayTests
         using var player = ReplayPlayer.PlayHeadless(recorded);
 
         Assert.True(player.Matches, player.Describe());
+    }
+
+    [Fact]
+    public void An_attempt_left_by_closing_the_game_is_kept_and_replays_to_its_state()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "glimmix-replay-tests", Guid.NewGuid().ToString("N"));
+        try
+        {
+            using (var host = new GameHost(new HostSettings { Seed = 9, DataPath = folder, FixedDeltaTime = GameSetup.PHYSICS_STEP }))
+            {
+                host.Screen.Width = BotAttemptRecorder.VIEW_WIDTH;
+                host.Screen.Height = BotAttemptRecorder.VIEW_HEIGHT;
+                var log = AttemptLog.StartRecording(host, ReplayFile.TEXT_HEADLESS, () => BotAttemptRecorder.ClockStart.AddSeconds(host.Clock.UnscaledTime));
+                GlimmixGame.Register(host);
+                BotAttemptRecorder.OpenLevel(host);
+                var tuning = PlayfieldTuningLoader.Load().Physics;
+                var bot = new HeadlessPlayer(host, Camera.Main!, new ShotPlanner(tuning.bubbleMass, tuning.forceMult)) { FirstShotWaitSeconds = 1f };
+                host.AddSystem(bot);
+                bot.Begin();
+                host.Run(240, 1f / 60f);
+
+                // The window closes in the middle of the attempt.
+                host.ReportQuit();
+                Assert.True(log.WaitForReplayEncoded(TimeSpan.FromSeconds(10)));
+                Assert.True(SaveController.WaitForWrites(TimeSpan.FromSeconds(10)));
+            }
+
+            var file = ReplayFile.Read(Path.Combine(folder, ReplayFile.LAST_ATTEMPT_FILE));
+            Assert.Equal(AttemptOutcome.Left, file.Attempt.Outcome);
+            Assert.True(file.Attempt.Turns > 0, "the attempt made no launch before the game closed");
+            Assert.Equal(InputEventKind.Quit, file.Events[^1].Kind);
+
+            using var player = ReplayPlayer.PlayHeadless(file);
+            Assert.True(player.Matches, player.Describe());
+        }
+        finally
+        {
+            if (Directory.Exists(folder))
+            {
+                Directory.Delete(folder, recursive: true);
+            }
+        }
     }
 
     [Theory]

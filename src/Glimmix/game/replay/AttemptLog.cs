@@ -1,6 +1,7 @@
 using System;
 using System.Collections.Generic;
 using System.IO;
+using System.Threading.Tasks;
 using Korvana.Engine;
 using Korvana.Engine.Replay;
 
@@ -34,6 +35,12 @@ public sealed class AttemptLog : IHostSystem
     private int activeLevel = -1;
     private int startFrame;
     private ulong course;
+
+    // Replays are encoded off the main thread (a long run's replay takes a few hundred milliseconds); only the latest
+    // one is handed to the writer, and the quit waits for it.
+    private readonly object writeGate = new();
+    private int writeSequence;
+    private Task? encoding;
 
     private AttemptLog(GameHost host, HostRecording? recording, ReplayClock clock, string textMeasure, byte[]? startSave, byte[]? startPreferences, int watchedAttempt)
     {
@@ -107,14 +114,24 @@ public sealed class AttemptLog : IHostSystem
         return log;
     }
 
+    /// <summary>Waits until the last replay is encoded and handed to the writer (then <c>SaveController.WaitForWrites</c> waits for the disk).</summary>
+    public bool WaitForReplayEncoded(TimeSpan timeout) => encoding?.Wait(timeout) ?? true;
+
     /// <summary>An attempt at <paramref name="levelId"/> starts (the game controller calls it before the level loads).</summary>
     public static void AttemptStarted(int levelId) => Current?.Started(levelId);
 
     /// <summary>The attempt under way ended (the game controller calls it; nothing happens outside an attempt).</summary>
     public static void AttemptEnded(AttemptOutcome outcome) => Current?.Ended(outcome);
 
-    /// <summary>The application is ending: an attempt under way counts as left (playback calls it before reporting the quit).</summary>
-    public void OnQuit() => Ended(AttemptOutcome.Left);
+    /// <summary>
+    /// The application is ending: an attempt under way counts as left (playback calls it before reporting the quit), and
+    /// a replay still being encoded is waited for, so its write is queued before the game waits for its writes.
+    /// </summary>
+    public void OnQuit()
+    {
+        Ended(AttemptOutcome.Left);
+        encoding?.Wait(TimeSpan.FromSeconds(5));
+    }
 
     /// <summary>Folds the frame's field into the attempt's running digest (FNV-1a over the bits).</summary>
     void IHostSystem.OnLateFrame()
@@ -219,11 +236,42 @@ public sealed class AttemptLog : IHostSystem
         };
         if (LastReplayPath != null)
         {
-            SaveFileWriter.WriteInBackground(LastReplayPath, LastReplay.Encode(), host.Log);
+            Write(LastReplay, LastReplayPath);
         }
 
         host.Log.Write(Engine.Logging.LogLevel.Info,
             $"[Replay]: Attempt {index + 1} (level {record.LevelId + 1}, {ReplayFile.OutcomeName(outcome)}) ended with state {record.Hash}.");
+    }
+
+    private void Write(ReplayFile replay, string path)
+    {
+        var log = host.Log;
+        int sequence;
+        lock (writeGate)
+        {
+            sequence = ++writeSequence;
+        }
+
+        void Encode()
+        {
+            var bytes = replay.Encode();
+            lock (writeGate)
+            {
+                if (sequence == writeSequence)
+                {
+                    SaveFileWriter.WriteInBackground(path, bytes, log);
+                }
+            }
+        }
+
+        if (host.HasQuit)
+        {
+            Encode();
+        }
+        else
+        {
+            encoding = Task.Run(Encode);
+        }
     }
 
     private static byte[]? ReadIfFile(string path)
