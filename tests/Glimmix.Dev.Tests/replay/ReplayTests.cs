@@ -133,6 +133,8 @@ public sealed class ReplayTests
     [InlineData("empty", "not a Glimmix replay")]
     [InlineData("a newer format", "format 2")]
     [InlineData("a checked body that is not a replay", "damaged")]
+    [InlineData("a checked replay with an event short of its values", "damaged")]
+    [InlineData("a checked replay of a billion frames", "frames is outside")]
     [InlineData("another version", "recorded by Glimmix 9.9.9")]
     public void A_file_that_cannot_be_played_is_refused_with_its_reason_and_no_crash(string file, string reason)
     {
@@ -146,6 +148,8 @@ public sealed class ReplayTests
             "empty" => [],
             "a newer format" => Encoding.ASCII.GetBytes("glimmix-replay 2 00\n{}"),
             "a checked body that is not a replay" => WithHeader("{\"frames\":12}"),
+            "a checked replay with an event short of its values" => WithHeader(Body(good).Replace("\"events\":[", "\"events\":[[1,\"down\"],", StringComparison.Ordinal)),
+            "a checked replay of a billion frames" => WithHeader(Body(good).Replace($"\"frames\":{levelOne.Value.Frames}", "\"frames\":1000000000", StringComparison.Ordinal)),
             _ => Copy(levelOne.Value, version: "9.9.9").Encode(),
         };
         var path = Path.Combine(Path.GetTempPath(), "glimmix-replay-tests", Guid.NewGuid().ToString("N") + ".replay");
@@ -247,6 +251,12 @@ public sealed class ReplayTests
         var copy = (byte[])bytes.Clone();
         copy[at] ^= 0x04;
         return copy;
+    }
+
+    private static string Body(byte[] file)
+    {
+        var text = Encoding.UTF8.GetString(file);
+        return text[(text.IndexOf('\n', StringComparison.Ordinal) + 1)..];
     }
 
     private static byte[] WithHeader(string body)

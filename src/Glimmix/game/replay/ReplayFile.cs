@@ -28,6 +28,9 @@ public sealed class ReplayFile
     /// <summary>Largest file read, bytes: a replay of hours of play stays far below it.</summary>
     public const long MAX_BYTES = 256L * 1024 * 1024;
 
+    /// <summary>Most frames a replay may hold: a week of play at 60 frames a second.</summary>
+    public const int MAX_FRAMES = 60 * 60 * 60 * 24 * 7;
+
     /// <summary>The file the last attempt's replay is kept in, in the data folder.</summary>
     public const string LAST_ATTEMPT_FILE = "last-attempt.replay";
 
@@ -151,7 +154,7 @@ public sealed class ReplayFile
             using var document = JsonDocument.Parse(body.ToArray());
             return DecodeBody(document.RootElement);
         }
-        catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException or KeyNotFoundException or OverflowException or ArgumentException)
+        catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException or KeyNotFoundException or OverflowException or ArgumentException or IndexOutOfRangeException)
         {
             throw new ReplayFileException($"The replay is damaged: {e.Message}");
         }
@@ -269,7 +272,7 @@ public sealed class ReplayFile
         var frames = root.GetProperty("frames").GetInt32();
         var fixedStep = root.GetProperty("fixedDeltaTime").GetSingle();
         var maxSteps = root.GetProperty("maxFixedStepsPerFrame").GetInt32();
-        Check(frames >= 0, "frames is negative");
+        Check(frames >= 0 && frames <= MAX_FRAMES, $"frames is outside 0..{MAX_FRAMES}");
         Check(fixedStep > 0f && float.IsFinite(fixedStep), "fixedDeltaTime is not a positive time");
         Check(maxSteps >= 1, "maxFixedStepsPerFrame is below 1");
         var textMeasure = root.GetProperty("textMeasure").GetString() ?? string.Empty;
