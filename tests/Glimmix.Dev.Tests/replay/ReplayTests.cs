@@ -216,10 +216,11 @@ public sealed class ReplayTests
         {
             var level = levels[i];
             var items = level.Items.Select(item => item.Type).ToHashSet();
-            var found = kind == "obstacles"
-                ? level.Requirements.IceBubblesPerLevel > 0 || level.Requirements.BoxesPerLevel > 0 || level.Requirements.BombsData.Count > 0 || items.Contains(Item.CageBehaviour)
-                : items.Overlaps([Item.BounceZone, Item.IceZone, Item.SpikesZone, Item.Wind]);
-            if (found)
+            var obstacles = level.Requirements.IceBubblesPerLevel > 0 || level.Requirements.BoxesPerLevel > 0 || level.Requirements.BombsData.Count > 0 || items.Contains(Item.CageBehaviour);
+            var zones = items.Overlaps([Item.BounceZone, Item.IceZone, Item.SpikesZone, Item.Wind]);
+
+            // The first level with the one and not the other, so the two cases play different things.
+            if (kind == "obstacles" ? obstacles && !zones : zones && !obstacles)
             {
                 return i;
             }
