@@ -185,17 +185,34 @@ public sealed class ReplayTests
         Assert.True(player.Replayed?.Hash == expected, player.Describe());
     }
 
-    [Fact]
-    public void The_last_attempt_is_kept_in_the_data_folder_and_the_save_beside_it_stays_readable()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_last_attempt_is_kept_in_the_data_folder_and_the_save_beside_it_stays_readable(bool replayPathBlocked)
     {
         var folder = Path.Combine(Path.GetTempPath(), "glimmix-replay-tests", Guid.NewGuid().ToString("N"));
+        var replayPath = Path.Combine(folder, ReplayFile.LAST_ATTEMPT_FILE);
         try
         {
+            if (replayPathBlocked)
+            {
+                // A folder where the replay goes: the replay cannot be written, the save must still be.
+                Directory.CreateDirectory(replayPath);
+            }
+
             var recorded = BotAttemptRecorder.Record(0, seed: 5, dataPath: folder);
 
-            var kept = ReplayFile.Read(Path.Combine(folder, ReplayFile.LAST_ATTEMPT_FILE));
-            Assert.Equal(recorded.Attempt.Hash, kept.Attempt.Hash);
-            Assert.Equal(recorded.Events.Count, kept.Events.Count);
+            if (replayPathBlocked)
+            {
+                Assert.True(Directory.Exists(replayPath));
+            }
+            else
+            {
+                var kept = ReplayFile.Read(replayPath);
+                Assert.Equal(recorded.Attempt.Hash, kept.Attempt.Hash);
+                Assert.Equal(recorded.Events.Count, kept.Events.Count);
+            }
+
             Assert.Empty(Directory.GetFiles(folder, "*.tmp"));
             var save = SaveFileFormat.Decode(File.ReadAllBytes(Path.Combine(folder, SaveController.SAVE_FILE_NAME)));
             Assert.Equal(1, save.LevelId);

@@ -259,7 +259,14 @@ public sealed class AttemptLog : IHostSystem
             {
                 if (sequence == writeSequence)
                 {
-                    SaveFileWriter.WriteInBackground(path, bytes, log);
+                    // A replay that cannot be written costs only the replay: the save is another file and write.
+                    SaveFileWriter.WriteInBackground(path, bytes, null, error =>
+                    {
+                        if (error != null)
+                        {
+                            log.Write(Engine.Logging.LogLevel.Error, $"[Replay]: The last attempt's replay '{path}' could not be written: {error}");
+                        }
+                    });
                 }
             }
         }
