@@ -105,6 +105,8 @@ using (var game = new DesktopGame(host, options)
     if (replay != null)
     {
         game.FrameDriver = () => replay.WindowFrame(Console.Out);
+        game.Window.Title = $"Glimmix - replay of level {replay.File.Attempt.LevelId + 1}";
+        Console.WriteLine(replay.Summary());
     }
 
     try

@@ -111,6 +111,14 @@ public sealed class ReplayPlayer : IDisposable
         return !Finished && playback.Step() && !Finished;
     }
 
+    /// <summary>One line on what the file holds: the attempt, where it lies in the run, when it was recorded.</summary>
+    public string Summary()
+    {
+        var a = File.Attempt;
+        return string.Create(System.Globalization.CultureInfo.InvariantCulture,
+            $"replay: level {a.LevelId + 1}, attempt {a.Index + 1} of its run (frames {a.StartFrame}-{a.EndFrame} of {File.Frames}), recorded {File.RecordedAt:yyyy-MM-dd HH:mm} UTC by Glimmix {File.GameVersion}");
+    }
+
     /// <summary>One line on the result: match, mismatch (both hashes) or an attempt that never ended.</summary>
     public string Describe()
     {
@@ -241,6 +249,7 @@ public sealed class ReplayPlayer : IDisposable
         try
         {
             using var player = PlayHeadless(file);
+            output.WriteLine(player.Summary());
             if (player.BuildNote() is { } note)
             {
                 output.WriteLine(note);
