@@ -29,14 +29,32 @@ public static class BotRun
     /// <summary>Plays level <paramref name="levelId"/> (0-based) once with <paramref name="seed"/> until it ends or the time runs out.</summary>
     /// <param name="trace">When given, gets a line per launch and the bubbles left on the field at the end.</param>
     /// <param name="firstWait">Game seconds of settled play before the first launch.</param>
+    /// <param name="usePowerUps">The player owns <see cref="PlayfieldRig.POWER_UP_UNITS"/> of every power-up and uses them.</param>
+    /// <param name="powerUps">When given, the player uses power-ups but owns only these (as many units each).</param>
     public static BotResult PlayLevel(int levelId, ulong seed, float maxSeconds = DEFAULT_MAX_SECONDS, LevelDatabase? database = null,
-        TextWriter? trace = null, float firstWait = HeadlessPlayer.FIRST_SHOT_WAIT_SECONDS, bool usePowerUps = false)
+        TextWriter? trace = null, float firstWait = HeadlessPlayer.FIRST_SHOT_WAIT_SECONDS, bool usePowerUps = false,
+        IReadOnlyCollection<PUType>? powerUps = null)
     {
+        usePowerUps |= powerUps != null;
         var dataPath = Path.Combine(Path.GetTempPath(), "glimmix-bot", Guid.NewGuid().ToString("N"));
         try
         {
             using var host = new GameHost(new HostSettings { Seed = seed, DataPath = dataPath, FixedDeltaTime = GameSetup.PHYSICS_STEP });
             using var rig = new PlayfieldRig(host, database, withGamePage: true, withPowerUps: usePowerUps);
+            if (powerUps != null)
+            {
+                foreach (var behavior in PUController.ActivePowerUps)
+                {
+                    var owned = false;
+                    foreach (var type in powerUps)
+                    {
+                        owned |= type == behavior.Settings.Type;
+                    }
+
+                    behavior.Settings.Save!.Amount = owned ? PlayfieldRig.POWER_UP_UNITS : 0;
+                }
+            }
+
             var player = new HeadlessPlayer(host, rig.Camera, new ShotPlanner(rig.Physics.bubbleMass, rig.Physics.forceMult))
             {
                 Trace = trace,
@@ -77,7 +95,7 @@ public static class BotRun
 
             return new BotResult(levelId, seed, player.Won, player.Finished, LevelController.Turn, LevelController.TurnsLimit, frames,
                 player.RecipeShots, player.AnyPairShots, player.Nudges, player.Misses, longestEmptyFrames, CountErrors(host.Log), earlyMerges,
-                player.ObstacleShots);
+                player.ObstacleShots, player.PowerUpsUsed);
         }
         finally
         {
