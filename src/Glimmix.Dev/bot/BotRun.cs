@@ -21,9 +21,10 @@ public static class BotRun
     public const float DEFAULT_MAX_SECONDS = 300f;
 
     public const string USAGE =
-        "usage: --bot [--levels N|N-M|N,M,...] [--seeds COUNT] [--first-seed S] [--max-seconds T] [--first-wait T] [--trace]\n" +
+        "usage: --bot [--levels N|N-M|N,M,...] [--seeds COUNT] [--first-seed S] [--max-seconds T] [--first-wait T] [--power-ups] [--trace]\n" +
         "  levels are numbered from 1 as the map shows them (default 1); seeds run S..S+COUNT-1 (default 1..5);\n" +
         "  --first-wait: game seconds the player looks at a fresh level before its first launch (default 5);\n" +
+        "  --power-ups: the player owns 3 of each power-up and uses them when short of turns or stuck;\n" +
         "  --trace prints every launch and the bubbles left on the field when an attempt ends";
 
     /// <summary>Plays level <paramref name="levelId"/> (0-based) once with <paramref name="seed"/> until it ends or the time runs out.</summary>
@@ -112,6 +113,7 @@ public static class BotRun
         var maxSeconds = DEFAULT_MAX_SECONDS;
         var firstWait = HeadlessPlayer.FIRST_SHOT_WAIT_SECONDS;
         TextWriter? trace = null;
+        var usePowerUps = false;
         try
         {
             for (var i = 0; i < args.Count; i++)
@@ -134,6 +136,9 @@ public static class BotRun
                         break;
                     case "--trace":
                         trace = output;
+                        break;
+                    case "--power-ups":
+                        usePowerUps = true;
                         break;
                     case "--max-seconds":
                         maxSeconds = float.Parse(Value(args, ref i), CultureInfo.InvariantCulture);
@@ -175,7 +180,7 @@ public static class BotRun
             var earlyMerges = 0;
             for (var s = 0; s < seeds; s++)
             {
-                var result = PlayLevel(level, firstSeed + (ulong)s, maxSeconds, trace: trace, firstWait: firstWait);
+                var result = PlayLevel(level, firstSeed + (ulong)s, maxSeconds, trace: trace, firstWait: firstWait, usePowerUps: usePowerUps);
                 output.WriteLine(result.ToString());
                 earlyMerges += result.MergesBeforeFirstLaunch;
                 if (result.Won)
