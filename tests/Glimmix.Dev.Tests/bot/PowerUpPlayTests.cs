@@ -13,7 +13,7 @@ public sealed class PowerUpPlayTests
         { "first level, one turn", PUType.MoreMoves, 1UL },
         { "first level, one turn", PUType.MoreMoves, 2UL },
         { "two pairs, one turn", PUType.OnePair, 1UL },
-        { "four pairs, two turns", PUType.Magnet, 1UL },
+        { "four pairs, three turns", PUType.Magnet, 1UL },
         { "two kinds, one in thick ice", PUType.Bombs, 1UL },
     };
 
@@ -21,7 +21,7 @@ public sealed class PowerUpPlayTests
     {
         "first level, one turn" => Starved(1),
         "two pairs, one turn" => Open(4, 1, [new Requirement(Branch.Bat, 1, 2)]),
-        "four pairs, two turns" => Open(8, 2, [new Requirement(Branch.Bat, 1, 4)]),
+        "four pairs, three turns" => Open(8, 3, [new Requirement(Branch.Bat, 1, 4)]),
         "two kinds, one in thick ice" => Open(4, 2, [new Requirement(Branch.Bat, 1, 1), new Requirement(Branch.Bones, 1, 1)], iceBubbles: 2, iceHealth: 3),
         _ => throw new System.ArgumentException(name),
     };
