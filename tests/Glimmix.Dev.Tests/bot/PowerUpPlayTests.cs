@@ -13,7 +13,7 @@ public sealed class PowerUpPlayTests
         { "first level, one turn", PUType.MoreMoves, 1UL },
         { "first level, one turn", PUType.MoreMoves, 2UL },
         { "two pairs, one turn", PUType.OnePair, 1UL },
-        { "four pairs, three turns", PUType.Magnet, 1UL },
+        { "four pairs, three turns", PUType.Magnet, 3UL },
         { "two kinds, one in thick ice", PUType.Bombs, 1UL },
     };
 
