@@ -54,6 +54,9 @@ public sealed class HeadlessPlayer : IHostSystem
     private readonly SimpleCallback failedListener;
     private readonly Predicate<BubbleBehavior> canPress;
 
+    // Game time, per power-up type, before which a power-up that found nothing to do is not asked again.
+    private readonly float[] refusedUntil = new float[4];
+
     private bool dragging;
     private Shot shot;
     private int dragFrame;
@@ -122,6 +125,7 @@ public sealed class HeadlessPlayer : IHostSystem
         waited = 0f;
         settledFor = 0f;
         nextPlanAt = 0f;
+        Array.Clear(refusedUntil);
         if (!subscribed)
         {
             LevelController.OnLevelCompleted += completedListener;
@@ -254,7 +258,7 @@ public sealed class HeadlessPlayer : IHostSystem
 
     private bool TryPowerUp(PUType type)
     {
-        if (!PUController.HasAmount(type) || PUController.IsBusy(type))
+        if (!PUController.HasAmount(type) || PUController.IsBusy(type) || Time.GameTime < refusedUntil[(int)type])
         {
             return false;
         }
@@ -263,6 +267,8 @@ public sealed class HeadlessPlayer : IHostSystem
         PUController.UsePowerUp(type);
         if (PUController.GetAmount(type) >= before)
         {
+            // It found nothing to do (one pair with no useful pair): the field must change before it is worth asking again.
+            refusedUntil[(int)type] = Time.GameTime + PAIR_WAIT_SECONDS;
             return false;
         }
 
