@@ -1,6 +1,7 @@
 using System;
 using System.Collections.Generic;
 using System.Numerics;
+using Korvana.Engine.Core;
 using Korvana.Engine.Rendering;
 using Korvana.Engine.UI;
 using Korvana.Glimmix.Tests.Game.Wiring;
@@ -71,6 +72,35 @@ public sealed class PowerUpBarLayoutTests
         }
 
         Assert.True(covered.Count == 0, "the page covers the field: " + string.Join("; ", covered));
+    }
+
+    [Fact]
+    public void The_shown_buttons_stand_centred_in_the_bar_and_stay_shown_on_an_earlier_level()
+    {
+        using var game = new GameRunFixture();
+        var bar = (PUUIController)PUController.PowerUpsUIController!;
+
+        // The shipped buttons unlock on levels 0 to 3, one each; a replay of level 1 keeps all four.
+        int[] levels = [0, 1, 2, 3, 0];
+        int[] shownCounts = [1, 2, 3, 4, 4];
+        for (var step = 0; step < levels.Length; step++)
+        {
+            bar.OnLevelStarted(levels[step]);
+            var xs = new List<float>();
+            foreach (var button in bar.Buttons)
+            {
+                if (button.IsShown)
+                {
+                    xs.Add(((RectTransform)button.Transform).AnchoredPosition.X);
+                }
+            }
+
+            Assert.Equal(shownCounts[step], xs.Count);
+            for (var i = 0; i < xs.Count; i++)
+            {
+                Assert.Equal((i - (xs.Count - 1) / 2f) * PUUIController.SPACING, xs[i], 3);
+            }
+        }
     }
 
     private static bool InsideAny(List<Vector2[]> blocks, Vector2 p)

@@ -87,14 +87,35 @@ public sealed class PUUIController : Behaviour, IPowerUpBar
         }
     }
 
-    /// <summary>A level started (0-based): the buttons unlocked by then show; a shown button stays for the run.</summary>
+    /// <summary>
+    /// A level started (0-based): the buttons unlocked by then show; a shown button stays for the run. The shown
+    /// buttons stand centred in the bar, in registration order, so the first levels do not show a lone button off
+    /// to one side.
+    /// </summary>
     public void OnLevelStarted(int levelIndex)
     {
+        var shown = 0;
         for (var i = 0; i < uiBehaviors.Length; i++)
         {
-            if (uiBehaviors[i].Settings!.RequiredLevel <= levelIndex)
+            if (uiBehaviors[i].Settings!.RequiredLevel <= levelIndex || uiBehaviors[i].IsShown)
             {
-                uiBehaviors[i].Activate();
+                shown++;
+            }
+        }
+
+        var slot = 0;
+        for (var i = 0; i < uiBehaviors.Length; i++)
+        {
+            var button = uiBehaviors[i];
+            if (button.Settings!.RequiredLevel <= levelIndex || button.IsShown)
+            {
+                ((RectTransform)button.Transform).AnchoredPosition = new Vector2((slot - (shown - 1) / 2f) * SPACING, 0f);
+                slot++;
+            }
+
+            if (button.Settings.RequiredLevel <= levelIndex)
+            {
+                button.Activate();
             }
         }
     }
