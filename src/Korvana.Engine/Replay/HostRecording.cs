@@ -19,6 +19,12 @@ public sealed class HostRecording : IInputRecorder
     private int lastHeight = -1;
     private int nextFrame = 1;
 
+    /// <summary>Most events kept (24 bytes each); past it the recording stops and <see cref="Overflowed"/> is set.</summary>
+    public int MaxEvents { get; init; } = 4_000_000;
+
+    /// <summary>True once more events came than <see cref="MaxEvents"/>: the recording is no longer whole.</summary>
+    public bool Overflowed { get; private set; }
+
     /// <summary>The events so far, oldest first.</summary>
     public IReadOnlyList<InputEvent> Events => events;
 
@@ -34,14 +40,14 @@ public sealed class HostRecording : IInputRecorder
         if (BitConverter.SingleToInt32Bits(deltaSeconds) != BitConverter.SingleToInt32Bits(lastStep))
         {
             lastStep = deltaSeconds;
-            events.Add(new InputEvent(frame, InputEventKind.Step, deltaSeconds));
+            Keep(new InputEvent(frame, InputEventKind.Step, deltaSeconds));
         }
 
         if (screenWidth != lastWidth || screenHeight != lastHeight)
         {
             lastWidth = screenWidth;
             lastHeight = screenHeight;
-            events.Add(new InputEvent(frame, InputEventKind.Screen, screenWidth, screenHeight));
+            Keep(new InputEvent(frame, InputEventKind.Screen, screenWidth, screenHeight));
         }
 
         nextFrame = frame + 1;
@@ -74,10 +80,10 @@ public sealed class HostRecording : IInputRecorder
         }
 
         axes[name] = value;
-        events.Add(new InputEvent(nextFrame, InputEventKind.Axis, value, 0f, name));
+        Keep(new InputEvent(nextFrame, InputEventKind.Axis, value, 0f, name));
     }
 
-    public void ButtonDown(string name) => events.Add(new InputEvent(nextFrame, InputEventKind.Button, 0f, 0f, name));
+    public void ButtonDown(string name) => Keep(new InputEvent(nextFrame, InputEventKind.Button, 0f, 0f, name));
 
     public void Focus(bool hasFocus) => Add(InputEventKind.Focus, hasFocus ? 1f : 0f, 0f);
 
@@ -87,5 +93,16 @@ public sealed class HostRecording : IInputRecorder
         Quitting?.Invoke();
     }
 
-    private void Add(InputEventKind kind, float x, float y) => events.Add(new InputEvent(nextFrame, kind, x, y));
+    private void Add(InputEventKind kind, float x, float y) => Keep(new InputEvent(nextFrame, kind, x, y));
+
+    private void Keep(InputEvent e)
+    {
+        if (events.Count >= MaxEvents)
+        {
+            Overflowed = true;
+            return;
+        }
+
+        events.Add(e);
+    }
 }

@@ -50,6 +50,22 @@ public sealed class HostPlaybackTests
         Assert.Equal(new[] { "1PointerMove3", "1Axis1", "1Step0.02", "1Screen1080", "3PointerMove4" }, kinds);
     }
 
+    [Fact]
+    public void A_recording_past_its_limit_stops_and_says_it_is_no_longer_whole()
+    {
+        using var host = new GameHost();
+        var recording = new HostRecording { MaxEvents = 3 };
+        host.Recorder = recording;
+        host.Input.ReportPointerDown(new Vector2(1f, 1f));
+        host.Tick(0.02f);
+        Assert.False(recording.Overflowed);
+        host.Input.ReportPointerUp(new Vector2(1f, 1f));
+        host.Tick(0.02f);
+
+        Assert.True(recording.Overflowed);
+        Assert.Equal(3, recording.Events.Count);
+    }
+
     // Runs the script on a recorded host; returns what each frame saw.
     private static List<string> Run(string script, out HostRecording recording)
     {

@@ -41,6 +41,7 @@ public sealed class AttemptLog : IHostSystem
     private readonly object writeGate = new();
     private int writeSequence;
     private Task? encoding;
+    private bool tooLongNoted;
 
     private AttemptLog(GameHost host, HostRecording? recording, ReplayClock clock, string textMeasure, byte[]? startSave, byte[]? startPreferences, int watchedAttempt)
     {
@@ -211,6 +212,18 @@ public sealed class AttemptLog : IHostSystem
             if (index == watchedAttempt)
             {
                 Replayed = record;
+            }
+
+            return;
+        }
+
+        if (recording.Overflowed || recording.Frames > ReplayFile.MAX_FRAMES)
+        {
+            // A run too long to replay keeps no replay rather than one that cannot be played.
+            if (!tooLongNoted)
+            {
+                tooLongNoted = true;
+                host.Log.Write(Engine.Logging.LogLevel.Warning, "[Replay]: This run is too long to keep replays of its attempts; restart the game to record again.");
             }
 
             return;
