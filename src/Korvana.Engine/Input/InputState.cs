@@ -79,7 +79,7 @@ public sealed class InputState
         recorder?.PointerDown(position);
         if (reportedDown)
         {
-            ReportPointerMove(position);
+            QueueMove(position);
             return;
         }
 
@@ -91,15 +91,7 @@ public sealed class InputState
     public void ReportPointerMove(Vector2 position)
     {
         recorder?.PointerMove(position);
-        var last = pending.Count - 1;
-        if (last >= 0 && pending[last].Kind == PointerEventKind.Move)
-        {
-            pending[last] = new PointerEvent(PointerEventKind.Move, position);
-        }
-        else
-        {
-            pending.Add(new PointerEvent(PointerEventKind.Move, position));
-        }
+        QueueMove(position);
     }
 
     /// <summary>Reports that the pointer went up at a screen position (a move when it is up already).</summary>
@@ -108,7 +100,7 @@ public sealed class InputState
         recorder?.PointerUp(position);
         if (!reportedDown)
         {
-            ReportPointerMove(position);
+            QueueMove(position);
             return;
         }
 
@@ -201,6 +193,20 @@ public sealed class InputState
 
     /// <summary>True when a widget took this frame's press.</summary>
     public bool PressConsumed { get; internal set; }
+
+    // Moves in a row share one entry: a frame sees only where the pointer ended up.
+    private void QueueMove(Vector2 position)
+    {
+        var last = pending.Count - 1;
+        if (last >= 0 && pending[last].Kind == PointerEventKind.Move)
+        {
+            pending[last] = new PointerEvent(PointerEventKind.Move, position);
+        }
+        else
+        {
+            pending.Add(new PointerEvent(PointerEventKind.Move, position));
+        }
+    }
 
     private readonly record struct PointerEvent(PointerEventKind Kind, Vector2 Position);
 }

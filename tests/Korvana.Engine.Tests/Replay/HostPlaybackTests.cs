@@ -21,6 +21,7 @@ public sealed class HostPlaybackTests
     [InlineData("D1 U2 | | M5 M6 M7 | D8 M9 U10 D11 | U12")]
     [InlineData("A | S S | B | F | | G D3 | W T M4 | U4 | Q")]
     [InlineData("D1 | M2 | M3 | M4 | M5 | U6 | | | D7 U8 D9 U10")]
+    [InlineData("D1 D2 | D3 M4 | U5 U6 | U7 M8")]
     public void A_fresh_host_fed_the_recording_sees_every_frame_as_the_recorded_one_did(string script)
     {
         var recorded = Run(script, out var recording);
