@@ -73,7 +73,7 @@ public sealed class AttemptLog : IHostSystem
     /// <summary>Whether an attempt is under way.</summary>
     public bool InAttempt => activeLevel >= 0;
 
-    /// <summary>Attempts started so far.</summary>
+    /// <summary>Attempts ended so far (an attempt's index is the count before it ended).</summary>
     public int Attempts => attempts;
 
     /// <summary>
