@@ -14,9 +14,16 @@ namespace Korvana.Glimmix;
 /// </summary>
 public sealed class ReplayPlayer : IDisposable
 {
+    /// <summary>Frames the window runs in one of its frames while the run has not reached the attempt.</summary>
+    public const int FAST_FORWARD_FRAMES = 20;
+
     private GameHost? host;
     private HostPlayback? playback;
     private AttemptLog? log;
+
+    // The window's replay: whether the result was told, and whether the text measure was chosen.
+    private bool announced;
+    private bool measureChosen;
 
     private ReplayPlayer(ReplayFile file, string dataPath)
     {
@@ -134,9 +141,6 @@ public sealed class ReplayPlayer : IDisposable
             : $"replay: MISMATCH - recorded state {recorded.Hash}, replayed {replayed.Hash} ({what}; replayed: {ReplayFile.OutcomeName(replayed.Outcome)} in frame {replayed.EndFrame}, {replayed.Turns} turns)";
     }
 
-    /// <summary>Frames the window runs in one of its frames while the run has not reached the attempt.</summary>
-    public const int FAST_FORWARD_FRAMES = 20;
-
     /// <summary>True when the file at <paramref name="path"/> reads as a replay recorded in the window (false for anything else).</summary>
     public static bool RecordedInWindow(string path)
     {
@@ -202,9 +206,6 @@ public sealed class ReplayPlayer : IDisposable
             output.WriteLine(Describe());
         }
     }
-
-    private bool announced;
-    private bool measureChosen;
 
     /// <summary>Plays <paramref name="file"/> headless to its end on a host of its own; the player tells the result.</summary>
     public static ReplayPlayer PlayHeadless(ReplayFile file)
