@@ -88,9 +88,15 @@ public static class MapBuilder
         {
             var title = SceneObject.CreateUI("Title", rect).RectTransform!;
             UIFactory.Place(title, new Vector2(0.5f, 0.13f), new Vector2(1000f, 400f));
-            UIFactory.Title(title, "Name", "Glimmix", 190f, ScreenArt.TitleColor, new Vector2(0.5f, 0.62f), new Vector2(1000f, 260f));
-            UIFactory.Title(title, "Subtitle", "merge, evolve, glimmer", 56f, ScreenArt.TitleColor, new Vector2(0.5f, 0.2f), new Vector2(1000f, 90f));
+            var name = UIFactory.Title(title, "Name", "Glimmix", 190f, ScreenArt.TitleColor, new Vector2(0.5f, 0.62f), new Vector2(1000f, 260f));
+            var subtitle = UIFactory.Title(title, "Subtitle", "merge, evolve, glimmer", 56f, ScreenArt.TitleColor, new Vector2(0.5f, 0.2f), new Vector2(1000f, 90f));
             chunk.bottom = title.SceneObject;
+
+            // The loading overlay's title lands here as it fades.
+            var landing = title.SceneObject.AddComponent<TitleLanding>();
+            landing.title = name;
+            landing.subtitle = subtitle;
+            landing.group = title.SceneObject.AddComponent<CanvasGroup>();
         }
 
         for (var i = 0; i < layout.Buttons.Count; i++)
