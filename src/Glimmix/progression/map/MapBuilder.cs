@@ -110,16 +110,16 @@ public static class MapBuilder
     private static MapLevelBehavior CreateButton(Transform parent, Vector2 place, int index)
     {
         var shadow = UIFactory.CreateImage("Level Shadow " + index, parent, new Color(0.05f, 0.1f, 0.12f, 0.35f), place, new Vector2(BUTTON_SIZE * 1.05f), new Vector2(6f, -14f));
-        shadow.Sprite = ScreenArt.Get(ScreenArt.BUTTON);
+        shadow.Sprite = ScreenArt.Get(ScreenArt.LARGE_BUTTON);
         shadow.RaycastTarget = false;
 
         var disc = UIFactory.CreateImage("Level " + index, parent, new Color(1f, 0.97f, 0.9f, 1f), place, new Vector2(BUTTON_SIZE));
-        disc.Sprite = ScreenArt.Get(ScreenArt.BUTTON);
+        disc.Sprite = ScreenArt.Get(ScreenArt.LARGE_BUTTON);
         var button = disc.SceneObject.AddComponent<Button>();
         button.TargetGraphic = disc;
 
         var inner = UIFactory.CreateImage("Inner Circle", disc.Transform, Color.White, new Vector2(0.5f), new Vector2(BUTTON_SIZE * 0.8f));
-        inner.Sprite = ScreenArt.Get(ScreenArt.BUTTON);
+        inner.Sprite = ScreenArt.Get(ScreenArt.LARGE_BUTTON);
         inner.RaycastTarget = false;
         var number = UIFactory.CreateLabel("Number", disc.Transform, "", 80f, Color.White, new Vector2(0.5f), new Vector2(BUTTON_SIZE * 1.2f, 120f), new Vector2(0f, 4f));
         number.WordWrap = false;

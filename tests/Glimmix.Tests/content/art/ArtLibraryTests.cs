@@ -64,7 +64,9 @@ public class ArtLibraryTests(ArtLibraryFixture fixture) : IClassFixture<ArtLibra
         Assert.Same(first, library.Get(name));
         Assert.Equal(first.Texture.Pixels, new ArtLibrary().Paint(name).Pixels);
         Assert.Equal(new Vector2(0.5f, 0.5f), first.Pivot);
-        Assert.Equal(ArtLibrary.PIXELS_PER_UNIT, first.PixelsPerUnit);
+        // Pictures painted denser than their canvas have more pixels per unit, never another size.
+        var density = name == ObjectArt.LARGE_BUTTON ? 1.6f : 1f;
+        Assert.Equal(ArtLibrary.PIXELS_PER_UNIT * density, first.PixelsPerUnit, 0.5f);
         Assert.True(Coverage(first.Texture) > 0.01, $"{name} is (nearly) empty");
     }
 
