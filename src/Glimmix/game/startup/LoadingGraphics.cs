@@ -16,6 +16,9 @@ public sealed class LoadingGraphics : Behaviour
     /// <summary>Seconds of the closing fade, unscaled.</summary>
     public const float FADE_DURATION = 0.6f;
 
+    /// <summary>Share of the fade (0..1) the title takes to glide onto the game's title; the two cross-fade in the rest.</summary>
+    public const float GLIDE_SHARE = 0.8f;
+
     public TextLabel? loadingText;
 
     public Image? backgroundImage;
@@ -25,9 +28,6 @@ public sealed class LoadingGraphics : Behaviour
 
     /// <summary>The overlay's title (also among <see cref="decorations"/>); null when it has none.</summary>
     public TitlePieces? title;
-
-    /// <summary>Share of the fade (0..1) the title takes to glide onto the game's title; the two cross-fade in the rest.</summary>
-    public const float GLIDE_SHARE = 0.8f;
 
     [NotCopied]
     private readonly LoadingCallback onLoading;

@@ -25,10 +25,11 @@ public sealed class TitleLanding : Behaviour
     /// <summary>Fades this title in and out as a whole; on this object.</summary>
     public CanvasGroup? group;
 
-    /// <summary>The first enabled landing whose title's centre is on the screen; null when none is.</summary>
+    /// <summary>The first enabled landing whose title shows on the screen, even in part; null when none does.</summary>
     public static TitleLanding? FindOnScreen()
     {
         var landings = enabledLandings.Value;
+        System.Span<Vector3> corners = stackalloc Vector3[4];
         for (var i = 0; i < landings.Count; i++)
         {
             var landing = landings[i];
@@ -37,8 +38,8 @@ public sealed class TitleLanding : Behaviour
                 continue;
             }
 
-            var centre = CentreOf(landing.title);
-            if (centre.X >= 0f && centre.Y >= 0f && centre.X <= Screen.Width && centre.Y <= Screen.Height)
+            landing.title.RectTransform.GetWorldCorners(corners);
+            if (corners[2].X > 0f && corners[2].Y > 0f && corners[0].X < Screen.Width && corners[0].Y < Screen.Height)
             {
                 return landing;
             }
