@@ -245,7 +245,7 @@ public sealed class DesktopGame : Game
         ui!.Draw();
         if (showStats)
         {
-            ui.DrawOverlay(StatsText());
+            ui.DrawOverlay(StatsText(), View.Height);
         }
 
         batch.Flush();
