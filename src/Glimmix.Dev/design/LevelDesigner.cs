@@ -129,7 +129,10 @@ public static class LevelDesigner
         }
     }
 
-    /// <summary>The features of level <paramref name="levelId"/> that no earlier level of the list has, in a player's words.</summary>
+    /// <summary>
+    /// The features of level <paramref name="levelId"/> that no earlier level of the list has, in a player's words;
+    /// when each is known already but no earlier level had its obstacles and zones together, that mix ("ice + crates").
+    /// </summary>
     public static List<string> WhatIsNew(LevelDatabase database, int levelId)
     {
         var seen = new HashSet<string>(StringComparer.Ordinal);
@@ -138,7 +141,45 @@ public static class LevelDesigner
             seen.UnionWith(Features(database.Levels[id]));
         }
 
-        return Features(database.Levels[levelId]).Where(seen.Add).ToList();
+        var news = Features(database.Levels[levelId]).Where(seen.Add).ToList();
+        var mix = Mechanics(database.Levels[levelId]);
+        if (news.Count > 0 || mix.Count < 2)
+        {
+            return news;
+        }
+
+        for (var id = 0; id < levelId; id++)
+        {
+            if (mix.IsSubsetOf(Mechanics(database.Levels[id])))
+            {
+                return news;
+            }
+        }
+
+        return [string.Join(" + ", mix)];
+    }
+
+    /// <summary>The kinds of obstacles and zones of a level, however strong ("ice" for ice of any hits).</summary>
+    private static SortedSet<string> Mechanics(Level level)
+    {
+        var kinds = new SortedSet<string>(StringComparer.Ordinal);
+        foreach (var feature in Features(level).Skip(1))
+        {
+            if (feature.Contains("merge", StringComparison.Ordinal) || feature.EndsWith("ingredients", StringComparison.Ordinal))
+            {
+                continue;
+            }
+
+            kinds.Add(feature switch
+            {
+                _ when feature.StartsWith("ice of", StringComparison.Ordinal) => "ice",
+                _ when feature.StartsWith("crates of", StringComparison.Ordinal) => "crates",
+                "bomb" => "bombs",
+                _ => feature,
+            });
+        }
+
+        return kinds;
     }
 
     /// <summary>What a level is made of: its shape, the depth of its deepest merge, its obstacles and items.</summary>

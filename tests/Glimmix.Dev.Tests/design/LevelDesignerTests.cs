@@ -21,8 +21,9 @@ public sealed class LevelDesignerTests
         var rows = parallel.Split('\n').Select(static l => l.TrimEnd('\r')).Where(static l => l.StartsWith("| ", StringComparison.Ordinal)).ToList();
         Assert.Equal(3, rows.Count);
         Assert.StartsWith("| level | shape | what is new | turns | win rate | mean turns | p90 turns |", rows[0]);
-        Assert.StartsWith("| 1 | Tutorial | Tutorial shape, merges | 10 | 100 % | ", rows[1]);
-        Assert.StartsWith("| 2 | Base | Base shape, 2-step merge | 12 | ", rows[2]);
+        var levels = LevelDatabaseLoader.Load().Levels;
+        Assert.StartsWith($"| 1 | Tutorial | Tutorial shape, merges | {levels[0].TurnsLimit} | 100 % | ", rows[1]);
+        Assert.StartsWith($"| 2 | Base | Base shape, 2-step merge | {levels[1].TurnsLimit} | ", rows[2]);
         Assert.Equal(oneWorker, parallel);
     }
 
