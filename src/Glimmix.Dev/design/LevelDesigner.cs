@@ -35,7 +35,7 @@ public static class LevelDesigner
     /// </summary>
     public delegate string? PreviewDrawer(Func<LevelDatabase> loadDatabase, int levelId, string pngPath);
 
-    /// <summary>Runs the command line; 0 on success, 2 for bad arguments, an unknown level or a bad level file.</summary>
+    /// <summary>Runs the command line; 0 on success, 2 for bad arguments, an unknown level or a bad level file, 1 when the game's own level data is broken.</summary>
     /// <param name="preview">Draws the preview picture; without it there is none.</param>
     public static int Main(IReadOnlyList<string> args, TextWriter output, TextWriter errors, PreviewDrawer? preview = null)
     {
@@ -60,7 +60,23 @@ public static class LevelDesigner
             return 0;
         }
 
-        var shipped = LevelDatabaseLoader.Load();
+        LevelDatabase shipped;
+        try
+        {
+            shipped = LevelDatabaseLoader.Load();
+        }
+        catch (ContentException e)
+        {
+            errors.WriteLine("The game's level data has problems:");
+            errors.WriteLine("  " + string.Join(Environment.NewLine + "  ", e.Problems));
+            return 1;
+        }
+
+        if (options.All)
+        {
+            options.Table = [.. Enumerable.Range(0, shipped.LevelsCount)];
+        }
+
         if (options.Table != null)
         {
             foreach (var id in options.Table)
@@ -377,7 +393,10 @@ public static class LevelDesigner
 
         public string? Level { get; private set; }
 
-        public List<int>? Table { get; private set; }
+        public bool All { get; private set; }
+
+        /// <summary>The levels of the table (ids from 0); <see cref="All"/> fills it once the level list is read.</summary>
+        public List<int>? Table { get; set; }
 
         public int? Seeds { get; private set; }
 
@@ -402,7 +421,7 @@ public static class LevelDesigner
                         o.Help = true;
                         return o;
                     case "--all":
-                        o.Table = [.. Enumerable.Range(0, LevelDatabaseLoader.Load().LevelsCount)];
+                        o.All = true;
                         break;
                     case "--table":
                         o.Table = BotRun.ParseLevels(Value(args, ref i));
@@ -441,12 +460,18 @@ public static class LevelDesigner
                 }
             }
 
-            if (o.Table != null && o.Level != null)
+            if (o.All && o.Table != null)
+            {
+                throw new FormatException("give either --all or --table, not both");
+            }
+
+            var table = o.All || o.Table != null;
+            if (table && o.Level != null)
             {
                 throw new FormatException($"give either a level ('{o.Level}') or --all / --table, not both");
             }
 
-            if (o.Table == null && o.Level == null)
+            if (!table && o.Level == null)
             {
                 throw new FormatException("give a level number, a level file, --all or --table");
             }
@@ -456,7 +481,7 @@ public static class LevelDesigner
                 throw new FormatException("--seeds needs 1 or more, --jobs 1 or more and --max-seconds a positive time");
             }
 
-            if (o.Preview != null && (o.NoPreview || o.Table != null))
+            if (o.Preview != null && (o.NoPreview || table))
             {
                 throw new FormatException("--preview goes with one level and without --no-preview");
             }

@@ -56,6 +56,7 @@ public sealed class LevelDesignerTests
     [InlineData(new[] { "3", "--jobs", "0" }, "--jobs 1 or more")]
     [InlineData(new[] { "3", "4" }, "one level at a time")]
     [InlineData(new[] { "--all", "3" }, "not both")]
+    [InlineData(new[] { "--all", "--table", "1" }, "either --all or --table")]
     [InlineData(new[] { "--table", "5-2" }, "runs backwards")]
     [InlineData(new[] { "--all", "--preview", "a.png" }, "--preview goes with one level")]
     [InlineData(new[] { "0" }, "level 0: no such level; the game has ")]
