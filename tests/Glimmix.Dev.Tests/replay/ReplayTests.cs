@@ -118,11 +118,22 @@ public sealed class ReplayTests
                 break;
         }
 
-        var changed = Copy(recorded, seed: seed, events: events);
-        using var player = ReplayPlayer.PlayHeadless(ReplayFile.Decode(changed.Encode()));
+        var path = Path.Combine(Path.GetTempPath(), "glimmix-replay-tests", Guid.NewGuid().ToString("N") + ".replay");
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        File.WriteAllBytes(path, Copy(recorded, seed: seed, events: events).Encode());
+        try
+        {
+            // The command line's verdict: a mismatch, said so, and exit code 1.
+            var output = new StringWriter();
+            var code = ReplayPlayer.Run(path, output);
 
-        Assert.False(player.Matches, player.Describe());
-        Assert.Contains("MISMATCH", player.Describe(), StringComparison.Ordinal);
+            Assert.True(code == 1, output.ToString());
+            Assert.Contains("replay: MISMATCH", output.ToString(), StringComparison.Ordinal);
+        }
+        finally
+        {
+            File.Delete(path);
+        }
     }
 
     [Theory]
