@@ -86,6 +86,7 @@ string Play(bool measured)
     var frameTicks = new long[frames];
     var bytesBefore = GC.GetAllocatedBytesForCurrentThread();
     var start = Stopwatch.GetTimestamp();
+    var cpuStart = ThreadCpuTime.Now();
     var allocatingFrames = 0;
     var quietAllocatingFrames = 0;
     var eventFrames = 0;
@@ -118,6 +119,7 @@ string Play(bool measured)
     rig.Field.OnTapHappened -= onTap;
 
     var elapsed = Stopwatch.GetTimestamp() - start;
+    var cpuElapsed = ThreadCpuTime.Now() - cpuStart;
     var allocated = GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
     physics.MeasureEngineStep = false;
     player.End();
@@ -152,7 +154,8 @@ string Play(bool measured)
 
     Array.Sort(frameTicks);
     Console.WriteLine($"frame time p50 / p99: {frameTicks[frames / 2] * 1e6 / Stopwatch.Frequency:0.0} / {frameTicks[frames * 99 / 100] * 1e6 / Stopwatch.Frequency:0.0} us (p99 / p50 {(double)frameTicks[frames * 99 / 100] / frameTicks[frames / 2]:0.00})");
-    Console.WriteLine($"speed: {frames * frameTime / ((double)elapsed / Stopwatch.Frequency):0.0}x real time");
+    Console.WriteLine($"speed: {frames * frameTime / ((double)elapsed / Stopwatch.Frequency):0.0}x real time"
+        + (cpuElapsed is { } cpu ? $" ({frames * frameTime / (cpu / 1e9):0.0}x by the thread's CPU time)" : ""));
     probe?.Print();
 
 
