@@ -85,6 +85,7 @@ string Play(bool measured)
     rig.Field.OnTapHappened += onTap;
     var frameTicks = new long[frames];
     var bytesBefore = GC.GetAllocatedBytesForCurrentThread();
+    var toolTicksBefore = host.ToolTicks;
     var start = Stopwatch.GetTimestamp();
     var cpuStart = ThreadCpuTime.Now();
     var allocatingFrames = 0;
@@ -143,6 +144,7 @@ string Play(bool measured)
     Console.WriteLine($"managed bytes per frame, outside the physics engine's step: {(double)hostBytes / frames:0.00}");
     Console.WriteLine($"frames that allocated outside the physics engine's step: {allocatingFrames} of {frames}, the most {largestFrame} bytes; frames with a game event (press, hit, launch, merge, pop, booking, spawn): {eventFrames}; frames without one that allocated: {quietAllocatingFrames}");
     Console.WriteLine($"managed bytes per frame inside the physics engine's step: {(double)physics.EngineStepAllocatedBytes / frames:0.00}");
+    Console.WriteLine($"of the whole tick, the headless player's own work (planning its shots): {Micros(host.ToolTicks - toolTicksBefore)} us per frame (the window leaves it out of its figures)");
     Console.WriteLine($"whole tick: {perFrameTicks * 1e6 / Stopwatch.Frequency:0.0} us; bare physics step: {perStepTicks * 1e6 / Stopwatch.Frequency:0.0} us x {stepsPerFrame:0.00} per frame (engine {Micros(physics.EngineStepTicks)} us, circle triggers {Micros(physics.TriggerPassTicks)} us per frame)");
     Console.WriteLine($"whole tick / bare physics time of the same frames: {(double)elapsed / stepTicks:0.00}");
     if (breakdown)
