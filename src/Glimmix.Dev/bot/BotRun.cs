@@ -21,22 +21,41 @@ public static class BotRun
     public const float DEFAULT_MAX_SECONDS = 300f;
 
     public const string USAGE =
-        "usage: --bot [--levels N|N-M|N,M,...] [--seeds COUNT] [--first-seed S] [--max-seconds T] [--first-wait T] [--trace]\n" +
+        "usage: --bot [--levels N|N-M|N,M,...] [--seeds COUNT] [--first-seed S] [--max-seconds T] [--first-wait T] [--power-ups] [--trace]\n" +
         "  levels are numbered from 1 as the map shows them (default 1); seeds run S..S+COUNT-1 (default 1..5);\n" +
         "  --first-wait: game seconds the player looks at a fresh level before its first launch (default 5);\n" +
+        "  --power-ups: the player owns 3 of each power-up and uses them when short of turns or stuck;\n" +
         "  --trace prints every launch and the bubbles left on the field when an attempt ends";
 
     /// <summary>Plays level <paramref name="levelId"/> (0-based) once with <paramref name="seed"/> until it ends or the time runs out.</summary>
     /// <param name="trace">When given, gets a line per launch and the bubbles left on the field at the end.</param>
     /// <param name="firstWait">Game seconds of settled play before the first launch.</param>
+    /// <param name="usePowerUps">The player owns <see cref="PlayfieldRig.POWER_UP_UNITS"/> of every power-up and uses them.</param>
+    /// <param name="powerUps">When given, the player uses power-ups but owns only these (as many units each).</param>
     public static BotResult PlayLevel(int levelId, ulong seed, float maxSeconds = DEFAULT_MAX_SECONDS, LevelDatabase? database = null,
-        TextWriter? trace = null, float firstWait = HeadlessPlayer.FIRST_SHOT_WAIT_SECONDS, bool usePowerUps = false)
+        TextWriter? trace = null, float firstWait = HeadlessPlayer.FIRST_SHOT_WAIT_SECONDS, bool usePowerUps = false,
+        IReadOnlyCollection<PUType>? powerUps = null)
     {
+        usePowerUps |= powerUps != null;
         var dataPath = Path.Combine(Path.GetTempPath(), "glimmix-bot", Guid.NewGuid().ToString("N"));
         try
         {
             using var host = new GameHost(new HostSettings { Seed = seed, DataPath = dataPath, FixedDeltaTime = GameSetup.PHYSICS_STEP });
             using var rig = new PlayfieldRig(host, database, withGamePage: true, withPowerUps: usePowerUps);
+            if (powerUps != null)
+            {
+                foreach (var behavior in PUController.ActivePowerUps)
+                {
+                    var owned = false;
+                    foreach (var type in powerUps)
+                    {
+                        owned |= type == behavior.Settings.Type;
+                    }
+
+                    behavior.Settings.Save!.Amount = owned ? PlayfieldRig.POWER_UP_UNITS : 0;
+                }
+            }
+
             var player = new HeadlessPlayer(host, rig.Camera, new ShotPlanner(rig.Physics.bubbleMass, rig.Physics.forceMult))
             {
                 Trace = trace,
@@ -77,7 +96,7 @@ public static class BotRun
 
             return new BotResult(levelId, seed, player.Won, player.Finished, LevelController.Turn, LevelController.TurnsLimit, frames,
                 player.RecipeShots, player.AnyPairShots, player.Nudges, player.Misses, longestEmptyFrames, CountErrors(host.Log), earlyMerges,
-                player.ObstacleShots);
+                player.ObstacleShots, player.PowerUpsUsed);
         }
         finally
         {
@@ -94,6 +113,7 @@ public static class BotRun
         var maxSeconds = DEFAULT_MAX_SECONDS;
         var firstWait = HeadlessPlayer.FIRST_SHOT_WAIT_SECONDS;
         TextWriter? trace = null;
+        var usePowerUps = false;
         try
         {
             for (var i = 0; i < args.Count; i++)
@@ -116,6 +136,9 @@ public static class BotRun
                         break;
                     case "--trace":
                         trace = output;
+                        break;
+                    case "--power-ups":
+                        usePowerUps = true;
                         break;
                     case "--max-seconds":
                         maxSeconds = float.Parse(Value(args, ref i), CultureInfo.InvariantCulture);
@@ -157,7 +180,7 @@ public static class BotRun
             var earlyMerges = 0;
             for (var s = 0; s < seeds; s++)
             {
-                var result = PlayLevel(level, firstSeed + (ulong)s, maxSeconds, trace: trace, firstWait: firstWait);
+                var result = PlayLevel(level, firstSeed + (ulong)s, maxSeconds, trace: trace, firstWait: firstWait, usePowerUps: usePowerUps);
                 output.WriteLine(result.ToString());
                 earlyMerges += result.MergesBeforeFirstLaunch;
                 if (result.Won)

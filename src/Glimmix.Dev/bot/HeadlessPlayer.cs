@@ -40,6 +40,9 @@ public sealed class HeadlessPlayer : IHostSystem
     /// <summary>At this many free bubbles or fewer, cracking a shell comes before any merge.</summary>
     public const int LAST_FREE_BUBBLES = 3;
 
+    /// <summary>Seconds into the out-of-turns window before the player reaches for a power-up: the last launch's merges are booked by then.</summary>
+    public const float OUT_OF_TURNS_HELP_SECONDS = 1f;
+
     /// <summary>Seconds a bubble whose press selected nothing is left alone.</summary>
     public const float MISSED_BUBBLE_SECONDS = 3f;
 
@@ -50,6 +53,9 @@ public sealed class HeadlessPlayer : IHostSystem
     private readonly SimpleCallback completedListener;
     private readonly SimpleCallback failedListener;
     private readonly Predicate<BubbleBehavior> canPress;
+
+    // Game time, per power-up type, before which a power-up that found nothing to do is not asked again.
+    private readonly float[] refusedUntil = new float[4];
 
     private bool dragging;
     private Shot shot;
@@ -99,8 +105,10 @@ public sealed class HeadlessPlayer : IHostSystem
     public System.IO.TextWriter? Trace { get; set; }
 
     /// <summary>
-    /// Whether the player helps itself with power-ups: more moves on its last turn, the magnet with its first shot,
-    /// one pair when it finds no shot on a settled field.
+    /// Whether the player helps itself with the power-ups it owns: more moves on its last turn; and whenever the
+    /// recipe needs more launches than the turns left (<see cref="PowerUpAdvice.LaunchesNeeded"/>), or it finds no
+    /// shot on a settled field, one pair (a free merge), else the magnet when like bubbles stand within its reach,
+    /// else the bombs when shells or a cage hold what the recipe needs.
     /// </summary>
     public bool UsePowerUps { get; set; }
 
@@ -117,6 +125,7 @@ public sealed class HeadlessPlayer : IHostSystem
         waited = 0f;
         settledFor = 0f;
         nextPlanAt = 0f;
+        Array.Clear(refusedUntil);
         if (!subscribed)
         {
             LevelController.OnLevelCompleted += completedListener;
@@ -177,8 +186,19 @@ public sealed class HeadlessPlayer : IHostSystem
             TryPowerUp(PUType.MoreMoves);
         }
 
-        // After the last launch the out-of-turns window runs out by itself; a press would only end it early.
-        if (LevelController.TurnsLeft <= 0 || waited < (Shots == 0 ? FirstShotWaitSeconds : MIN_WAIT_SECONDS))
+        // After the last launch the out-of-turns window runs out by itself; a press would only end it early. A
+        // power-up that merges or shakes the field without a launch may still finish the recipe in it.
+        if (LevelController.TurnsLeft <= 0)
+        {
+            if (UsePowerUps && waited >= OUT_OF_TURNS_HELP_SECONDS && IsShortOfTurns(field))
+            {
+                TryHelp(field);
+            }
+
+            return;
+        }
+
+        if (waited < (Shots == 0 ? FirstShotWaitSeconds : MIN_WAIT_SECONDS))
         {
             return;
         }
@@ -196,20 +216,21 @@ public sealed class HeadlessPlayer : IHostSystem
             return;
         }
 
+        if (UsePowerUps && settled && IsShortOfTurns(field) && TryHelp(field))
+        {
+            nextPlanAt = Time.GameTime + PLAN_RETRY_SECONDS;
+            return;
+        }
+
         if (!TryChoose(field))
         {
             nextPlanAt = Time.GameTime + PLAN_RETRY_SECONDS;
             if (UsePowerUps && settledFor >= PAIR_WAIT_SECONDS)
             {
-                TryPowerUp(PUType.OnePair);
+                TryHelp(field);
             }
 
             return;
-        }
-
-        if (UsePowerUps && Shots == 0)
-        {
-            TryPowerUp(PUType.Magnet);
         }
 
         host.Input.ReportPointerDown(ToScreen(shot.bubble.Transform.Position));
@@ -217,18 +238,56 @@ public sealed class HeadlessPlayer : IHostSystem
         dragFrame = 0;
     }
 
-    private void TryPowerUp(PUType type)
+    /// <summary>The recipe needs more launches than the turns left: a merge or hit must come for free.</summary>
+    private static bool IsShortOfTurns(LevelBehavior field) =>
+        PowerUpAdvice.LaunchesNeeded(field.GetBubbles(), LevelController.CurrentTarget) > LevelController.TurnsLeft;
+
+    /// <summary>
+    /// One power-up that does a launch's work: one pair (refused, and free, when no useful pair is on the field),
+    /// else the magnet when like bubbles it would pull together stand within its reach, else the bombs when shells
+    /// or a cage hold needed material. True when one was used.
+    /// </summary>
+    private bool TryHelp(LevelBehavior field)
     {
-        if (PUController.HasAmount(type) && !PUController.IsBusy(type))
+        var bubbles = field.GetBubbles();
+        var targets = LevelController.CurrentTarget;
+        if (TryPowerUp(PUType.OnePair))
         {
-            var before = PUController.GetAmount(type);
-            PUController.UsePowerUp(type);
-            if (PUController.GetAmount(type) < before)
-            {
-                PowerUpsUsed++;
-                Trace?.WriteLine(FormattableString.Invariant($"  turn {LevelController.Turn}: used {type}"));
-            }
+            return true;
         }
+
+        if (PUController.HasAmount(PUType.Magnet) && PowerUpAdvice.HasLikePairWithin(bubbles, targets, PowerUpAdvice.MagnetReach())
+            && TryPowerUp(PUType.Magnet))
+        {
+            return true;
+        }
+
+        return PUController.HasAmount(PUType.Bombs) && PowerUpAdvice.IsMaterialHeld(field, targets) && TryPowerUp(PUType.Bombs);
+    }
+
+    private bool TryPowerUp(PUType type)
+    {
+        if (!PUController.HasAmount(type) || PUController.IsBusy(type) || Time.GameTime < refusedUntil[(int)type])
+        {
+            return false;
+        }
+
+        var before = PUController.GetAmount(type);
+        PUController.UsePowerUp(type);
+        if (PUController.GetAmount(type) >= before)
+        {
+            // It found nothing to do (one pair with no useful pair): the field must change before it is worth asking again.
+            refusedUntil[(int)type] = Time.GameTime + PAIR_WAIT_SECONDS;
+            return false;
+        }
+
+        PowerUpsUsed++;
+        Trace?.WriteLine(FormattableString.Invariant($"  turn {LevelController.Turn}: used {type}"));
+
+        // Let the power-up work before the next look at the field.
+        waited = 0f;
+        settledFor = 0f;
+        return true;
     }
 
     /// <summary>

@@ -12,13 +12,15 @@ namespace Korvana.Glimmix;
 public static class GameSetup
 {
     /// <summary>
-    /// Half the camera's view height, world units: the walled field (6.5 × 8.5) fills the width of the
-    /// portrait view and sits below the game page's top bar (its top edge about 560 px down).
+    /// Half the camera's view height, world units: the walled field (6.5 × 8.5) fits between the game page's top
+    /// bar and the power-up bar at its foot. On the 1080 × 1920 reference view the field's top edge is about
+    /// 558 px down and its floor about 1724 px down, above the power-up buttons (from 1750 px down), so no
+    /// button covers a bubble; its frame fills the sides and the strip under the buttons.
     /// </summary>
-    public const float CAMERA_SIZE = 6.2f;
+    public const float CAMERA_SIZE = 7f;
 
     /// <summary>Height the camera looks at, above the field's middle, so the field's top stays clear of the top bars.</summary>
-    public const float CAMERA_Y = 1.9f;
+    public const float CAMERA_Y = 1.57f;
 
     /// <summary>Where the camera stands: above the field's middle, in front of everything drawn.</summary>
     public static Vector3 CameraPosition => new(0f, CAMERA_Y, -10f);

@@ -15,7 +15,7 @@ namespace Korvana.Glimmix;
 /// </summary>
 public class PUUIBehavior : Behaviour
 {
-    public const float DIAMETER = 150f;
+    public const float DIAMETER = 140f;
 
     public Image? backgroundImage;
     public Image? iconImage;

@@ -13,6 +13,14 @@ public sealed class PUUIController : Behaviour, IPowerUpBar
     /// <summary>Horizontal distance between two buttons, design units.</summary>
     public const float SPACING = 185f;
 
+    /// <summary>
+    /// Height of the bar above the page's foot to the buttons' centres, and the bar's height, design units: the
+    /// buttons stand in the strip under the playfield's floor (see <see cref="GameSetup.CAMERA_SIZE"/>).
+    /// </summary>
+    public const float BAR_Y = 100f;
+
+    public const float BAR_HEIGHT = PUUIBehavior.DIAMETER;
+
     /// <summary>How far the floating message rises, design units.</summary>
     public const float FLOATING_RISE = 50f;
 
@@ -45,7 +53,7 @@ public sealed class PUUIController : Behaviour, IPowerUpBar
     {
         var root = page.Transform;
         var bar = SceneObject.CreateUI("Power Ups", root).RectTransform!;
-        UIFactory.Place(bar, new Vector2(0.5f, 0f), new Vector2(SPACING * 4f, 200f), new Vector2(0f, 110f));
+        UIFactory.Place(bar, new Vector2(0.5f, 0f), new Vector2(SPACING * 4f, BAR_HEIGHT), new Vector2(0f, BAR_Y));
         var controller = bar.SceneObject.AddComponent<PUUIController>();
         controller.containerTransform = bar;
 
@@ -79,14 +87,35 @@ public sealed class PUUIController : Behaviour, IPowerUpBar
         }
     }
 
-    /// <summary>A level started (0-based): the buttons unlocked by then show; a shown button stays for the run.</summary>
+    /// <summary>
+    /// A level started (0-based): the buttons unlocked by then show; a shown button stays for the run. The shown
+    /// buttons stand centred in the bar, in registration order, so the first levels do not show a lone button off
+    /// to one side.
+    /// </summary>
     public void OnLevelStarted(int levelIndex)
     {
+        var shown = 0;
         for (var i = 0; i < uiBehaviors.Length; i++)
         {
-            if (uiBehaviors[i].Settings!.RequiredLevel <= levelIndex)
+            if (uiBehaviors[i].Settings!.RequiredLevel <= levelIndex || uiBehaviors[i].IsShown)
             {
-                uiBehaviors[i].Activate();
+                shown++;
+            }
+        }
+
+        var slot = 0;
+        for (var i = 0; i < uiBehaviors.Length; i++)
+        {
+            var button = uiBehaviors[i];
+            if (button.Settings!.RequiredLevel <= levelIndex || button.IsShown)
+            {
+                ((RectTransform)button.Transform).AnchoredPosition = new Vector2((slot - (shown - 1) / 2f) * SPACING, 0f);
+                slot++;
+            }
+
+            if (button.Settings.RequiredLevel <= levelIndex)
+            {
+                button.Activate();
             }
         }
     }

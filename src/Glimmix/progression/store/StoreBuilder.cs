@@ -67,7 +67,7 @@ public static class StoreBuilder
         offer.productKey = ProductKeyType.PowerUpsPack;
         UIFactory.CreateLabel("Name", panel, "POWER-UP PACK", 56f, ScreenArt.TitleColor, new Vector2(0.35f, 1f), new Vector2(600f, 80f), new Vector2(0f, -52f)).WordWrap = false;
         string[] names = ["MoreMoves", "OnePair", "Magnet", "Bombs"];
-        string[] icons = [ScreenArt.MOVES, "Bubble", "Spark", "Bomb"];
+        string[] icons = [ScreenArt.MOVES, ScreenArt.PAIR, ScreenArt.MAGNET, ScreenArt.BOMB];
         for (var i = 0; i < names.Length; i++)
         {
             var text = Item(panel, icons[i], new Vector2(0.1f + 0.16f * i, 0.38f), 100f);

@@ -20,6 +20,11 @@ public static class ScreenArt
     public const string CHECKMARK = "Checkmark";
     public const string CROSS = "Cross";
     public const string MOVES = "Moves";
+
+    /// <summary>The pictures of the one-pair, magnet and bombs power-ups (the more-moves one is <see cref="MOVES"/>).</summary>
+    public const string PAIR = "Pair";
+    public const string MAGNET = "Magnet";
+    public const string BOMB = "Bomb";
     public const string MENU_BACKGROUND = "BlueBack";
 
     /// <summary>Deep violet of the page panels.</summary>
