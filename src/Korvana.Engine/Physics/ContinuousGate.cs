@@ -20,6 +20,7 @@ internal sealed class ContinuousGate
     /// <summary>The part of the smallest body's size that twice the longest move of a calm step stays under.</summary>
     public const float SIZE_FRACTION = 0.25f;
 
+    // Whether the last step skipped the sweeps.
     private bool ignoring;
 
     /// <summary>
@@ -28,9 +29,6 @@ internal sealed class ContinuousGate
     /// engine's own. When off, every step sweeps.
     /// </summary>
     public bool Enabled { get; set; }
-
-    /// <summary>Whether the last step skipped the sweeps.</summary>
-    public bool Calm => ignoring;
 
     /// <summary>Steps that ran with the sweeps and steps that skipped them.</summary>
     public long SweptSteps { get; private set; }
