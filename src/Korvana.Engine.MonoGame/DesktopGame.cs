@@ -55,10 +55,15 @@ public sealed class DesktopGame : Game
     private int lastWheel;
     private bool captureWarned;
 
+    // SDL hears before it starts that the game does its own DPI scaling (Windows would stretch the window otherwise).
+    static DesktopGame() => DisplayScale.PrepareSdl();
+
     public DesktopGame(GameHost host, DesktopOptions options)
     {
         this.host = host;
         this.options = options;
+        // The developer running the window sees the log in the terminal.
+        host.Log.Sink ??= static e => Console.WriteLine($"{e.Frame,6} {e.Level,-7} {e.Message}");
         taps = new TapScript(options.Taps);
         windowedWidth = options.WindowWidth;
         windowedHeight = options.WindowHeight;
@@ -67,6 +72,12 @@ public sealed class DesktopGame : Game
         {
             windowedWidth = placement.Width;
             windowedHeight = placement.Height;
+        }
+        else if (options.KeepsPlacement && DisplayScale.TryRead(out var scale, out var usableWidth, out var usableHeight))
+        {
+            // A player's first start: as many real pixels as the screen's scale asks for, within the display.
+            (windowedWidth, windowedHeight) = DisplayScale.FirstWindowSize(options.WindowWidth, options.WindowHeight, scale, usableWidth, usableHeight);
+            Log.Info($"[Window]: Display scale {scale:0.##}, first window {windowedWidth}x{windowedHeight}.");
         }
 
         graphics = new GraphicsDeviceManager(this)
@@ -83,8 +94,6 @@ public sealed class DesktopGame : Game
         Window.AllowUserResizing = true;
         Window.Title = "Glimmix";
         Window.ClientSizeChanged += OnClientSizeChanged;
-        // The developer running the window sees the log in the terminal.
-        host.Log.Sink ??= static e => Console.WriteLine($"{e.Frame,6} {e.Level,-7} {e.Message}");
         // The frame-time figures compare the whole tick with the physics engine's own step.
         host.Physics.MeasureEngineStep = true;
         Activated += (_, _) => this.host.ReportFocus(true);
@@ -236,7 +245,7 @@ public sealed class DesktopGame : Game
         ui!.Draw();
         if (showStats)
         {
-            ui.DrawOverlay(StatsText());
+            ui.DrawOverlay(StatsText(), View.Height);
         }
 
         batch.Flush();

@@ -57,13 +57,18 @@ public sealed class InterfaceDrawer
         DrawnCount = items.Length;
     }
 
-    /// <summary>Draws developer text in the view's top-left corner on a dark box, over everything.</summary>
-    public void DrawOverlay(string text)
+    /// <summary>
+    /// Draws developer text in the view's top-left corner on a dark box, over everything, at 16 pixels per
+    /// line in a 960-high view and as much larger as a taller view is (so it reads the same on a large window).
+    /// </summary>
+    public void DrawOverlay(string text, int viewHeight)
     {
-        var font = fonts.GetFont(16f);
+        var k = MathF.Max(1f, viewHeight / 960f);
+        var font = fonts.GetFont(MathF.Round(16f * k));
         var size = font.MeasureString(text);
-        batch.Rectangle(textures.White, new Rectangle(4, 4, (int)size.X + 12, (int)size.Y + 12), new Color(0f, 0f, 0f, 0.7f));
-        font.DrawText(batch, text, new Vector2(10f, 10f), Color.White);
+        var margin = (int)MathF.Round(6f * k);
+        batch.Rectangle(textures.White, new Rectangle(margin - 2, margin - 2, (int)size.X + 2 * margin, (int)size.Y + 2 * margin), new Color(0f, 0f, 0f, 0.7f));
+        font.DrawText(batch, text, new Vector2(margin + 4f, margin + 4f), Color.White);
     }
 
     private void DrawImage(Image image, in UIDrawItem item)

@@ -1,6 +1,7 @@
 using System;
 using System.Collections.Generic;
 using System.IO;
+using System.Threading;
 using Korvana.Engine.Audio;
 using Korvana.Engine.Core;
 using Korvana.Engine.Input;
@@ -352,6 +353,14 @@ public sealed class GameHost : IDisposable
 
     /// <summary>Makes this host the one the static facades read (hosts on other threads keep their own).</summary>
     public void MakeCurrent() => SetCurrent(this);
+
+    /// <summary>
+    /// Call before hosts run on several threads at once (one headless host per worker): from then on each
+    /// thread's facades read the host made current on that thread. Without it the switch to per-thread
+    /// look-ups happens when a second thread first makes a host current, and a thread already running a
+    /// host could read the other thread's host in that moment.
+    /// </summary>
+    public static void UseOneHostPerThread() => Volatile.Write(ref currentOnManyThreads, true);
 
     private static void SetCurrent(GameHost host)
     {

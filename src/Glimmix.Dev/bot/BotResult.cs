@@ -4,11 +4,11 @@ namespace Korvana.Glimmix;
 /// The outcome of one attempt by the headless player. <see cref="LongestEmptyFieldFrames"/> is the longest
 /// run of frames in play with no bubble on the field; <see cref="Errors"/> the error lines the attempt logged;
 /// <see cref="MergesBeforeFirstLaunch"/> the merges that happened before the player's first launch (a
-/// level that starts half-solved); <see cref="PowerUpsUsed"/> the power-ups it used.
+/// level that starts half-solved); <see cref="PowerUpsUsed"/> the power-ups it used; <see cref="Merges"/> every merge of the attempt.
 /// </summary>
 public readonly record struct BotResult(int LevelId, ulong Seed, bool Won, bool Finished, int TurnsUsed, int TurnsLimit,
     int Frames, int RecipeShots, int AnyPairShots, int Nudges, int Misses, int LongestEmptyFieldFrames = 0, int Errors = 0,
-    int MergesBeforeFirstLaunch = 0, int ObstacleShots = 0, int PowerUpsUsed = 0)
+    int MergesBeforeFirstLaunch = 0, int ObstacleShots = 0, int PowerUpsUsed = 0, int Merges = 0)
 {
     /// <summary>Game seconds the attempt took at <see cref="BotRun.FRAME_TIME"/> per frame.</summary>
     public float Seconds => Frames * BotRun.FRAME_TIME;

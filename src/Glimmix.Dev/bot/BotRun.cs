@@ -66,8 +66,13 @@ public static class BotRun
             player.Begin();
             var launched = false;
             var earlyMerges = 0;
+            var merges = 0;
             rig.Field.OnBubbleLaunched += _ => launched = true;
-            rig.Field.OnBubbleMerged += _ => earlyMerges += launched ? 0 : 1;
+            rig.Field.OnBubbleMerged += _ =>
+            {
+                merges++;
+                earlyMerges += launched ? 0 : 1;
+            };
             rig.StartLevel(levelId);
             if (trace != null)
             {
@@ -96,7 +101,7 @@ public static class BotRun
 
             return new BotResult(levelId, seed, player.Won, player.Finished, LevelController.Turn, LevelController.TurnsLimit, frames,
                 player.RecipeShots, player.AnyPairShots, player.Nudges, player.Misses, longestEmptyFrames, CountErrors(host.Log), earlyMerges,
-                player.ObstacleShots, player.PowerUpsUsed);
+                player.ObstacleShots, player.PowerUpsUsed, merges);
         }
         finally
         {

@@ -55,13 +55,14 @@ public static class GameScenes
         overlay.SetActive(false);
         var decorations = new List<Graphic>();
         var background = StartScreenArt.AddBackground(overlay.Transform, decorations);
-        StartScreenArt.AddTitle(overlay.Transform, decorations);
+        var title = StartScreenArt.AddTitle(overlay.Transform, decorations);
         var loadingText = UIFactory.CreateLabel("Loading Text", overlay.Transform, "Loading..", 56f, StartScreenArt.SoftTextColor,
             new Vector2(0.5f, 0.14f), new Vector2(900f, 100f));
         var graphics = overlay.AddComponent<LoadingGraphics>();
         graphics.loadingText = loadingText;
         graphics.backgroundImage = background;
         graphics.decorations = decorations.ToArray();
+        graphics.title = title;
         overlay.SetActive(true);
 
         var holder = new SceneObject("Initialiser");

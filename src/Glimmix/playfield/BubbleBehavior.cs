@@ -1,5 +1,6 @@
 using System.Collections.Generic;
 using System.Numerics;
+using Korvana.Engine;
 using Korvana.Engine.Core;
 using Korvana.Engine.Logging;
 using Korvana.Engine.Physics;
@@ -463,7 +464,8 @@ public sealed class BubbleBehavior : Behaviour, IRequirementObject
     /// <summary>A booked ingredient on its way to its display; reused once it has arrived.</summary>
     private sealed class BookedFlight
     {
-        private static readonly Stack<BookedFlight> Spare = new();
+        // Spare flights of the host that ran them: hosts on other threads keep their own.
+        private static readonly HostLocal<Stack<BookedFlight>> Spares = new(static () => new Stack<BookedFlight>());
 
         private RequirementBehavior? requirement;
         private RequirementCallback? complete;
@@ -480,7 +482,8 @@ public sealed class BubbleBehavior : Behaviour, IRequirementObject
 
         public static BookedFlight Take(RequirementBehavior requirement, RequirementCallback complete)
         {
-            var flight = Spare.Count > 0 ? Spare.Pop() : new BookedFlight();
+            var spare = Spares.Value;
+            var flight = spare.Count > 0 ? spare.Pop() : new BookedFlight();
             flight.requirement = requirement;
             flight.complete = complete;
             return flight;
@@ -498,7 +501,7 @@ public sealed class BubbleBehavior : Behaviour, IRequirementObject
 
             requirement = null;
             complete = null;
-            Spare.Push(this);
+            Spares.Value.Push(this);
             callback(target, true);
         }
     }

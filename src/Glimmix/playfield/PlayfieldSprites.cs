@@ -1,4 +1,5 @@
 using System;
+using System.Collections.Concurrent;
 using System.Collections.Generic;
 using Korvana.Engine.Core;
 using Korvana.Engine.Rendering;
@@ -19,7 +20,8 @@ public static class PlayfieldSprites
 
     private const int PLACEHOLDER_SIZE = 16;
 
-    private static readonly Dictionary<string, Sprite> Cache = new();
+    // Shared by every host of the process (headless players run on several threads at once).
+    private static readonly ConcurrentDictionary<string, Sprite> Cache = new(StringComparer.Ordinal);
 
     /// <summary>The sprite called <paramref name="name"/>; null for an empty name.</summary>
     public static Sprite? Get(string? name)
@@ -29,13 +31,7 @@ public static class PlayfieldSprites
             return null;
         }
 
-        if (!Cache.TryGetValue(name, out var sprite))
-        {
-            sprite = ArtLibrary.Shared.TryGet(name, out var painted) && painted != null ? painted : MakePlaceholder(name);
-            Cache[name] = sprite;
-        }
-
-        return sprite;
+        return Cache.GetOrAdd(name, static key => ArtLibrary.Shared.TryGet(key, out var painted) && painted != null ? painted : MakePlaceholder(key));
     }
 
     private static Sprite MakePlaceholder(string name)

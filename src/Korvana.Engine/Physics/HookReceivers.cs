@@ -1,4 +1,5 @@
 using System;
+using System.Collections.Concurrent;
 using System.Collections.Generic;
 using System.Reflection;
 using System.Runtime.CompilerServices;
@@ -14,7 +15,8 @@ namespace Korvana.Engine.Physics;
 /// </summary>
 internal sealed class HookReceivers
 {
-    private static readonly Dictionary<Type, int> HookMasks = new();
+    // Shared by every host of the process: hosts may run on several threads at once.
+    private static readonly ConcurrentDictionary<Type, int> HookMasks = new();
     private static readonly string[] HookNames =
     [
         nameof(Behaviour.OnTriggerExit),

@@ -217,6 +217,14 @@ public sealed class PhysicsWorld2D
     /// Steps the world by <paramref name="dt"/> seconds: moves asked for start, the circle triggers' overlaps are
     /// found, the engine steps, and body poses are written to transforms and the step's contacts collected.
     /// </summary>
+    /// <summary>
+    /// Aether works contacts and ray casts against chain shapes (the walls) through one scratch edge shape kept
+    /// in a static field, so worlds on several threads would write it at once: whatever touches chain shapes
+    /// through Aether holds this lock, one world at a time. Uncontended (one host, the game) it costs nothing
+    /// worth counting.
+    /// </summary>
+    internal static readonly System.Threading.Lock ChainScratchGate = new();
+
     internal void Step(float dt)
     {
         if (!(dt > 0f))
@@ -226,7 +234,11 @@ public sealed class PhysicsWorld2D
 
         BeforeSimulation(dt);
         timing.EngineStarting();
-        world.Step(dt);
+        lock (ChainScratchGate)
+        {
+            world.Step(dt);
+        }
+
         timing.EngineDone();
         AfterSimulation();
         timing.CollectDone();

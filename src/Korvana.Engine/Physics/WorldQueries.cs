@@ -261,11 +261,25 @@ internal sealed class WorldQueries
         return (p - closest).LengthSquared();
     }
 
+    private static bool RayCast(Fixture fixture, ref RayCastInput input, int childIndex, out RayCastOutput output)
+    {
+        if (fixture.Shape is not ChainShape)
+        {
+            return fixture.RayCast(out output, ref input, childIndex);
+        }
+
+        // A chain's ray cast goes through Aether's static scratch edge (see PhysicsWorld2D.ChainScratchGate).
+        lock (PhysicsWorld2D.ChainScratchGate)
+        {
+            return fixture.RayCast(out output, ref input, childIndex);
+        }
+    }
+
     private float RayProxy(ref RayCastInput input, int proxyId)
     {
         var proxy = world.ContactManager.BroadPhase.GetProxy(proxyId);
         var f = proxy.Fixture;
-        if (!Accepts(f, out var c) || !f.RayCast(out var output, ref input, proxy.ChildIndex))
+        if (!Accepts(f, out var c) || !RayCast(f, ref input, proxy.ChildIndex, out var output))
         {
             return input.MaxFraction;
         }

@@ -6,18 +6,18 @@ namespace Korvana.Glimmix.Dev.Tests.Bot;
 
 public sealed class HeadlessPlayerTests
 {
-    /// <summary>The first level, and the twelfth, whose divider stands between like bubbles that must meet (levels from 0).</summary>
+    /// <summary>The first level, and the seventh, whose divider stands between like bubbles that must meet (levels from 0).</summary>
     [Theory]
     [InlineData(0, 1UL)]
     [InlineData(0, 2UL)]
     [InlineData(0, 3UL)]
     [InlineData(0, 4UL)]
     [InlineData(0, 5UL)]
-    [InlineData(11, 1UL)]
-    [InlineData(11, 2UL)]
-    [InlineData(11, 3UL)]
-    [InlineData(11, 4UL)]
-    [InlineData(11, 5UL)]
+    [InlineData(6, 1UL)]
+    [InlineData(6, 2UL)]
+    [InlineData(6, 3UL)]
+    [InlineData(6, 4UL)]
+    [InlineData(6, 5UL)]
     public void The_player_wins_the_level_within_its_turns(int levelId, ulong seed)
     {
         var result = BotRun.PlayLevel(levelId, seed, maxSeconds: 120f);
@@ -85,13 +85,13 @@ public sealed class HeadlessPlayerTests
     {
         var output = new StringWriter();
 
-        Assert.Equal(0, BotRun.Main(["--levels", "12", "--seeds", "1", "--trace"], output));
+        Assert.Equal(0, BotRun.Main(["--levels", "7", "--seeds", "1", "--trace"], output));
 
         var text = output.ToString();
         Assert.Contains("turn 1: Recipe ", text, StringComparison.Ordinal);
         Assert.Contains(" by way of (", text, StringComparison.Ordinal);
         Assert.Contains("merged into ", text, StringComparison.Ordinal);
         Assert.Contains("left on the field: ", text, StringComparison.Ordinal);
-        Assert.Contains("level 12 seed 1: won", text, StringComparison.Ordinal);
+        Assert.Contains("level 7 seed 1: won", text, StringComparison.Ordinal);
     }
 }

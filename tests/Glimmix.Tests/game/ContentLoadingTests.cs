@@ -82,7 +82,7 @@ public class ContentLoadingTests
         },
         {
             "playfield.json", "{\"items\":[],\"levelShapes\":[{\"type\":\"Base\"}],\"levelBackgrounds\":[{\"type\":\"BlueBack\"}]}",
-            ["levels.json: $.levels[0].levelShapeType: shape Tutorial has no record in playfield.json", "levels.json: $.levels[2].levelBackType: background GreenBack has no record in playfield.json", "levels.json: $.levels[5].items[0].type: item BounceZone has no record in playfield.json"]
+            ["levels.json: $.levels[0].levelShapeType: shape Tutorial has no record in playfield.json", "levels.json: $.levels[2].levelBackType: background GreenBack has no record in playfield.json", "levels.json: $.levels[19].items[0].type: item CageBehaviour has no record in playfield.json"]
         },
         {
             "playfield.json", "{\"items\":[],\"levelShapes\":[{\"type\":\"Base\"},{\"type\":\"Base\"},{\"type\":\"Round\"}],\"levelBackgrounds\":[]}",

@@ -12,26 +12,54 @@ namespace Korvana.Glimmix.Content;
 /// arithmetic as straight-alpha compositing without a division per step, and turned into the
 /// straight RGBA bytes of a <see cref="Texture"/> at the end. Coordinates are pixels, x right,
 /// y down, pixel (x, y) sampled at its centre (x + 0.5, y + 0.5).
+/// <para>A canvas of <see cref="Density"/> above 1 keeps those coordinates (<see cref="Width"/> by
+/// <see cref="Height"/>) but holds <see cref="PixelWidth"/> by <see cref="PixelHeight"/> pixels, density times
+/// as many along each side: the same picture with finer detail, for pictures shown larger than their size.
+/// Anti-aliased edges stay one real pixel wide; soft edges, glows and shadows keep their size in
+/// coordinates. <see cref="Blend"/>, <see cref="GetPixel"/> and <see cref="Draw"/> address real pixels.</para>
 /// </summary>
 public sealed class ArtCanvas
 {
     private readonly float[] pixels;
 
-    public ArtCanvas(int width, int height)
+    // Coordinates per real pixel (1 / density).
+    private readonly float step;
+
+    public ArtCanvas(int width, int height, float density = 1f)
     {
         if (width <= 0 || height <= 0)
         {
             throw new ArgumentOutOfRangeException(nameof(width), $"A canvas needs a positive size, got {width}x{height}.");
         }
 
+        if (!(density >= 1f) || density > 8f)
+        {
+            throw new ArgumentOutOfRangeException(nameof(density), $"A canvas's density runs from 1 to 8, got {density}.");
+        }
+
         Width = width;
         Height = height;
-        pixels = new float[width * height * 4];
+        Density = density;
+        step = 1f / density;
+        PixelWidth = (int)MathF.Round(width * density);
+        PixelHeight = (int)MathF.Round(height * density);
+        pixels = new float[PixelWidth * PixelHeight * 4];
     }
 
+    /// <summary>Width in coordinates (what the painting code works in).</summary>
     public int Width { get; }
 
+    /// <summary>Height in coordinates.</summary>
     public int Height { get; }
+
+    /// <summary>Real pixels per coordinate unit along each side, 1 or more.</summary>
+    public float Density { get; }
+
+    /// <summary>Width of the painted picture in real pixels.</summary>
+    public int PixelWidth { get; }
+
+    /// <summary>Height of the painted picture in real pixels.</summary>
+    public int PixelHeight { get; }
 
     public Vector2 Centre => new(Width * 0.5f, Height * 0.5f);
 
@@ -42,10 +70,17 @@ public sealed class ArtCanvas
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Fill(Shape shape, Paint paint, float opacity = 1f, float softness = 1f)
     {
+        // Distances are measured in real pixels: a crisp edge stays one pixel wide at any density, a soft one
+        // keeps its width in coordinates.
         softness = MathF.Max(softness, 1e-3f);
-        var half = softness * 0.5f;
         var crisp = softness <= 1f;
-        if (!Clip(shape.Bounds.Grow(half + 1f), out var x0, out var y0, out var x1, out var y1))
+        if (!crisp)
+        {
+            softness *= Density;
+        }
+
+        var half = softness * 0.5f;
+        if (!Clip(shape.Bounds.Grow((half + 1f) * step), out var x0, out var y0, out var x1, out var y1))
         {
             return;
         }
@@ -54,8 +89,8 @@ public sealed class ArtCanvas
         {
             for (var x = x0; x <= x1; x++)
             {
-                var p = new Vector2(x + 0.5f, y + 0.5f);
-                var d = shape.Distance(p);
+                var p = At(x, y);
+                var d = shape.Distance(p) * Density;
                 if (d >= half)
                 {
                     continue;
@@ -72,7 +107,7 @@ public sealed class ArtCanvas
                     coverage = crisp ? t : t * t * (3f - 2f * t);
                 }
 
-                BlendAt((y * Width + x) * 4, paint.At(p), coverage * opacity);
+                BlendAt((y * PixelWidth + x) * 4, paint.At(p), coverage * opacity);
             }
         }
     }
@@ -81,11 +116,11 @@ public sealed class ArtCanvas
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void FillAll(Paint paint, float opacity = 1f)
     {
-        for (var y = 0; y < Height; y++)
+        for (var y = 0; y < PixelHeight; y++)
         {
-            for (var x = 0; x < Width; x++)
+            for (var x = 0; x < PixelWidth; x++)
             {
-                BlendAt((y * Width + x) * 4, paint.At(new Vector2(x + 0.5f, y + 0.5f)), opacity);
+                BlendAt((y * PixelWidth + x) * 4, paint.At(At(x, y)), opacity);
             }
         }
     }
@@ -101,7 +136,7 @@ public sealed class ArtCanvas
     public void Glow(Shape shape, float radius, Color color)
     {
         var c = Paint.ToVector(color);
-        if (!Clip(shape.Bounds.Grow(radius + 1f), out var x0, out var y0, out var x1, out var y1))
+        if (!Clip(shape.Bounds.Grow(radius + step), out var x0, out var y0, out var x1, out var y1))
         {
             return;
         }
@@ -110,36 +145,36 @@ public sealed class ArtCanvas
         {
             for (var x = x0; x <= x1; x++)
             {
-                var d = shape.Distance(new Vector2(x + 0.5f, y + 0.5f));
+                var d = shape.Distance(At(x, y));
                 if (d >= radius)
                 {
                     continue;
                 }
 
                 var t = d <= 0f ? 1f : 1f - d / radius;
-                BlendAt((y * Width + x) * 4, c, t * t);
+                BlendAt((y * PixelWidth + x) * 4, c, t * t);
             }
         }
     }
 
-    /// <summary>Composites one straight colour over pixel (x, y) with the given coverage (0..1).</summary>
+    /// <summary>Composites one straight colour over real pixel (x, y) with the given coverage (0..1).</summary>
     public void Blend(int x, int y, Color color, float coverage = 1f)
     {
-        if ((uint)x < (uint)Width && (uint)y < (uint)Height)
+        if ((uint)x < (uint)PixelWidth && (uint)y < (uint)PixelHeight)
         {
-            BlendAt((y * Width + x) * 4, Paint.ToVector(color), coverage);
+            BlendAt((y * PixelWidth + x) * 4, Paint.ToVector(color), coverage);
         }
     }
 
-    /// <summary>Straight colour of pixel (x, y).</summary>
+    /// <summary>Straight colour of real pixel (x, y).</summary>
     public Color GetPixel(int x, int y)
     {
-        var i = (y * Width + x) * 4;
+        var i = (y * PixelWidth + x) * 4;
         var a = pixels[i + 3];
         return a <= 0f ? Color.Clear : new Color(pixels[i] / a, pixels[i + 1] / a, pixels[i + 2] / a, a);
     }
 
-    /// <summary>Composites a texture over this canvas with its top-left at (x, y), multiplied by <paramref name="tint"/>.</summary>
+    /// <summary>Composites a texture over this canvas, pixel for real pixel, with its top-left at real pixel (x, y), multiplied by <paramref name="tint"/>.</summary>
     public void Draw(Texture source, int x, int y, Color tint)
     {
         var t = Paint.ToVector(tint);
@@ -147,7 +182,7 @@ public sealed class ArtCanvas
         for (var sy = 0; sy < source.Height; sy++)
         {
             var dy = y + sy;
-            if ((uint)dy >= (uint)Height)
+            if ((uint)dy >= (uint)PixelHeight)
             {
                 continue;
             }
@@ -155,14 +190,14 @@ public sealed class ArtCanvas
             for (var sx = 0; sx < source.Width; sx++)
             {
                 var dx = x + sx;
-                if ((uint)dx >= (uint)Width)
+                if ((uint)dx >= (uint)PixelWidth)
                 {
                     continue;
                 }
 
                 var si = (sy * source.Width + sx) * 4;
                 var c = new Vector4(src[si], src[si + 1], src[si + 2], src[si + 3]) * (1f / 255f) * t;
-                BlendAt((dy * Width + dx) * 4, c, 1f);
+                BlendAt((dy * PixelWidth + dx) * 4, c, 1f);
             }
         }
     }
@@ -170,18 +205,18 @@ public sealed class ArtCanvas
     /// <summary>Multiplies the alpha of every pixel by <paramref name="mask"/>'s coverage: what lies outside the shape is cleared.</summary>
     public void ClipTo(Shape mask)
     {
-        for (var y = 0; y < Height; y++)
+        for (var y = 0; y < PixelHeight; y++)
         {
-            for (var x = 0; x < Width; x++)
+            for (var x = 0; x < PixelWidth; x++)
             {
-                var d = mask.Distance(new Vector2(x + 0.5f, y + 0.5f));
+                var d = mask.Distance(At(x, y)) * Density;
                 var k = Math.Clamp(0.5f - d, 0f, 1f);
                 if (k >= 1f)
                 {
                     continue;
                 }
 
-                var i = (y * Width + x) * 4;
+                var i = (y * PixelWidth + x) * 4;
                 pixels[i] *= k;
                 pixels[i + 1] *= k;
                 pixels[i + 2] *= k;
@@ -190,10 +225,10 @@ public sealed class ArtCanvas
         }
     }
 
-    /// <summary>Writes the picture into a new texture as straight RGBA bytes.</summary>
+    /// <summary>Writes the picture into a new texture of its real pixels as straight RGBA bytes.</summary>
     public Texture ToTexture(string name)
     {
-        var texture = new Texture(name, Width, Height);
+        var texture = new Texture(name, PixelWidth, PixelHeight);
         var bytes = texture.Pixels;
         for (var i = 0; i < pixels.Length; i += 4)
         {
@@ -231,7 +266,11 @@ public sealed class ArtCanvas
         pixels[index + 3] = sa + pixels[index + 3] * keep;
     }
 
-    /// <summary>The pixel rows and columns a box touches, clamped to the canvas; false when none.</summary>
+    /// <summary>The coordinates of real pixel (x, y)'s centre.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private Vector2 At(int x, int y) => new((x + 0.5f) * step, (y + 0.5f) * step);
+
+    /// <summary>The real pixel rows and columns a box (in coordinates) touches, clamped to the canvas; false when none.</summary>
     private bool Clip(ShapeBounds box, out int x0, out int y0, out int x1, out int y1)
     {
         x0 = y0 = x1 = y1 = 0;
@@ -240,10 +279,10 @@ public sealed class ArtCanvas
             return false;
         }
 
-        x0 = Math.Max(0, (int)MathF.Floor(box.MinX));
-        y0 = Math.Max(0, (int)MathF.Floor(box.MinY));
-        x1 = Math.Min(Width - 1, (int)MathF.Ceiling(box.MaxX));
-        y1 = Math.Min(Height - 1, (int)MathF.Ceiling(box.MaxY));
+        x0 = Math.Max(0, (int)MathF.Floor(box.MinX * Density));
+        y0 = Math.Max(0, (int)MathF.Floor(box.MinY * Density));
+        x1 = Math.Min(PixelWidth - 1, (int)MathF.Ceiling(box.MaxX * Density));
+        y1 = Math.Min(PixelHeight - 1, (int)MathF.Ceiling(box.MaxY * Density));
         return x0 <= x1 && y0 <= y1;
     }
 

@@ -17,7 +17,9 @@ namespace Korvana.Glimmix.Content;
 /// <remarks>
 /// Sizes: stage icons and bubble pieces are 128 px squares at <see cref="PIXELS_PER_UNIT"/> = 128,
 /// so a bubble icon is one world unit across at scale 1; every sprite has its pivot in the middle.
-/// "Panel" is 96 px with a <see cref="PANEL_BORDER"/> px border for nine-slice stretching.
+/// "Panel" is 96 px with a <see cref="PANEL_BORDER"/> px border for nine-slice stretching. A picture the
+/// interface shows much larger than its canvas (the round "Button", the map's level discs) is painted at a
+/// higher density: the same size in the world and on the canvas, more pixels in its texture.
 /// </remarks>
 public sealed class ArtLibrary
 {
@@ -118,7 +120,7 @@ public sealed class ArtLibrary
             throw new KeyNotFoundException($"No art named '{name}'.");
         }
 
-        var canvas = new ArtCanvas(recipe.Width, recipe.Height);
+        var canvas = new ArtCanvas(recipe.Width, recipe.Height, recipe.Density);
         recipe.Draw(canvas);
         return canvas.ToTexture(name);
     }
@@ -134,6 +136,13 @@ public sealed class ArtLibrary
         }
 
         names.Add(recipe.Name);
-        sprites[recipe.Name] = new Lazy<Sprite>(() => new Sprite(recipe.Name, Paint(recipe.Name), new Vector4(0, 0, recipe.Width, recipe.Height), recipe.Pivot, recipe.PixelsPerUnit), LazyThreadSafetyMode.ExecutionAndPublication);
+        sprites[recipe.Name] = new Lazy<Sprite>(() => MakeSprite(recipe), LazyThreadSafetyMode.ExecutionAndPublication);
+    }
+
+    private Sprite MakeSprite(ArtRecipe recipe)
+    {
+        var texture = Paint(recipe.Name);
+        // Pixels per unit from the texture's own width, so a density that rounds keeps the sprite's size exact.
+        return new Sprite(recipe.Name, texture, new Vector4(0, 0, texture.Width, texture.Height), recipe.Pivot, recipe.PixelsPerUnit * texture.Width / recipe.Width);
     }
 }

@@ -7,6 +7,9 @@ namespace Korvana.Glimmix.Content;
 /// <summary>The art that is not a stage icon: bubble pieces, obstacles, interface, particles, backgrounds.</summary>
 internal static partial class ObjectArt
 {
+    /// <summary>The round button's disc painted denser, for buttons shown about 200 units across.</summary>
+    public const string LARGE_BUTTON = "LargeButton";
+
     public static IEnumerable<ArtRecipe> Recipes()
     {
         yield return new ArtRecipe("Bubble", 128, 128, Bubble);
@@ -32,6 +35,10 @@ internal static partial class ObjectArt
         yield return new ArtRecipe("ArrowSegment", 64, 32, ArrowSegment);
         yield return new ArtRecipe("ArrowHead", 64, 64, ArrowHead);
         yield return new ArtRecipe("Button", 128, 128, Button);
+
+        // The same disc for large buttons (the level map's, the store's), shown 200 to 210 units across: about a
+        // real pixel per unit in a 1080-wide window, and still no less than half a pixel per texel in a 540-wide one.
+        yield return new ArtRecipe(LARGE_BUTTON, 128, 128, Button) { Density = 1.6f };
         yield return new ArtRecipe("Panel", 96, 96, Panel);
         yield return new ArtRecipe("Glow", 64, 64, Glow);
         yield return new ArtRecipe("Spark", 64, 64, Spark);

@@ -6,10 +6,22 @@ namespace Korvana.Glimmix.Content;
 
 /// <summary>
 /// The marks every branch shares as its bubbles evolve: a soft aura behind the later stages,
-/// sparkles around them, and at the final stage a ray halo and a golden crown.
+/// sparkles around them, at the final stage a ray halo and a golden crown, and on every stage its
+/// count of pips along the bottom of the rim, so the stage reads without colour and at a glance.
 /// </summary>
 internal static class StageOrnament
 {
+    /// <summary>Distance of the pips' centres from the icon's centre, pixels at 128 px.</summary>
+    public const float PIP_RING_RADIUS = 51f;
+
+    /// <summary>Angle between two neighbouring pips along their ring, degrees.</summary>
+    public const float PIP_SPACING_DEGREES = 16f;
+
+    /// <summary>Radius of a pip's white dot, pixels at 128 px.</summary>
+    public const float PIP_RADIUS = 4.3f;
+
+    private static readonly Color PipBand = Palette.WithAlpha(Palette.Hex("#1A1030"), 0.72f);
+
     private static readonly Color Gold = Palette.Hex("#FFD54F");
     private static readonly Color GoldDark = Palette.Hex("#F9A825");
     private static readonly Color GoldOutline = Palette.Hex("#6D4C00");
@@ -53,6 +65,36 @@ internal static class StageOrnament
         if (stage >= finalStage)
         {
             Crown(c, new Vector2(64f, 6f) * k, k);
+        }
+
+        Pips(c, stage + 1, k);
+    }
+
+    /// <summary>Centre of pip <paramref name="index"/> of <paramref name="count"/>, centred on the bottom of the ring, at scale 1.</summary>
+    public static Vector2 PipCentre(int index, int count)
+    {
+        var degrees = 90f + (index - (count - 1) * 0.5f) * PIP_SPACING_DEGREES;
+        var a = degrees * MathF.PI / 180f;
+        return new Vector2(64f, 64f) + new Vector2(MathF.Cos(a), MathF.Sin(a)) * PIP_RING_RADIUS;
+    }
+
+    /// <summary>
+    /// <paramref name="count"/> white dots on a dark band along the bottom of the rim: the dark band keeps
+    /// them apart and readable over any glyph and any bubble colour.
+    /// </summary>
+    private static void Pips(ArtCanvas c, int count, float k)
+    {
+        var points = new Vector2[count];
+        for (var i = 0; i < count; i++)
+        {
+            points[i] = PipCentre(i, count) * k;
+        }
+
+        var band = count == 1 ? Shape.Circle(points[0], 7.4f * k) : Shape.Polyline(7.4f * k, points);
+        c.Fill(band, PipBand);
+        for (var i = 0; i < count; i++)
+        {
+            c.Fill(Shape.Circle(points[i], PIP_RADIUS * k), Palette.Hex("#FFFDF4"));
         }
     }
 

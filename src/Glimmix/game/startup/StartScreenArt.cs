@@ -64,10 +64,9 @@ public static class StartScreenArt
 
     /// <summary>
     /// The title "Glimmix" and the subtitle, each over its shadow, with the underline between them; the
-    /// pieces are added to <paramref name="parts"/> when given. The menu's backdrop has the very same
-    /// title in the very same place, so the loading screen fading over it never shows the title twice.
+    /// pieces are added to <paramref name="parts"/> when given, and returned.
     /// </summary>
-    public static void AddTitle(Transform parent, List<Graphic>? parts)
+    public static TitlePieces AddTitle(Transform parent, List<Graphic>? parts)
     {
         var anchor = new Vector2(0.5f, 0.66f);
         var shadow = UIFactory.Line("Title Shadow", parent, "Glimmix", 190f, ShadowColor, anchor, new Vector2(1000f, 260f), new Vector2(8f, -10f));
@@ -81,5 +80,9 @@ public static class StartScreenArt
         parts?.Add(underline);
         parts?.Add(subtitleShadow);
         parts?.Add(subtitle);
+        return new TitlePieces(title, shadow, underline, subtitle, subtitleShadow);
     }
 }
+
+/// <summary>The pieces of the start screens' title, for the loading overlay to move them.</summary>
+public sealed record TitlePieces(TextLabel Title, TextLabel TitleShadow, Image Underline, TextLabel Subtitle, TextLabel SubtitleShadow);

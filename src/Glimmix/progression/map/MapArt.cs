@@ -16,11 +16,24 @@ namespace Korvana.Map;
 /// </summary>
 public static class MapArt
 {
-    /// <summary>Pixels of a background picture per design unit of the chunk (the pictures are drawn at a third of the size).</summary>
+    /// <summary>Painting units of a background picture per design unit of the chunk (the picture is laid out at a third of the chunk's size).</summary>
     public const float BACKGROUND_SCALE = 1f / 3f;
 
-    /// <summary>Width and height of a decoration picture, pixels.</summary>
+    /// <summary>
+    /// Real pixels per painting unit of a background: a chunk of 2400 design units is 960 pixels high, as tall
+    /// as the playfield's backgrounds, so they share one row of the atlas page (a taller picture would need a row
+    /// of its own, and the first page would overflow into a second draw call).
+    /// </summary>
+    public const float BACKGROUND_DENSITY = 1.2f;
+
+    /// <summary>Width and height of a decoration picture, painting units.</summary>
     public const int DECORATION_SIZE = 128;
+
+    /// <summary>
+    /// Real pixels per painting unit of a decoration: 256 pixels across for decorations a 1080-wide window shows
+    /// 250 to 310 pixels wide, so trees and rocks keep their edges on large screens.
+    /// </summary>
+    public const float DECORATION_DENSITY = 2f;
 
     /// <summary>The meadow's colour along the top and bottom edges, the same for every chunk so they join without a seam.</summary>
     public static readonly Color Meadow = new(0.3f, 0.56f, 0.5f, 1f);
@@ -78,7 +91,7 @@ public static class MapArt
     {
         var width = (int)MathF.Round(layout.Size.X * BACKGROUND_SCALE);
         var height = (int)MathF.Round(layout.Size.Y * BACKGROUND_SCALE);
-        var canvas = new ArtCanvas(width, height);
+        var canvas = new ArtCanvas(width, height, BACKGROUND_DENSITY);
         canvas.FillAll(Meadow);
         var n = 0;
 
@@ -129,7 +142,7 @@ public static class MapArt
         }
 
         var texture = canvas.ToTexture("Map " + layout.Name);
-        return new Sprite("Map " + layout.Name, texture, new Vector4(0, 0, width, height), new Vector2(0.5f), 100f);
+        return new Sprite("Map " + layout.Name, texture, new Vector4(0, 0, texture.Width, texture.Height), new Vector2(0.5f), 100f * texture.Width / width);
     }
 
     private static Lazy<Sprite>[] CreateDecorations()
@@ -147,7 +160,7 @@ public static class MapArt
     private static Sprite PaintDecoration(int index)
     {
         const int s = DECORATION_SIZE;
-        var c = new ArtCanvas(s, s);
+        var c = new ArtCanvas(s, s, DECORATION_DENSITY);
         var shadow = new Color(0.05f, 0.12f, 0.12f, 1f);
         c.Fill(Shape.Ellipse(new Vector2(64f, 112f), 40f, 10f), shadow, 0.35f, 8f);
         switch (index)
@@ -214,6 +227,7 @@ public static class MapArt
         }
 
         var name = "Map " + DecorationNames[index];
-        return new Sprite(name, c.ToTexture(name), new Vector4(0, 0, s, s), new Vector2(0.5f), 100f);
+        var texture = c.ToTexture(name);
+        return new Sprite(name, texture, new Vector4(0, 0, texture.Width, texture.Height), new Vector2(0.5f), 100f * texture.Width / s);
     }
 }

@@ -88,9 +88,15 @@ public static class MapBuilder
         {
             var title = SceneObject.CreateUI("Title", rect).RectTransform!;
             UIFactory.Place(title, new Vector2(0.5f, 0.13f), new Vector2(1000f, 400f));
-            UIFactory.Title(title, "Name", "Glimmix", 190f, ScreenArt.TitleColor, new Vector2(0.5f, 0.62f), new Vector2(1000f, 260f));
-            UIFactory.Title(title, "Subtitle", "merge, evolve, glimmer", 56f, ScreenArt.TitleColor, new Vector2(0.5f, 0.2f), new Vector2(1000f, 90f));
+            var name = UIFactory.Title(title, "Name", "Glimmix", 190f, ScreenArt.TitleColor, new Vector2(0.5f, 0.62f), new Vector2(1000f, 260f));
+            var subtitle = UIFactory.Title(title, "Subtitle", "merge, evolve, glimmer", 56f, ScreenArt.TitleColor, new Vector2(0.5f, 0.2f), new Vector2(1000f, 90f));
             chunk.bottom = title.SceneObject;
+
+            // The loading overlay's title lands here as it fades.
+            var landing = title.SceneObject.AddComponent<TitleLanding>();
+            landing.title = name;
+            landing.subtitle = subtitle;
+            landing.group = title.SceneObject.AddComponent<CanvasGroup>();
         }
 
         for (var i = 0; i < layout.Buttons.Count; i++)
@@ -104,16 +110,16 @@ public static class MapBuilder
     private static MapLevelBehavior CreateButton(Transform parent, Vector2 place, int index)
     {
         var shadow = UIFactory.CreateImage("Level Shadow " + index, parent, new Color(0.05f, 0.1f, 0.12f, 0.35f), place, new Vector2(BUTTON_SIZE * 1.05f), new Vector2(6f, -14f));
-        shadow.Sprite = ScreenArt.Get(ScreenArt.BUTTON);
+        shadow.Sprite = ScreenArt.Get(ScreenArt.LARGE_BUTTON);
         shadow.RaycastTarget = false;
 
         var disc = UIFactory.CreateImage("Level " + index, parent, new Color(1f, 0.97f, 0.9f, 1f), place, new Vector2(BUTTON_SIZE));
-        disc.Sprite = ScreenArt.Get(ScreenArt.BUTTON);
+        disc.Sprite = ScreenArt.Get(ScreenArt.LARGE_BUTTON);
         var button = disc.SceneObject.AddComponent<Button>();
         button.TargetGraphic = disc;
 
         var inner = UIFactory.CreateImage("Inner Circle", disc.Transform, Color.White, new Vector2(0.5f), new Vector2(BUTTON_SIZE * 0.8f));
-        inner.Sprite = ScreenArt.Get(ScreenArt.BUTTON);
+        inner.Sprite = ScreenArt.Get(ScreenArt.LARGE_BUTTON);
         inner.RaycastTarget = false;
         var number = UIFactory.CreateLabel("Number", disc.Transform, "", 80f, Color.White, new Vector2(0.5f), new Vector2(BUTTON_SIZE * 1.2f, 120f), new Vector2(0f, 4f));
         number.WordWrap = false;

@@ -194,7 +194,7 @@ public static class UIFactory
     public static Button RoundButton(Transform parent, string name, string? iconName, string? caption, Color color, Vector2 anchor, float diameter, Vector2 offset = default)
     {
         var image = CreateImage(name, parent, color, anchor, new Vector2(diameter), offset);
-        image.Sprite = ScreenArt.Get(ScreenArt.BUTTON);
+        image.Sprite = ScreenArt.Get(diameter >= ScreenArt.LARGE_BUTTON_FROM ? ScreenArt.LARGE_BUTTON : ScreenArt.BUTTON);
         var button = image.SceneObject.AddComponent<Button>();
         button.TargetGraphic = image;
         if (ScreenArt.Get(iconName) is { } icon)

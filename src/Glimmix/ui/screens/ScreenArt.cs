@@ -14,6 +14,12 @@ public static class ScreenArt
     public const string PANEL = "Panel";
     public const string BUBBLE = "Bubble";
     public const string BUTTON = "Button";
+
+    /// <summary>The round button's disc with the pixels for large buttons (<see cref="LARGE_BUTTON_FROM"/> units across and more).</summary>
+    public const string LARGE_BUTTON = Korvana.Glimmix.Content.ObjectArt.LARGE_BUTTON;
+
+    /// <summary>Diameter from which a round button uses <see cref="LARGE_BUTTON"/>, design units.</summary>
+    public const float LARGE_BUTTON_FROM = 170f;
     public const string COIN = "Coin";
     public const string HEART = "Heart";
     public const string STAR = "Star";

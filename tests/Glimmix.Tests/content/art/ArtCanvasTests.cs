@@ -141,6 +141,56 @@ public class ArtCanvasTests
         Assert.Equal(0f, t.GetPixel(41, 4).A, 2);
     }
 
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(2f)]
+    [InlineData(2.5f)]
+    public void ADenserCanvasPaintsTheSamePictureWithMorePixels(float density)
+    {
+        // The same painting code in the canvas's own coordinates: a circle covers π·r² units whatever the density.
+        var circle = new ArtCanvas(32, 32, density);
+        circle.Fill(Shape.Circle(16f, 16f, 10f), Color.White);
+        Assert.Equal(((int)MathF.Round(32 * density), (int)MathF.Round(32 * density)), (circle.PixelWidth, circle.PixelHeight));
+        Assert.InRange(Area(circle) / (density * density), Math.PI * 100 * 0.98, Math.PI * 100 * 1.02);
+
+        // A crisp edge (at x = 40.25) stays about one real pixel wide; a soft one (at x = 12) keeps its 8 units.
+        var edges = new ArtCanvas(64, 16, density);
+        edges.Fill(Shape.RoundedRect(new Vector2(64f, 8f), 23.75f, 20f, 0f), Color.White);
+        edges.Fill(Shape.RoundedRect(new Vector2(0f, 8f), 12f, 20f, 0f), Color.White, 1f, 8f);
+        var t = edges.ToTexture("edges");
+        var row = t.Height / 2;
+        var crispRamp = 0;
+        var softRamp = 0;
+        for (var x = 0; x < t.Width; x++)
+        {
+            if (t.GetPixel(x, row).A is > 0.02f and < 0.98f)
+            {
+                if (x >= t.Width / 2)
+                {
+                    crispRamp++;
+                }
+                else
+                {
+                    softRamp++;
+                }
+            }
+        }
+
+        Assert.InRange(crispRamp, 1, 2);
+        Assert.InRange(softRamp / density, 5f, 8f);
+    }
+
+    [Theory]
+    [InlineData(0.5f)]
+    [InlineData(0f)]
+    [InlineData(9f)]
+    [InlineData(float.NaN)]
+    public void ADensityOutsideOneToEightIsRefused(float density)
+    {
+        var error = Assert.Throws<ArgumentOutOfRangeException>(() => new ArtCanvas(8, 8, density));
+        Assert.Contains("density", error.Message);
+    }
+
     [Fact]
     public void GradientsRunFromFirstToLastColour()
     {

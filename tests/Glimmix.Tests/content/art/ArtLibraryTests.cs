@@ -12,6 +12,13 @@ public class ArtLibraryTests(ArtLibraryFixture fixture) : IClassFixture<ArtLibra
 {
     private const int BRANCHES = 10;
 
+    // Smallest differences allowed without colour (means over the painted pixels, 0..1).
+    private const double SILHOUETTE_MINIMUM = 0.1;
+    private const double STAGE_GREY_MINIMUM = 0.05;
+
+    // Alpha from which a pixel counts as part of the solid figure.
+    private const byte SOLID = 230;
+
     private readonly ArtLibrary library = fixture.Library;
 
     private static readonly string[] ObjectNames =
@@ -57,7 +64,9 @@ public class ArtLibraryTests(ArtLibraryFixture fixture) : IClassFixture<ArtLibra
         Assert.Same(first, library.Get(name));
         Assert.Equal(first.Texture.Pixels, new ArtLibrary().Paint(name).Pixels);
         Assert.Equal(new Vector2(0.5f, 0.5f), first.Pivot);
-        Assert.Equal(ArtLibrary.PIXELS_PER_UNIT, first.PixelsPerUnit);
+        // Pictures painted denser than their canvas have more pixels per unit, never another size.
+        var density = name == ObjectArt.LARGE_BUTTON ? 1.6f : 1f;
+        Assert.Equal(ArtLibrary.PIXELS_PER_UNIT * density, first.PixelsPerUnit, 0.5f);
         Assert.True(Coverage(first.Texture) > 0.01, $"{name} is (nearly) empty");
     }
 
@@ -138,6 +147,65 @@ public class ArtLibraryTests(ArtLibraryFixture fixture) : IClassFixture<ArtLibra
                     Assert.True(d > 0.1, $"{BranchArt.StageIconName(a, s)} and {BranchArt.StageIconName(b, s)} differ in grey by only {d:F3}.");
                 }
             }
+        }
+    }
+
+    [Fact]
+    public void BranchesDifferInSilhouetteAtEveryStage()
+    {
+        // Shape alone (the solid figure, no colour, no shading, no soft aura) still tells two branches apart.
+        var worst = (Diff: double.MaxValue, A: "", B: "");
+        for (var s = 0; s < BranchArt.STAGE_COUNT; s++)
+        {
+            for (var a = 0; a < BRANCHES; a++)
+            {
+                for (var b = a + 1; b < BRANCHES; b++)
+                {
+                    var d = SilhouetteDifference(library.StageIcon(a, s).Texture, library.StageIcon(b, s).Texture);
+                    if (d < worst.Diff)
+                    {
+                        worst = (d, BranchArt.StageIconName(a, s), BranchArt.StageIconName(b, s));
+                    }
+                }
+            }
+        }
+
+        Assert.True(worst.Diff > SILHOUETTE_MINIMUM, $"{worst.A} and {worst.B} differ in silhouette by only {worst.Diff:F3}.");
+    }
+
+    [Fact]
+    public void EveryTwoStagesOfABranchDifferInGrey()
+    {
+        // Not only neighbours: a player without colour must tell any two stages of a branch apart.
+        var worst = (Diff: double.MaxValue, A: "", B: "");
+        for (var b = 0; b < BRANCHES; b++)
+        {
+            for (var s = 0; s < BranchArt.STAGE_COUNT; s++)
+            {
+                for (var t = s + 1; t < BranchArt.STAGE_COUNT; t++)
+                {
+                    var d = PaintedDifference(library.StageIcon(b, s).Texture, library.StageIcon(b, t).Texture, grey: true);
+                    if (d < worst.Diff)
+                    {
+                        worst = (d, BranchArt.StageIconName(b, s), BranchArt.StageIconName(b, t));
+                    }
+                }
+            }
+        }
+
+        Assert.True(worst.Diff > STAGE_GREY_MINIMUM, $"{worst.A} and {worst.B} differ in grey by only {worst.Diff:F3}.");
+    }
+
+    [Fact]
+    public void EveryStageIconShowsItsStageAsACountOfPips()
+    {
+        // The pips are read off the picture the way a player reads them: bright dots on the dark band at the
+        // bottom of the rim, in grey. Exactly one count may fit, and it must be the stage's.
+        foreach (var (b, s, name) in Icons())
+        {
+            var t = library.StageIcon(b, s).Texture;
+            var fits = Enumerable.Range(1, BranchArt.STAGE_COUNT).Where(n => PipsFit(t, n)).ToArray();
+            Assert.True(fits.Length == 1 && fits[0] == s + 1, $"{name} reads as [{string.Join(", ", fits)}] pips; stage {s} shows {s + 1}.");
         }
     }
 
@@ -234,6 +302,59 @@ public class ArtLibraryTests(ArtLibraryFixture fixture) : IClassFixture<ArtLibra
         }
 
         return painted == 0 ? 0 : sum / painted;
+    }
+
+    /// <summary>
+    /// Share (0..1) of the pixels solid in either picture (alpha of 0.9 and more) that are solid in one only:
+    /// how much the two figures' outlines differ, whatever their colours and soft glows.
+    /// </summary>
+    private static double SilhouetteDifference(Texture a, Texture b)
+    {
+        double sum = 0;
+        var painted = 0;
+        for (var i = 3; i < a.Pixels.Length; i += 4)
+        {
+            if (a.Pixels[i] < SOLID && b.Pixels[i] < SOLID)
+            {
+                continue;
+            }
+
+            painted++;
+            sum += (a.Pixels[i] >= SOLID) != (b.Pixels[i] >= SOLID) ? 1 : 0;
+        }
+
+        return painted == 0 ? 0 : sum / painted;
+    }
+
+    /// <summary>
+    /// Whether <paramref name="t"/> shows exactly <paramref name="count"/> pips: a bright dot at each of that
+    /// count's places on the ring, the band dark between neighbours, and no dot one place beyond either end.
+    /// </summary>
+    private static bool PipsFit(Texture t, int count)
+    {
+        var k = t.Width / 128f;
+        double Grey(Vector2 at)
+        {
+            var p = at * k;
+            var i = ((int)p.Y * t.Width + (int)p.X) * 4;
+            return Seen(t, i, -1);
+        }
+
+        for (var i = 0; i < count; i++)
+        {
+            if (Grey(StageOrnament.PipCentre(i, count)) < 0.85)
+            {
+                return false;
+            }
+
+            if (i > 0 && Grey((StageOrnament.PipCentre(i - 1, count) + StageOrnament.PipCentre(i, count)) * 0.5f) > 0.6)
+            {
+                return false;
+            }
+        }
+
+        // One place beyond each end lies on the ring of a count two larger.
+        return Grey(StageOrnament.PipCentre(0, count + 2)) < 0.85 && Grey(StageOrnament.PipCentre(count + 1, count + 2)) < 0.85;
     }
 
     /// <summary>Channel <paramref name="channel"/> (or brightness, −1) of pixel <paramref name="i"/> over mid grey.</summary>

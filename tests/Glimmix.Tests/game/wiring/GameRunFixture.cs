@@ -18,13 +18,21 @@ public sealed class GameRunFixture : IDisposable
     public const float Frame = 0.02f;
 
     private readonly TestHost test;
+    private readonly Action<GameRunFixture>? whileOverlayFades;
 
     /// <summary>The wall clock the lives see; moved only by the test.</summary>
     public DateTime Now { get; set; } = new(2025, 6, 1, 10, 0, 0);
 
     public GameRunFixture()
+        : this(null)
+    {
+    }
+
+    /// <param name="whileOverlayFades">Called after every frame from the start button's press until the loading overlay is gone.</param>
+    public GameRunFixture(Action<GameRunFixture>? whileOverlayFades)
     {
         test = new TestHost(Frame, seed: 7, fixedDeltaTime: Frame, maxFixedStepsPerFrame: 4);
+        this.whileOverlayFades = whileOverlayFades;
         StartGame();
     }
 
@@ -150,11 +158,17 @@ public sealed class GameRunFixture : IDisposable
         Xunit.Assert.True(RunUntil(() => Initialiser.InitialiserGameObject != null, 5f), "the initialisation scene did not open");
         Run(2);
         Initialiser.InitialiserGameObject!.GetComponent<Initialiser>()!.Btn!.Click();
-        Xunit.Assert.True(RunUntil(() => GameController.Instance != null && GameLoading.IsReadyToHide, 10f), "the game scene did not start");
+        Xunit.Assert.True(RunUntil(() => Watched(GameController.Instance != null && GameLoading.IsReadyToHide), 10f), "the game scene did not start");
 
         // The loading overlay fades out over the menu and takes presses until it is gone; the menu pops in meanwhile.
-        Xunit.Assert.True(RunUntil(() => !OverlayAlive(Host), 5f), "the loading overlay did not go");
+        Xunit.Assert.True(RunUntil(() => Watched(!OverlayAlive(Host)), 5f), "the loading overlay did not go");
         RunSeconds(0.6f);
+    }
+
+    private bool Watched(bool done)
+    {
+        whileOverlayFades?.Invoke(this);
+        return done;
     }
 
     private void Stop()

@@ -10,7 +10,7 @@ namespace Korvana.Glimmix.Tests.UI.Screens;
 public class ResultPagesTests
 {
     /// <summary>A shipped level that pays 25 coins the first time.</summary>
-    private const int LEVEL_PAYING_25 = 4;
+    private const int LEVEL_PAYING_25 = 12;
 
     [Theory]
     [InlineData(6f, true, 100)] // watched to the end: 25, then 75 more
@@ -53,7 +53,7 @@ public class ResultPagesTests
         Assert.True(GameRunFixture.Shown<UIGame>());
         Assert.False(GameRunFixture.Shown<UIComplete>());
         Assert.Equal(LEVEL_PAYING_25 + 1, SaveController.LevelId);
-        Assert.Equal("LEVEL 6", UILevelNumberText.Text);
+        Assert.Equal($"LEVEL {LEVEL_PAYING_25 + 2}", UILevelNumberText.Text);
     }
 
     [Theory]
@@ -105,7 +105,7 @@ public class ResultPagesTests
     {
         using var game = new GameRunFixture();
         var page = game.GameOver;
-        foreach (var (levelId, ingredients) in new[] { (0, 2), (2, 3), (10, 1) })
+        foreach (var (levelId, ingredients) in new[] { (0, 2), (2, 3), (38, 1) })
         {
             PageTrafficTests.StartLevel(game, levelId);
             LevelController.LevelFail();
