@@ -101,6 +101,7 @@ public sealed class ReplayPlayer : IDisposable
     public void Attach(GameHost gameHost)
     {
         host = gameHost ?? throw new ArgumentNullException(nameof(gameHost));
+        host.Physics.SkipSweepsWhenCalm = File.SkipSweepsWhenCalm;
         log = AttemptLog.StartPlayback(host, File);
         GlimmixGame.Register(host);
         playback = new HostPlayback(host, File.Events, File.Frames);

@@ -95,15 +95,20 @@ public sealed class ReplayTests
     [InlineData("another seed")]
     [InlineData("a launch's release dropped")]
     [InlineData("a launch pulled one pixel further")]
+    [InlineData("calm physics steps solved the quick way")]
     public void A_changed_run_does_not_end_in_the_recorded_state(string change)
     {
         var recorded = levelOne.Value;
         var events = recorded.Events.ToList();
         var seed = recorded.Seed;
+        var skipSweeps = recorded.SkipSweepsWhenCalm;
         switch (change)
         {
             case "another seed":
                 seed++;
+                break;
+            case "calm physics steps solved the quick way":
+                skipSweeps = !skipSweeps;
                 break;
             case "a launch's release dropped":
                 events.RemoveAt(events.FindIndex(e => e.Frame > recorded.Attempt.StartFrame && e.Kind == InputEventKind.PointerUp));
@@ -120,7 +125,7 @@ public sealed class ReplayTests
 
         var path = Path.Combine(Path.GetTempPath(), "glimmix-replay-tests", Guid.NewGuid().ToString("N") + ".replay");
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-        File.WriteAllBytes(path, Copy(recorded, seed: seed, events: events).Encode());
+        File.WriteAllBytes(path, Copy(recorded, seed: seed, events: events, skipSweeps: skipSweeps).Encode());
         try
         {
             // The command line's verdict: a mismatch, said so, and exit code 1.
@@ -257,7 +262,7 @@ public sealed class ReplayTests
         throw new InvalidOperationException($"No shipped level has {kind}.");
     }
 
-    private static ReplayFile Copy(ReplayFile f, ulong? seed = null, IReadOnlyList<InputEvent>? events = null, string? version = null) => new()
+    private static ReplayFile Copy(ReplayFile f, ulong? seed = null, IReadOnlyList<InputEvent>? events = null, string? version = null, bool? skipSweeps = null) => new()
     {
         GameVersion = version ?? f.GameVersion,
         BuildId = f.BuildId,
@@ -265,6 +270,7 @@ public sealed class ReplayTests
         Seed = seed ?? f.Seed,
         FixedDeltaTime = f.FixedDeltaTime,
         MaxFixedStepsPerFrame = f.MaxFixedStepsPerFrame,
+        SkipSweepsWhenCalm = skipSweeps ?? f.SkipSweepsWhenCalm,
         TextMeasure = f.TextMeasure,
         ClockStartTicks = f.ClockStartTicks,
         ClockCorrections = f.ClockCorrections,

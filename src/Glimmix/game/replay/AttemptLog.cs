@@ -30,6 +30,7 @@ public sealed class AttemptLog : IHostSystem
     private readonly byte[]? startPreferences;
     private readonly int watchedAttempt;
     private readonly ulong seed;
+    private readonly bool skipSweepsWhenCalm;
     private readonly List<PUType> powerUps = new();
     private int attempts;
     private int activeLevel = -1;
@@ -53,6 +54,7 @@ public sealed class AttemptLog : IHostSystem
         this.startPreferences = startPreferences;
         this.watchedAttempt = watchedAttempt;
         seed = host.Random.Seed;
+        skipSweepsWhenCalm = host.Physics.SkipSweepsWhenCalm;
     }
 
     /// <summary>The current host's log, or null when its run is neither recorded nor played back.</summary>
@@ -238,6 +240,7 @@ public sealed class AttemptLog : IHostSystem
             Seed = seed,
             FixedDeltaTime = host.Clock.FixedDeltaTime,
             MaxFixedStepsPerFrame = host.Clock.MaxFixedStepsPerFrame,
+            SkipSweepsWhenCalm = skipSweepsWhenCalm,
             TextMeasure = textMeasure,
             ClockStartTicks = clock.StartTicks,
             ClockCorrections = new List<ClockCorrection>(clock.Corrections),

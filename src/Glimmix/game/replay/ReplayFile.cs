@@ -57,6 +57,9 @@ public sealed class ReplayFile
 
     public required int MaxFixedStepsPerFrame { get; init; }
 
+    /// <summary>Whether calm physics steps skipped the sweeps for the time of impact (a developer option that changes results).</summary>
+    public bool SkipSweepsWhenCalm { get; init; }
+
     /// <summary><see cref="TEXT_WINDOW"/> or <see cref="TEXT_HEADLESS"/>: interface layouts depend on measured text.</summary>
     public required string TextMeasure { get; init; }
 
@@ -173,6 +176,7 @@ public sealed class ReplayFile
             w.WriteNumber("seed", Seed);
             w.WriteNumber("fixedDeltaTime", FixedDeltaTime);
             w.WriteNumber("maxFixedStepsPerFrame", MaxFixedStepsPerFrame);
+            w.WriteBoolean("skipSweepsWhenCalm", SkipSweepsWhenCalm);
             w.WriteString("textMeasure", TextMeasure);
             w.WriteNumber("clockStart", ClockStartTicks);
             w.WriteStartArray("clockCorrections");
@@ -324,6 +328,7 @@ public sealed class ReplayFile
             Seed = root.GetProperty("seed").GetUInt64(),
             FixedDeltaTime = fixedStep,
             MaxFixedStepsPerFrame = maxSteps,
+            SkipSweepsWhenCalm = root.TryGetProperty("skipSweepsWhenCalm", out var skip) && skip.GetBoolean(),
             TextMeasure = textMeasure,
             ClockStartTicks = root.GetProperty("clockStart").GetInt64(),
             ClockCorrections = corrections,
