@@ -17,6 +17,9 @@ const float frameTime = BotRun.FRAME_TIME;
 const int bubblesOnField = 30;
 var breakdown = Array.IndexOf(args, "--breakdown") >= 0;
 
+// --skip-calm-sweeps: calm steps skip the physics engine's sweeps for the time of impact (results differ from the default).
+var skipCalmSweeps = Array.IndexOf(args, "--skip-calm-sweeps") >= 0;
+
 // The crowded level the window benchmark plays too: 30 bubbles kept on the field and a recipe that lasts.
 var database = CrowdedPlay.Database(bubblesOnField);
 
@@ -36,6 +39,7 @@ string Play(bool measured)
 {
     var dataPath = Path.Combine(Path.GetTempPath(), "glimmix-playbench", Guid.NewGuid().ToString("N"));
     using var host = new GameHost(new HostSettings { Seed = 7, DataPath = dataPath, FixedDeltaTime = GameSetup.PHYSICS_STEP });
+    host.Physics.SkipSweepsWhenCalm = skipCalmSweeps;
     using var rig = new PlayfieldRig(host, database);
     var player = new HeadlessPlayer(host, rig.Camera, new ShotPlanner(rig.Physics.bubbleMass, rig.Physics.forceMult));
     host.AddSystem(player);
@@ -62,6 +66,8 @@ string Play(bool measured)
     physics.MeasureStepParts = breakdown;
     physics.ResetEngineStepMeasures();
     var rebuildsBefore = physics.ShapeRebuilds;
+    var sweptBefore = physics.SweptSteps;
+    var calmBefore = physics.CalmSteps;
 
     // A frame with a game event: a bubble was pressed or launched, a sound or an effect was asked for
     // (hits, launches, merges, pops, bookings), a bubble joined or left the field, or a booked ingredient
@@ -79,7 +85,9 @@ string Play(bool measured)
     rig.Field.OnTapHappened += onTap;
     var frameTicks = new long[frames];
     var bytesBefore = GC.GetAllocatedBytesForCurrentThread();
+    var toolTicksBefore = host.ToolTicks;
     var start = Stopwatch.GetTimestamp();
+    var cpuStart = ThreadCpuTime.Now();
     var allocatingFrames = 0;
     var quietAllocatingFrames = 0;
     var eventFrames = 0;
@@ -112,6 +120,7 @@ string Play(bool measured)
     rig.Field.OnTapHappened -= onTap;
 
     var elapsed = Stopwatch.GetTimestamp() - start;
+    var cpuElapsed = ThreadCpuTime.Now() - cpuStart;
     var allocated = GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
     physics.MeasureEngineStep = false;
     player.End();
@@ -135,18 +144,23 @@ string Play(bool measured)
     Console.WriteLine($"managed bytes per frame, outside the physics engine's step: {(double)hostBytes / frames:0.00}");
     Console.WriteLine($"frames that allocated outside the physics engine's step: {allocatingFrames} of {frames}, the most {largestFrame} bytes; frames with a game event (press, hit, launch, merge, pop, booking, spawn): {eventFrames}; frames without one that allocated: {quietAllocatingFrames}");
     Console.WriteLine($"managed bytes per frame inside the physics engine's step: {(double)physics.EngineStepAllocatedBytes / frames:0.00}");
+    Console.WriteLine($"of the whole tick, the headless player's own work (planning its shots): {Micros(host.ToolTicks - toolTicksBefore)} us per frame (the window leaves it out of its figures)");
     Console.WriteLine($"whole tick: {perFrameTicks * 1e6 / Stopwatch.Frequency:0.0} us; bare physics step: {perStepTicks * 1e6 / Stopwatch.Frequency:0.0} us x {stepsPerFrame:0.00} per frame (engine {Micros(physics.EngineStepTicks)} us, circle triggers {Micros(physics.TriggerPassTicks)} us per frame)");
     Console.WriteLine($"whole tick / bare physics time of the same frames: {(double)elapsed / stepTicks:0.00}");
     if (breakdown)
     {
+        Console.WriteLine($"steps that swept contacts for their time of impact: {physics.SweptSteps - sweptBefore} of {physics.SweptSteps - sweptBefore + physics.CalmSteps - calmBefore}");
         Console.WriteLine($"shapes resized or rebuilt per frame: {(physics.ShapeRebuilds - rebuildsBefore) / (double)frames:0.00}");
         Console.WriteLine($"per frame: engine step {Micros(physics.EngineStepTicks)} us, circle triggers {Micros(physics.TriggerPassTicks)} us, transforms to bodies {Micros(physics.SyncTicks)} us, poses and contacts after the step {Micros(physics.CollectTicks)} us, contact hooks (game code included) {Micros(physics.DispatchTicks)} us, the rest of the frame {Micros(elapsed - stepTicks - physics.SyncTicks - physics.CollectTicks - physics.DispatchTicks)} us");
     }
 
     Array.Sort(frameTicks);
     Console.WriteLine($"frame time p50 / p99: {frameTicks[frames / 2] * 1e6 / Stopwatch.Frequency:0.0} / {frameTicks[frames * 99 / 100] * 1e6 / Stopwatch.Frequency:0.0} us (p99 / p50 {(double)frameTicks[frames * 99 / 100] / frameTicks[frames / 2]:0.00})");
-    Console.WriteLine($"speed: {frames * frameTime / ((double)elapsed / Stopwatch.Frequency):0.0}x real time");
+    Console.WriteLine($"speed: {frames * frameTime / ((double)elapsed / Stopwatch.Frequency):0.0}x real time"
+        + (cpuElapsed is { } cpu ? $" ({frames * frameTime / (cpu / 1e9):0.0}x by the thread's CPU time)" : ""));
     probe?.Print();
+
+
     DeleteFolder(dataPath);
     return outcomeText;
 

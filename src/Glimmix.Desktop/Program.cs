@@ -9,6 +9,11 @@ using Korvana.Glimmix.Content;
 var demo = Array.IndexOf(args, DevGame.DEMO_OPTION) >= 0;
 args = Array.FindAll(args, static a => a != DevGame.DEMO_OPTION);
 
+// "--skip-calm-sweeps": calm physics steps skip the engine's sweeps for the time of impact (results differ; for measuring).
+const string skipCalmSweepsOption = "--skip-calm-sweeps";
+var skipCalmSweeps = Array.IndexOf(args, skipCalmSweepsOption) >= 0;
+args = Array.FindAll(args, static a => a != skipCalmSweepsOption);
+
 // "--crowded-play N" too: the window benchmark's crowded level, played by the headless player.
 int? crowded;
 DesktopOptions options;
@@ -48,6 +53,7 @@ if (problems.Count > 0)
     return 1;
 }
 
+host.Physics.SkipSweepsWhenCalm = skipCalmSweeps;
 using var signals = QuitSignals.Listen(host);
 if (crowded is { } bubbles)
 {

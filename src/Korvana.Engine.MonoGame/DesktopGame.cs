@@ -228,7 +228,7 @@ public sealed class DesktopGame : Game
             Exit();
         }
 
-        stats.EndUpdate();
+        stats.EndUpdate(host);
         base.Update(gameTime);
     }
 

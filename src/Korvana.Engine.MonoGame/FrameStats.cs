@@ -10,7 +10,10 @@ namespace Korvana.Engine.MonoGame;
 /// <summary>
 /// The window's frame-time figures: how long each update and draw took, the draw calls of each frame,
 /// the managed bytes each update allocated, the garbage collections, and the whole tick against the
-/// physics engine's own step. Kept for the last <see cref="RecentFrames"/> frames (the F3 view) and for
+/// physics engine's own step. Work that tools did inside the frame (<see cref="GameHost.ToolTicks"/>: a headless
+/// player planning its shots) is taken out of the update's time, bytes and tick and reported apart. Besides the wall
+/// clock, the update's CPU time is kept where the system tells it (<see cref="ThreadCpuClock"/>), which leaves out
+/// the time the game waited while other programs ran. Kept for the last <see cref="RecentFrames"/> frames (the F3 view) and for
 /// the whole run from the frame the game marked as the start of play (<see cref="GameHost.PlayStartedFrame"/>;
 /// a run that never starts play counts from <see cref="UnmarkedStartFrame"/>), which the
 /// <c>--perf-report</c> file holds. Recording allocates nothing: every buffer is made up front.
@@ -34,6 +37,10 @@ public sealed class FrameStats
     private readonly float[] sortScratch = new float[RecentFrames];
     private readonly float[] runUpdateMs;
     private readonly float[] runDrawMs;
+    private readonly float[] runUpdateCpuMs;
+    private readonly float[] runToolMs;
+    private readonly float[] runTickMs;
+    private readonly float[] runStepMs;
     private readonly int[] runDrawCalls;
     private int recentCount;
     private int recentNext;
@@ -45,12 +52,21 @@ public sealed class FrameStats
     private long drawStart;
     private long drawBytesStart;
     private long stepTicksAtUpdate;
+    private long engineBytesAtUpdate;
+    private long toolTicksAtUpdate;
+    private long toolBytesAtUpdate;
+    private long toolTicksAtTick;
+    private long updateCpuStart;
     private readonly int[] collectionsAtStart = new int[3];
 
     public FrameStats(int runCapacity = MaxRunSamples)
     {
         runUpdateMs = new float[runCapacity];
         runDrawMs = new float[runCapacity];
+        runUpdateCpuMs = new float[runCapacity];
+        runToolMs = new float[runCapacity];
+        runTickMs = new float[runCapacity];
+        runStepMs = new float[runCapacity];
         runDrawCalls = new int[runCapacity];
     }
 
@@ -66,6 +82,12 @@ public sealed class FrameStats
     public long AllocatingUpdates { get; private set; }
 
     public long LargestUpdateBytes { get; private set; }
+
+    /// <summary>Of <see cref="UpdateBytes"/>, the bytes allocated inside the physics engine's own step.</summary>
+    public long PhysicsEngineBytes { get; private set; }
+
+    /// <summary>Managed bytes allocated by tools inside the counted updates (left out of <see cref="UpdateBytes"/>).</summary>
+    public long ToolBytes { get; private set; }
 
     /// <summary>Managed bytes allocated by the counted draws.</summary>
     public long DrawBytes { get; private set; }
@@ -103,13 +125,18 @@ public sealed class FrameStats
             }
         }
 
+        toolTicksAtUpdate = host.ToolTicks;
+        toolBytesAtUpdate = host.ToolBytes;
+        engineBytesAtUpdate = host.Physics.EngineStepAllocatedBytes;
         updateBytesStart = GC.GetAllocatedBytesForCurrentThread();
+        updateCpuStart = ThreadCpuClock.Now();
         updateStart = Stopwatch.GetTimestamp();
     }
 
     private void Restart()
     {
         Updates = Draws = UpdateBytes = AllocatingUpdates = LargestUpdateBytes = DrawBytes = TickTicks = EngineStepTicks = 0;
+        PhysicsEngineBytes = ToolBytes = 0;
         runSamples = 0;
     }
 
@@ -117,6 +144,7 @@ public sealed class FrameStats
     public void BeginTick(GameHost host)
     {
         stepTicksAtUpdate = host.Physics.EngineStepTicks + host.Physics.TriggerPassTicks;
+        toolTicksAtTick = host.ToolTicks;
         tickStart = Stopwatch.GetTimestamp();
     }
 
@@ -125,15 +153,26 @@ public sealed class FrameStats
         var now = Stopwatch.GetTimestamp();
         if (counting)
         {
-            TickTicks += now - tickStart;
-            EngineStepTicks += host.Physics.EngineStepTicks + host.Physics.TriggerPassTicks - stepTicksAtUpdate;
+            var tick = now - tickStart - (host.ToolTicks - toolTicksAtTick);
+            var step = host.Physics.EngineStepTicks + host.Physics.TriggerPassTicks - stepTicksAtUpdate;
+            TickTicks += tick;
+            EngineStepTicks += step;
+            if (runSamples < runTickMs.Length)
+            {
+                runTickMs[runSamples] = (float)(tick * MsPerTick);
+                runStepMs[runSamples] = (float)(step * MsPerTick);
+            }
         }
     }
 
-    public void EndUpdate()
+    public void EndUpdate(GameHost host)
     {
-        var ms = (float)((Stopwatch.GetTimestamp() - updateStart) * MsPerTick);
-        var bytes = GC.GetAllocatedBytesForCurrentThread() - updateBytesStart;
+        var toolTicks = host.ToolTicks - toolTicksAtUpdate;
+        var toolMs = (float)(toolTicks * MsPerTick);
+        var ms = (float)((Stopwatch.GetTimestamp() - updateStart) * MsPerTick) - toolMs;
+        var cpuMs = ThreadCpuClock.Available ? (float)((ThreadCpuClock.Now() - updateCpuStart) / 1e6) - toolMs : ms;
+        var toolBytes = host.ToolBytes - toolBytesAtUpdate;
+        var bytes = GC.GetAllocatedBytesForCurrentThread() - updateBytesStart - toolBytes;
         recentUpdateMs[recentNext] = ms;
         if (!counting)
         {
@@ -142,6 +181,8 @@ public sealed class FrameStats
 
         Updates++;
         UpdateBytes += bytes;
+        ToolBytes += toolBytes;
+        PhysicsEngineBytes += host.Physics.EngineStepAllocatedBytes - engineBytesAtUpdate;
         if (bytes > 0)
         {
             AllocatingUpdates++;
@@ -151,6 +192,8 @@ public sealed class FrameStats
         if (runSamples < runUpdateMs.Length)
         {
             runUpdateMs[runSamples] = ms;
+            runUpdateCpuMs[runSamples] = MathF.Max(0f, cpuMs);
+            runToolMs[runSamples] = toolMs;
         }
     }
 
@@ -218,6 +261,13 @@ public sealed class FrameStats
         json.WriteEndObject();
         WriteTimes(json, "updateMs", runUpdateMs, samples);
         WriteTimes(json, "drawMs", runDrawMs, samples);
+        json.WriteString("updateCpuClock", ThreadCpuClock.Available ? "thread" : "wall");
+        WriteTimes(json, "updateCpuMs", runUpdateCpuMs, samples);
+        WriteTimes(json, "toolMs", runToolMs, samples);
+        WriteTimes(json, "tickMs", runTickMs, samples);
+        WriteTimes(json, "physicsStepMs", runStepMs, samples);
+        json.WriteNumber("toolBytesPerUpdate", Round(Updates > 0 ? (double)ToolBytes / Updates : 0));
+        json.WriteNumber("physicsEngineBytesPerUpdate", Round(Updates > 0 ? (double)PhysicsEngineBytes / Updates : 0));
         json.WriteNumber("managedBytesPerUpdate", Round(Updates > 0 ? (double)UpdateBytes / Updates : 0));
         json.WriteNumber("allocatingUpdates", AllocatingUpdates);
         json.WriteNumber("largestUpdateBytes", LargestUpdateBytes);

@@ -133,6 +133,22 @@ public sealed class GameHost : IDisposable
         }
     }
 
+    /// <summary>
+    /// Stopwatch ticks and managed bytes spent inside this host's frames by tools that are not the game, such as a
+    /// headless player working out its next shot (<see cref="CountToolWork"/>). Frame-time figures leave them out
+    /// of the game's own update and report them apart.
+    /// </summary>
+    public long ToolTicks { get; private set; }
+
+    public long ToolBytes { get; private set; }
+
+    /// <summary>Adds work done by a tool during a frame (see <see cref="ToolTicks"/>).</summary>
+    public void CountToolWork(long ticks, long bytes)
+    {
+        ToolTicks += ticks;
+        ToolBytes += bytes;
+    }
+
     /// <summary>Replaces the browser launch of <see cref="Application.OpenUrl"/> (tests, sandboxed builds).</summary>
     public Action<Uri>? UrlOpener { get; set; }
 

@@ -26,7 +26,7 @@ public sealed class FrameStatsTests
             stats.BeginTick(host);
             host.Tick(1f / 60f);
             stats.EndTick(host);
-            stats.EndUpdate();
+            stats.EndUpdate(host);
             stats.BeginDraw();
 
             // Loading frames draw more than play does: they must not reach the report.
@@ -55,5 +55,40 @@ public sealed class FrameStatsTests
         {
             Assert.True(root.GetProperty("collectionsAfterFirstLevel").GetProperty(gen).GetInt32() >= 0);
         }
+    }
+
+    /// <summary>Allocates in every frame's late pass and reports it as a tool's work, as the headless player does.</summary>
+    private sealed class AllocatingTool(GameHost host) : IHostSystem
+    {
+        public object? Kept { get; private set; }
+
+        void IHostSystem.OnLateFrame()
+        {
+            var bytes = System.GC.GetAllocatedBytesForCurrentThread();
+            Kept = new byte[1000];
+            host.CountToolWork(0, System.GC.GetAllocatedBytesForCurrentThread() - bytes);
+        }
+    }
+
+    [Fact]
+    public void ToolWorkIsLeftOutOfTheUpdateAndReportedApart()
+    {
+        var dataPath = Path.Combine(Path.GetTempPath(), "glimmix-framestats", Path.GetRandomFileName());
+        using var host = new GameHost(new HostSettings { DataPath = dataPath });
+        host.AddSystem(new AllocatingTool(host));
+        var stats = new FrameStats(runCapacity: 1000);
+        for (var frame = 1; frame <= 150; frame++)
+        {
+            stats.BeginUpdate(host);
+            stats.BeginTick(host);
+            host.Tick(1f / 60f);
+            stats.EndTick(host);
+            stats.EndUpdate(host);
+            stats.BeginDraw();
+            stats.EndDraw(1);
+        }
+
+        Assert.Equal(0, stats.UpdateBytes);
+        Assert.True(stats.ToolBytes >= 1000 * stats.Updates, $"{stats.ToolBytes} tool bytes in {stats.Updates} updates");
     }
 }

@@ -147,6 +147,15 @@ public sealed class HeadlessPlayer : IHostSystem
 
     void IHostSystem.OnLateFrame()
     {
+        // The player stands in for a person: its own work is counted apart from the game's frame.
+        var start = System.Diagnostics.Stopwatch.GetTimestamp();
+        var bytes = GC.GetAllocatedBytesForCurrentThread();
+        Decide();
+        host.CountToolWork(System.Diagnostics.Stopwatch.GetTimestamp() - start, GC.GetAllocatedBytesForCurrentThread() - bytes);
+    }
+
+    private void Decide()
+    {
         if (Finished || !subscribed)
         {
             return;

@@ -39,6 +39,7 @@ internal sealed class BodySync
             {
                 var f = new AVector2(gravity.X * rb.GravityScale * body.Mass, gravity.Y * rb.GravityScale * body.Mass);
                 body.ApplyForce(ref f);
+                rb.pendingForce += f.Length();
             }
         }
     }
@@ -69,6 +70,8 @@ internal sealed class BodySync
         {
             var rb = bodies[i];
             var body = rb.body!;
+            rb.pendingForce = 0f;
+            rb.pendingTorque = 0f;
             if (rb.restoreVelocityAfterStep)
             {
                 rb.restoreVelocityAfterStep = false;

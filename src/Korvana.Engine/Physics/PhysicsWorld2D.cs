@@ -38,6 +38,7 @@ public sealed class PhysicsWorld2D
     private readonly ShapeBaker shapes;
     private readonly BodySync sync = new();
     private readonly StepTiming timing = new();
+    private readonly ContinuousGate continuous = new();
     private int nextColliderId;
 
 
@@ -247,6 +248,7 @@ public sealed class PhysicsWorld2D
     internal void BeforeSimulation(float dt)
     {
         sync.StartMoves(bodies, dt);
+        continuous.Apply(world, dt);
         timing.PassStarting();
         triggers.Run(colliders);
     }
@@ -299,6 +301,23 @@ public sealed class PhysicsWorld2D
 
     /// <summary>Shapes resized in place or rebuilt since the world began (each costs the engine a new box and mass).</summary>
     public long ShapeRebuilds => shapes.ShapeRebuilds;
+
+    /// <summary>
+    /// When set, steps in which every body moves only a small part of its size skip the engine's sweeps for the time of
+    /// impact, which allocate (<see cref="ContinuousGate"/>); fast bodies are swept as before, so they still cannot pass
+    /// through walls. Off by default: it changes the simulation's results (a slow body pressed into a wall sinks a
+    /// little deeper before it is pushed out).
+    /// </summary>
+    public bool SkipSweepsWhenCalm
+    {
+        get => continuous.Enabled;
+        set => continuous.Enabled = value;
+    }
+
+    /// <summary>Steps that swept contacts for their time of impact, and calm steps that did not (<see cref="ContinuousGate"/>).</summary>
+    public long SweptSteps => continuous.SweptSteps;
+
+    public long CalmSteps => continuous.CalmSteps;
 
     /// <summary>Clears the measured totals.</summary>
     public void ResetEngineStepMeasures() => timing.Reset();

@@ -61,6 +61,10 @@ public sealed class Rigidbody2D : Component
     [NotCopied]
     internal Vector2 preStepVelocity;
 
+    // The size of the forces and torques asked for since the last step (what they add to the body's motion in the step).
+    internal float pendingForce;
+    internal float pendingTorque;
+
     [NotCopied]
     internal bool hasMoveTarget;
 
@@ -254,6 +258,7 @@ public sealed class Rigidbody2D : Component
         else
         {
             body!.ApplyForce(ref f);
+            pendingForce += force.Length();
         }
     }
 
@@ -274,6 +279,8 @@ public sealed class Rigidbody2D : Component
         else
         {
             body!.ApplyForce(ref f, ref p);
+            pendingForce += force.Length();
+            pendingTorque += force.Length() * (position - PoseMath.ToNumerics(body.WorldCenter)).Length();
         }
     }
 
@@ -292,6 +299,7 @@ public sealed class Rigidbody2D : Component
         else
         {
             body!.ApplyTorque(torque);
+            pendingTorque += MathF.Abs(torque);
         }
     }
 

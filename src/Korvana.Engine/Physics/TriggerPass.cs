@@ -59,12 +59,34 @@ internal sealed class TriggerPass
         contacts.EndHostOverlaps();
     }
 
-    /// <summary>Lists the shapes in the world with their boxes; returns how many of them are circle triggers.</summary>
+    /// <summary>
+    /// Lists the circle triggers and the shapes they could pair with, with their boxes; returns how many of them are
+    /// circle triggers. A shape on a layer that no trigger's layer meets (both ways) is left out: it could never pair
+    /// with a trigger, and the sweep need not walk past it (the game's attraction ranges meet only bubbles, say, not
+    /// the walls, whose boxes cost a piece each).
+    /// </summary>
     private int List(List<Collider2D> colliders)
     {
         if (entries.Length < colliders.Count)
         {
             entries = new Entry[colliders.Count * 2];
+        }
+
+        var triggerBits = 0;
+        var triggersMeet = 0;
+        for (var i = 0; i < colliders.Count; i++)
+        {
+            var c = colliders[i];
+            if (c.HostFindsOverlaps && c.fixture is { Shape: CircleShape } f && f.Body is { Enabled: true })
+            {
+                triggerBits |= 1 << c.bakedLayer;
+                triggersMeet |= rules.MaskOf(c.bakedLayer);
+            }
+        }
+
+        if (triggerBits == 0)
+        {
+            return 0;
         }
 
         var triggers = 0;
@@ -76,12 +98,22 @@ internal sealed class TriggerPass
                 continue;
             }
 
+            var bit = 1 << c.bakedLayer;
+            var meets = rules.MaskOf(c.bakedLayer);
+            var trigger = c.HostFindsOverlaps && f.Shape is CircleShape;
+            if (!trigger && ((triggersMeet & bit) == 0 || (meets & triggerBits) == 0))
+            {
+                continue;
+            }
+
             ref var e = ref entries[count++];
             e.Collider = c;
             e.Fixture = f;
             e.Body = body;
             e.Dynamic = body.BodyType == BodyType.Dynamic;
             e.Layer = c.bakedLayer;
+            e.Bit = bit;
+            e.Meets = meets;
             if (f.Shape is CircleShape circle)
             {
                 var local = circle.Position;
@@ -89,8 +121,8 @@ internal sealed class TriggerPass
                 e.Radius = circle.Radius;
                 var reach = new AVector2(e.Radius + TouchGap, e.Radius + TouchGap);
                 e.Box = new AABB(e.Center - reach, e.Center + reach);
-                e.Trigger = c.HostFindsOverlaps;
-                triggers += e.Trigger ? 1 : 0;
+                e.Trigger = trigger;
+                triggers += trigger ? 1 : 0;
             }
             else
             {
@@ -107,7 +139,6 @@ internal sealed class TriggerPass
 
         return triggers;
     }
-
     /// <summary>
     /// Walks the shapes in order of their boxes' left edges, so each shape meets only those whose boxes reach
     /// across its left edge, and tests the pairs with a circle trigger in them: a trigger looks at every shape
@@ -179,7 +210,8 @@ internal sealed class TriggerPass
                         break;
                     }
 
-                    if (b.Box.LowerBound.Y <= a.Box.UpperBound.Y && b.Box.UpperBound.Y >= a.Box.LowerBound.Y)
+                    if ((a.Meets & b.Bit) != 0 && (b.Meets & a.Bit) != 0
+                        && b.Box.LowerBound.Y <= a.Box.UpperBound.Y && b.Box.UpperBound.Y >= a.Box.LowerBound.Y)
                     {
                         Test(in a, in b);
                     }
@@ -197,7 +229,8 @@ internal sealed class TriggerPass
                     break;
                 }
 
-                if (b.Box.LowerBound.Y <= a.Box.UpperBound.Y && b.Box.UpperBound.Y >= a.Box.LowerBound.Y)
+                if ((a.Meets & b.Bit) != 0 && (b.Meets & a.Bit) != 0
+                    && b.Box.LowerBound.Y <= a.Box.UpperBound.Y && b.Box.UpperBound.Y >= a.Box.LowerBound.Y)
                 {
                     Test(in b, in a);
                 }
@@ -205,10 +238,10 @@ internal sealed class TriggerPass
         }
     }
 
-    /// <summary>Tests a circle trigger against a shape whose box meets its own.</summary>
+    /// <summary>Tests a circle trigger against a shape whose box meets its own, on a layer that meets its layer both ways.</summary>
     private void Test(in Entry trigger, in Entry other)
     {
-        if ((!other.Dynamic && !trigger.Dynamic) || other.Body == trigger.Body || !rules.LayersMeet(trigger.Layer, other.Layer))
+        if ((!other.Dynamic && !trigger.Dynamic) || other.Body == trigger.Body)
         {
             return;
         }
@@ -320,6 +353,10 @@ internal sealed class TriggerPass
         public AVector2 Center;
         public float Radius;
         public int Layer;
+
+        // The layer's bit, and the layers it meets.
+        public int Bit;
+        public int Meets;
         public bool Dynamic;
         public bool Trigger;
     }
