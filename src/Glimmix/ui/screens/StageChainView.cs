@@ -81,6 +81,9 @@ public sealed class StageChainView : Behaviour
     [NotCopied]
     private bool pressOnEntry;
 
+    [NotCopied]
+    private bool quietUntilLeft;
+
     /// <summary>The branch and stage whose chain is on screen, or null when none is.</summary>
     public (Branch Branch, int Stage)? Shown => shown;
 
@@ -180,16 +183,24 @@ public sealed class StageChainView : Behaviour
     }
 
     // The entry under the pointer (resting or pressing), when it belongs to this view's row.
-    // A press held since it landed elsewhere (a bubble being aimed) passes over the row without showing chains.
+    // A press held since it landed elsewhere (a bubble being aimed) passes over the row without showing chains,
+    // and a mouse let go over the row after such a press stays quiet until it has left the entries: a shot
+    // pulled up to the header must not cover the top of the field with a chain.
     private StageEntry? PointedEntry()
     {
         var entry = EntryUnder(Pointer.Position);
         if (Pointer.PressedThisFrame)
         {
             pressOnEntry = entry != null;
+            quietUntilLeft = entry == null;
         }
 
-        return Pointer.Held && !pressOnEntry ? null : entry;
+        if (quietUntilLeft && !Pointer.Held && entry == null)
+        {
+            quietUntilLeft = false;
+        }
+
+        return quietUntilLeft || (Pointer.Held && !pressOnEntry) ? null : entry;
     }
 
     private StageEntry? EntryUnder(Vector2 pointer)

@@ -77,7 +77,14 @@ public class RecipeReadingTests
         game.RunSeconds(0.1f);
         Assert.Null(chain.Shown);
         game.Host.Input.ReportPointerUp(ScreenCentre((RectTransform)grown.Transform));
-        game.Run(1);
+        game.RunSeconds(0.1f);
+        Assert.Null(chain.Shown); // let go over the recipe after aiming: still nothing over the field
+
+        game.Host.Input.ReportPointerMove(new Vector2(540f, 1500f));
+        game.RunSeconds(0.1f);
+        game.Host.Input.ReportPointerMove(ScreenCentre((RectTransform)grown.Transform));
+        game.RunSeconds(0.1f);
+        Assert.Equal((grown.Requirement.branch, grown.Requirement.stageId), chain.Shown); // back once it left
     }
 
     [Theory]
