@@ -18,15 +18,37 @@ args = Array.FindAll(args, static a => a != skipCalmSweepsOption);
 int? crowded;
 DesktopOptions options;
 string? reportPath;
+ReplayPlayer? replay = null;
 try
 {
     crowded = CrowdedPlay.TakeOption(ref args);
     reportPath = GameReport.TakeOption(ref args);
+
+    // "--replay FILE" plays a recorded attempt back in a window of the recorded view's size, on a scratch data folder.
+    if (ReplayOption.Take(ref args) is { } replayPath)
+    {
+        replay = ReplayPlayer.Open(ReplayFile.Read(replayPath));
+        if (replay.BuildNote() is { } note)
+        {
+            Console.WriteLine(note);
+        }
+
+        if (replay.FirstViewSize() is { } view)
+        {
+            args = [.. args, "--size", $"{view.Width}x{view.Height}"];
+        }
+    }
+
     options = DesktopOptions.Parse(args);
 }
 catch (ArgumentException e)
 {
     Console.Error.WriteLine(e.Message);
+    return 2;
+}
+catch (ReplayFileException e)
+{
+    Console.Error.WriteLine($"replay refused: {e.Message}");
     return 2;
 }
 
@@ -37,8 +59,8 @@ if (options.CheckScreenshotPath is { } shot)
     return ok ? 0 : 1;
 }
 
-// The crowded level plays on a save of its own, never the player's.
-using var host = new GameHost(new HostSettings
+// The crowded level plays on a save of its own, never the player's; a replay on the scratch folder of its start files.
+using var host = new GameHost(replay?.Settings ?? new HostSettings
 {
     Seed = options.Seed,
     FixedDeltaTime = GameSetup.PHYSICS_STEP,
@@ -55,12 +77,22 @@ if (problems.Count > 0)
 
 host.Physics.SkipSweepsWhenCalm = skipCalmSweeps;
 using var signals = QuitSignals.Listen(host);
-if (crowded is { } bubbles)
+if (replay != null)
+{
+    replay.Attach(host);
+}
+else if (crowded is { } bubbles)
 {
     CrowdedPlay.Open(host, bubbles);
 }
 else
 {
+    // A player's run is recorded: each attempt's replay is kept in the data folder (docs/replays.md).
+    if (!demo)
+    {
+        AttemptLog.StartRecording(host, ReplayFile.TEXT_WINDOW);
+    }
+
     DevGame.Register(host, demo);
 }
 
@@ -76,6 +108,13 @@ using (var game = new DesktopGame(host, options)
     WindowIcon = GameIcon.Paint(),
 })
 {
+    if (replay != null)
+    {
+        game.FrameDriver = () => replay.WindowFrame(Console.Out);
+        game.Window.Title = $"Glimmix - replay of level {replay.File.Attempt.LevelId + 1}";
+        Console.WriteLine(replay.Summary());
+    }
+
     try
     {
         game.Run();
@@ -94,6 +133,17 @@ host.ReportQuit();
 if (reportPath != null)
 {
     GameReport.Write(reportPath);
+}
+
+if (replay != null)
+{
+    if (!replay.Finished)
+    {
+        Console.WriteLine("replay: stopped before its end (the window was closed)");
+    }
+
+    replay.Dispose();
+    return replay.Matches ? 0 : 1;
 }
 
 return 0;

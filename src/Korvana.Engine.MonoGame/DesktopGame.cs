@@ -96,8 +96,8 @@ public sealed class DesktopGame : Game
         Window.ClientSizeChanged += OnClientSizeChanged;
         // The frame-time figures compare the whole tick with the physics engine's own step.
         host.Physics.MeasureEngineStep = true;
-        Activated += (_, _) => this.host.ReportFocus(true);
-        Deactivated += (_, _) => this.host.ReportFocus(false);
+        Activated += (_, _) => ReportFocus(true);
+        Deactivated += (_, _) => ReportFocus(false);
 
         // Closing the window (its button, Alt+F4), a quit from the game or a stop signal all end here.
         Exiting += (_, _) =>
@@ -106,6 +106,13 @@ public sealed class DesktopGame : Game
             this.host.ReportQuit();
         };
     }
+
+    /// <summary>
+    /// When set, runs the host's frames in place of the window (a replay played back): each update calls it once and
+    /// it reports the recorded input and runs the frames itself. The window's mouse, the keys the game reads, its focus
+    /// and its view size then never reach the host; F3 and full screen still work.
+    /// </summary>
+    public Action? FrameDriver { get; set; }
 
     /// <summary>Where the game view sits in the window this frame.</summary>
     public ViewRect View { get; private set; }
@@ -217,10 +224,21 @@ public sealed class DesktopGame : Game
 
         UpdateView();
         FollowTargetFrameRate();
-        ReadInput();
-        stats.BeginTick(host);
-        host.Tick((float)gameTime.ElapsedGameTime.TotalSeconds);
-        stats.EndTick(host);
+        if (FrameDriver is { } driver)
+        {
+            ReadWindowKeys(Keyboard.GetState());
+            stats.BeginTick(host);
+            driver();
+            stats.EndTick(host);
+        }
+        else
+        {
+            ReadInput();
+            stats.BeginTick(host);
+            host.Tick((float)gameTime.ElapsedGameTime.TotalSeconds);
+            stats.EndTick(host);
+        }
+
         frames++;
         if (host.QuitRequested)
         {
@@ -316,15 +334,21 @@ public sealed class DesktopGame : Game
         var vertical = (Held(keys, Keys.Up, Keys.W) ? 1f : 0f) - (Held(keys, Keys.Down, Keys.S) ? 1f : 0f);
         input.ReportAxis("Horizontal", horizontal);
         input.ReportAxis("Vertical", vertical);
+        if (Pressed(keys, Keys.Escape))
+        {
+            input.ReportButtonDown(InputState.CANCEL);
+        }
+
+        ReadWindowKeys(keys);
+    }
+
+    // The keys the window answers itself: full screen and the frame-time view.
+    private void ReadWindowKeys(KeyboardState keys)
+    {
         var alt = keys.IsKeyDown(Keys.LeftAlt) || keys.IsKeyDown(Keys.RightAlt);
         if (Pressed(keys, Keys.F11) || (alt && Pressed(keys, Keys.Enter)))
         {
             ToggleFullScreen();
-        }
-
-        if (Pressed(keys, Keys.Escape))
-        {
-            input.ReportButtonDown(InputState.CANCEL);
         }
 
         if (keys.IsKeyDown(Keys.F3) && !lastKeys.IsKeyDown(Keys.F3))
@@ -333,6 +357,14 @@ public sealed class DesktopGame : Game
         }
 
         lastKeys = keys;
+    }
+
+    private void ReportFocus(bool hasFocus)
+    {
+        if (FrameDriver == null)
+        {
+            host.ReportFocus(hasFocus);
+        }
     }
 
     /// <summary>The F3 view's text, refreshed twice a second so showing it costs little.</summary>
@@ -471,7 +503,10 @@ public sealed class DesktopGame : Game
     {
         var pp = GraphicsDevice.PresentationParameters;
         View = Letterbox.Fit(pp.BackBufferWidth, pp.BackBufferHeight, DesignWidth, DesignHeight);
-        host.Screen.Width = View.Width;
-        host.Screen.Height = View.Height;
+        if (FrameDriver == null)
+        {
+            host.Screen.Width = View.Width;
+            host.Screen.Height = View.Height;
+        }
     }
 }

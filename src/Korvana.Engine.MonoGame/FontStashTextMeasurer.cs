@@ -15,6 +15,29 @@ public sealed class FontStashTextMeasurer : ITextMeasurer
 
     public FontStashTextMeasurer(FontSystem fonts) => this.fonts = fonts;
 
+    /// <summary>
+    /// A measurer without a window: the same fonts the window loads (<paramref name="fontData"/>, then the system's
+    /// font for missing glyphs), measured without drawing, so a headless run lays text out as the window does.
+    /// </summary>
+    public static FontStashTextMeasurer WithoutWindow(byte[]? fontData)
+    {
+        var fonts = new FontSystem();
+        if (fontData != null)
+        {
+            fonts.AddFont(fontData);
+            if (FontLocator.Find() is { } fallback)
+            {
+                fonts.AddFont(System.IO.File.ReadAllBytes(fallback));
+            }
+        }
+        else
+        {
+            fonts.AddFont(System.IO.File.ReadAllBytes(FontLocator.FindOrThrow()));
+        }
+
+        return new FontStashTextMeasurer(fonts);
+    }
+
     public float MeasureWidth(ReadOnlySpan<char> text, float fontSize)
     {
         if (text.IsEmpty || fontSize <= 0f)

@@ -8,6 +8,7 @@ using Korvana.Engine.Input;
 using Korvana.Engine.Logging;
 using Korvana.Engine.Physics;
 using Korvana.Engine.Platform;
+using Korvana.Engine.Replay;
 using Korvana.Engine.Routines;
 using Korvana.Engine.Scenes;
 using Korvana.Engine.Storage;
@@ -241,8 +242,22 @@ public sealed class GameHost : IDisposable
         return null;
     }
 
+    /// <summary>
+    /// Hears every frame's time step and view size, every input event, focus change and the quit, as they reach
+    /// the host (a replay's recording); null when nothing records. Set it before the first frame.
+    /// </summary>
+    public IInputRecorder? Recorder
+    {
+        get => Input.recorder;
+        set => Input.recorder = value;
+    }
+
     /// <summary>Reports a focus change; behaviours hear of it at the start of the next frame.</summary>
-    public void ReportFocus(bool hasFocus) => pendingFocus = hasFocus;
+    public void ReportFocus(bool hasFocus)
+    {
+        Input.recorder?.Focus(hasFocus);
+        pendingFocus = hasFocus;
+    }
 
     /// <summary>True once <see cref="ReportQuit"/> has run.</summary>
     public bool HasQuit { get; private set; }
@@ -260,6 +275,7 @@ public sealed class GameHost : IDisposable
 
         HasQuit = true;
         MakeCurrent();
+        Input.recorder?.Quit();
         var snapshot = behaviours.ToArray();
         foreach (var b in snapshot)
         {
@@ -283,6 +299,7 @@ public sealed class GameHost : IDisposable
         MakeCurrent();
 
         // 1. Input and focus.
+        Input.recorder?.FrameStarting(Clock.FrameCount + 1, deltaSeconds, Screen.Width, Screen.Height);
         var steps = Clock.BeginFrame(deltaSeconds);
         Input.BeginFrame();
         if (pendingFocus is { } focus)

@@ -25,7 +25,9 @@ public static class BotRun
         "  levels are numbered from 1 as the map shows them (default 1); seeds run S..S+COUNT-1 (default 1..5);\n" +
         "  --first-wait: game seconds the player looks at a fresh level before its first launch (default 5);\n" +
         "  --power-ups: the player owns 3 of each power-up and uses them when short of turns or stuck;\n" +
-        "  --trace prints every launch and the bubbles left on the field when an attempt ends";
+        "  --trace prints every launch and the bubbles left on the field when an attempt ends\n" +
+        "   or: --replay FILE            plays a replay headless and compares its final state (0 match, 1 mismatch, 2 refused)\n" +
+        "   or: --record N --out FILE [--first-seed S]  records the headless player's attempt at level N as a replay";
 
     /// <summary>Plays level <paramref name="levelId"/> (0-based) once with <paramref name="seed"/> until it ends or the time runs out.</summary>
     /// <param name="trace">When given, gets a line per launch and the bubbles left on the field at the end.</param>
@@ -112,6 +114,13 @@ public static class BotRun
     /// <summary>The command line: plays the asked levels over the asked seeds, prints results; 0 on success, 2 for bad arguments.</summary>
     public static int Main(IReadOnlyList<string> args, TextWriter output)
     {
+        if (args.Count == 2 && args[0] == "--replay")
+        {
+            return ReplayPlayer.Run(args[1], output);
+        }
+
+        string? recordOut = null;
+        var record = false;
         var levels = new List<int> { 0 };
         var seeds = 5;
         ulong firstSeed = 1;
@@ -142,6 +151,13 @@ public static class BotRun
                     case "--trace":
                         trace = output;
                         break;
+                    case "--record":
+                        levels = ParseLevels(Value(args, ref i));
+                        record = true;
+                        break;
+                    case "--out":
+                        recordOut = Value(args, ref i);
+                        break;
                     case "--power-ups":
                         usePowerUps = true;
                         break;
@@ -169,6 +185,21 @@ public static class BotRun
         }
 
         var count = LevelDatabaseLoader.Load().Levels.Length;
+        if (record)
+        {
+            if (recordOut == null || levels.Count != 1 || levels[0] < 0 || levels[0] >= count)
+            {
+                output.WriteLine("--record needs one level of the game and --out FILE");
+                return 2;
+            }
+
+            var replay = BotAttemptRecorder.Record(levels[0], firstSeed, maxSeconds);
+            Engine.Storage.AtomicFile.WriteAllBytes(recordOut, replay.Encode());
+            output.WriteLine(FormattableString.Invariant(
+                $"recorded level {levels[0] + 1}: {ReplayFile.OutcomeName(replay.Attempt.Outcome)} in {replay.Attempt.Turns} turns, frames {replay.Attempt.StartFrame}-{replay.Attempt.EndFrame}, state {replay.Attempt.Hash} -> {recordOut}"));
+            return 0;
+        }
+
         var totalWins = 0;
         var totalRuns = 0;
         var totalEarlyMerges = 0;

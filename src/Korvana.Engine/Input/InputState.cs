@@ -1,6 +1,7 @@
 using System;
 using System.Collections.Generic;
 using System.Numerics;
+using Korvana.Engine.Replay;
 
 namespace Korvana.Engine.Input;
 
@@ -37,6 +38,9 @@ public sealed class InputState
     private Vector2 position;
     private float pendingScroll;
 
+    // Hears every report as it arrives (GameHost.Recorder).
+    internal IInputRecorder? recorder;
+
     internal InputState()
     {
     }
@@ -72,9 +76,10 @@ public sealed class InputState
     /// <summary>Reports that the pointer went down at a screen position (a move when it is down already).</summary>
     public void ReportPointerDown(Vector2 position)
     {
+        recorder?.PointerDown(position);
         if (reportedDown)
         {
-            ReportPointerMove(position);
+            QueueMove(position);
             return;
         }
 
@@ -85,23 +90,17 @@ public sealed class InputState
     /// <summary>Reports that the pointer moved (pressed or not).</summary>
     public void ReportPointerMove(Vector2 position)
     {
-        var last = pending.Count - 1;
-        if (last >= 0 && pending[last].Kind == PointerEventKind.Move)
-        {
-            pending[last] = new PointerEvent(PointerEventKind.Move, position);
-        }
-        else
-        {
-            pending.Add(new PointerEvent(PointerEventKind.Move, position));
-        }
+        recorder?.PointerMove(position);
+        QueueMove(position);
     }
 
     /// <summary>Reports that the pointer went up at a screen position (a move when it is up already).</summary>
     public void ReportPointerUp(Vector2 position)
     {
+        recorder?.PointerUp(position);
         if (!reportedDown)
         {
-            ReportPointerMove(position);
+            QueueMove(position);
             return;
         }
 
@@ -110,16 +109,28 @@ public sealed class InputState
     }
 
     /// <summary>Reports mouse-wheel notches turned (positive: away from the player, scrolling up); they add up until the next frame.</summary>
-    public void ReportScroll(float notches) => pendingScroll += notches;
+    public void ReportScroll(float notches)
+    {
+        recorder?.Scroll(notches);
+        pendingScroll += notches;
+    }
 
     /// <summary>Wheel notches turned since the last frame (positive: scrolling up).</summary>
     public float ScrollDelta { get; private set; }
 
     /// <summary>Sets an axis value; it is clamped to −1..1.</summary>
-    public void ReportAxis(string name, float value) => axes[name] = Math.Clamp(value, -1f, 1f);
+    public void ReportAxis(string name, float value)
+    {
+        recorder?.Axis(name, value);
+        axes[name] = Math.Clamp(value, -1f, 1f);
+    }
 
     /// <summary>Reports a press of the named button (such as <see cref="CANCEL"/>); the next frame sees it once.</summary>
-    public void ReportButtonDown(string name) => pendingButtons.Add(name);
+    public void ReportButtonDown(string name)
+    {
+        recorder?.ButtonDown(name);
+        pendingButtons.Add(name);
+    }
 
     /// <summary>Whether the named button was pressed for this frame.</summary>
     public bool GetButtonDown(string name) => buttonsDown.Contains(name);
@@ -182,6 +193,20 @@ public sealed class InputState
 
     /// <summary>True when a widget took this frame's press.</summary>
     public bool PressConsumed { get; internal set; }
+
+    // Moves in a row share one entry: a frame sees only where the pointer ended up.
+    private void QueueMove(Vector2 position)
+    {
+        var last = pending.Count - 1;
+        if (last >= 0 && pending[last].Kind == PointerEventKind.Move)
+        {
+            pending[last] = new PointerEvent(PointerEventKind.Move, position);
+        }
+        else
+        {
+            pending.Add(new PointerEvent(PointerEventKind.Move, position));
+        }
+    }
 
     private readonly record struct PointerEvent(PointerEventKind Kind, Vector2 Position);
 }

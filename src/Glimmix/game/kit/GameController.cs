@@ -44,6 +44,7 @@ public sealed class GameController : Behaviour
         var c = Require();
         SaveController.LevelId = levelId;
         SaveController.AttemptStarted();
+        AttemptLog.AttemptStarted(levelId);
         State.OnLevelChanged?.Invoke();
         c.Level?.LoadLevel(levelId);
         c.Map?.Disable();
@@ -55,6 +56,7 @@ public sealed class GameController : Behaviour
     public static void OnLevelCompleted()
     {
         var c = Require();
+        AttemptLog.AttemptEnded(AttemptOutcome.Won);
         c.ShowPage(c.Roles.Complete);
         c.HidePage(c.Roles.Game);
         SaveController.LevelId += 1;
@@ -74,6 +76,7 @@ public sealed class GameController : Behaviour
         var c = Require();
         SaveController.MarkAsSaveIsRequired();
         SaveController.AttemptStarted();
+        AttemptLog.AttemptStarted(SaveController.LevelId);
         c.Level?.LoadLevel(SaveController.LevelId);
         State.OnLevelChanged?.Invoke();
     }
@@ -82,6 +85,7 @@ public sealed class GameController : Behaviour
     public static void OnLevelFailed()
     {
         var c = Require();
+        AttemptLog.AttemptEnded(AttemptOutcome.Failed);
         c.HidePage(c.Roles.Game);
         c.ShowPage(c.Roles.GameOver);
         if (c.GetComponent<LivesManager>() != null)
@@ -99,6 +103,7 @@ public sealed class GameController : Behaviour
         c.HidePage(c.Roles.GameOver);
         c.ShowPage(c.Roles.Game);
         SaveController.AttemptStarted();
+        AttemptLog.AttemptStarted(SaveController.LevelId);
         c.Level?.LoadLevel(SaveController.LevelId);
     }
 
@@ -106,6 +111,7 @@ public sealed class GameController : Behaviour
     public static void CloseLevel()
     {
         var c = Require();
+        AttemptLog.AttemptEnded(AttemptOutcome.Left);
         c.Level?.CloseLevel();
         c.Map?.Init();
         c.HidePage(c.Roles.Game);
