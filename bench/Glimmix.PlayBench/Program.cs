@@ -5,6 +5,7 @@ using System.IO;
 using System.Threading;
 using Korvana;
 using Korvana.Engine;
+using Korvana.Engine.Timing;
 using Korvana.Glimmix;
 using Korvana.Glimmix.Bench;
 
@@ -87,7 +88,7 @@ string Play(bool measured)
     var bytesBefore = GC.GetAllocatedBytesForCurrentThread();
     var toolTicksBefore = host.ToolTicks;
     var start = Stopwatch.GetTimestamp();
-    var cpuStart = ThreadCpuTime.Now();
+    var cpuStart = ThreadCpuClock.Now();
     var allocatingFrames = 0;
     var quietAllocatingFrames = 0;
     var eventFrames = 0;
@@ -120,7 +121,7 @@ string Play(bool measured)
     rig.Field.OnTapHappened -= onTap;
 
     var elapsed = Stopwatch.GetTimestamp() - start;
-    var cpuElapsed = ThreadCpuTime.Now() - cpuStart;
+    long? cpuElapsed = ThreadCpuClock.Available ? ThreadCpuClock.Now() - cpuStart : null;
     var allocated = GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
     physics.MeasureEngineStep = false;
     player.End();

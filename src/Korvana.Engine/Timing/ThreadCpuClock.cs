@@ -1,14 +1,14 @@
 using System;
 using System.Runtime.InteropServices;
 
-namespace Korvana.Engine.MonoGame;
+namespace Korvana.Engine.Timing;
 
 /// <summary>
 /// The CPU time the calling thread has used, in nanoseconds, where the system tells it (Linux,
 /// <c>clock_gettime(CLOCK_THREAD_CPUTIME_ID)</c>): unlike the wall clock it does not count the time the
-/// thread waited while other programs ran, so frame-time figures on a busy machine show the game's own work.
+/// thread waited while other programs ran, so frame-time and benchmark figures on a busy machine show the game's own work.
 /// </summary>
-internal static class ThreadCpuClock
+public static class ThreadCpuClock
 {
     private const int CLOCK_THREAD_CPUTIME_ID = 3;
 
